@@ -75,14 +75,14 @@ public static class Theme
         if (outlineWidth < 0) outlineWidth = size * 0.12f;
 
         using var shadow = new SKPaint { IsAntialias = true, Color = new SKColor(0, 0, 0, 120), ImageFilter = SKImageFilter.CreateBlur(size * 0.05f, size * 0.05f) };
-        canvas.DrawText(text, x + size * 0.03f, y + size * 0.06f, font, shadow);
+        canvas.DrawText(text, x + size * 0.03f, y + size * 0.06f, SKTextAlign.Left, font, shadow);
         if (outlineWidth > 0)
         {
             using var stroke = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = outlineWidth, StrokeJoin = SKStrokeJoin.Round, Color = outline ?? Ink };
-            canvas.DrawText(text, x, y, font, stroke);
+            canvas.DrawText(text, x, y, SKTextAlign.Left, font, stroke);
         }
         using var paint = new SKPaint { IsAntialias = true, Color = fill ?? Cream, Shader = fillShader };
-        canvas.DrawText(text, x, y, font, paint);
+        canvas.DrawText(text, x, y, SKTextAlign.Left, font, paint);
     }
 
     /// <summary>The width a line of text takes, for fitting it into a picture.</summary>
