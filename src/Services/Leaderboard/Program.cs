@@ -1,1 +1,24 @@
-var app = WebApplication.CreateBuilder(args).Build(); app.Run();
+using FortuneReels.Leaderboard.Fill;
+using FortuneReels.Leaderboard.Hosting;
+using Microsoft.Extensions.Configuration;
+
+// The stand-alone service, or "fill" to add synthetic players. Settings come from appsettings.json,
+// environment variables (Leaderboard__Port) and the command line (--Leaderboard:Port=8080).
+var fill = args.Length > 0 && args[0] == "fill";
+var settings = fill ? args.Skip(1).Where(a => a.StartsWith("--", StringComparison.Ordinal) && a.Contains('=')).ToArray() : args;
+var configuration = new ConfigurationBuilder()
+    .SetBasePath(AppContext.BaseDirectory)
+    .AddJsonFile("appsettings.json", optional: true)
+    .AddEnvironmentVariables()
+    .AddCommandLine(settings)
+    .Build();
+var options = LeaderboardOptions.FromConfiguration(configuration.GetSection("Leaderboard"));
+
+if (fill)
+    return await FillCommand.RunAsync(args.Skip(1).ToArray(), options, Console.Out);
+
+await using var host = new LeaderboardHost(options, configuration);
+var address = await host.StartAsync();
+Console.WriteLine($"leaderboard service listening on {address}");
+await host.WaitForShutdownAsync();
+return 0;

@@ -1,0 +1,91 @@
+using System.Threading.RateLimiting;
+using FortuneReels.Leaderboard.Protocol;
+using FortuneReels.Leaderboard.Ranking;
+using FortuneReels.Leaderboard.Storage;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
+using Microsoft.Extensions.DependencyInjection;
+
+namespace FortuneReels.Leaderboard.Hosting;
+
+/// <summary>Wires the service: store, rank index, limits and the three addresses the game uses.</summary>
+public static class LeaderboardApp
+{
+    public const string DiscoveryPath = "/GameZephra/GameIP.txt";
+    public const string ProbePath = "/ChkTest.txt";
+
+    private const int MaxFormFields = 8;
+
+    public static async Task<WebApplication> CreateAsync(WebApplicationBuilder builder, LeaderboardOptions options, TimeProvider clock, CancellationToken cancellationToken)
+    {
+        var store = StoreFactory.Create(options);
+        IRankIndex index;
+        try
+        {
+            await store.InitialiseAsync(cancellationToken);
+            index = await RankIndexFactory.CreateAsync(options, store, cancellationToken);
+        }
+        catch
+        {
+            await store.DisposeAsync();
+            throw;
+        }
+
+        builder.Services.AddSingleton(_ => store);
+        builder.Services.AddSingleton(_ => index);
+        builder.Services.AddSingleton(options);
+        builder.Services.AddSingleton(clock);
+        builder.Services.AddSingleton<RankingRequests>();
+        builder.Services.Configure<FormOptions>(form =>
+        {
+            form.ValueCountLimit = MaxFormFields;
+            form.ValueLengthLimit = (int)options.MaxRequestBodyBytes;
+            form.KeyLengthLimit = 64;
+        });
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.AddServerHeader = false;
+            kestrel.Limits.MaxRequestBodySize = options.MaxRequestBodyBytes;
+        });
+        builder.Services.AddRateLimiter(limiter =>
+        {
+            limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
+            limiter.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, string>(context => RateLimitFor(context, options));
+        });
+
+        var app = builder.Build();
+        // Resolved now so that the container owns, and at the end disposes, the store and the index.
+        app.Services.GetRequiredService<RankingRequests>();
+        app.UseRateLimiter();
+        app.MapGet(DiscoveryPath, (IServer server) => Results.Text(PublicBaseAddress(options, server), "text/plain; charset=utf-8"));
+        app.MapGet(ProbePath, () => RankingEndpoint.Reply(Replies.Probe));
+        app.MapPost(RankingEndpoint.Path, RankingEndpoint.HandleAsync);
+        return app;
+    }
+
+    /// <summary>The configured public address, or else the first address the server is bound to.</summary>
+    public static string PublicBaseAddress(LeaderboardOptions options, IServer server) =>
+        options.PublicBaseAddress.Length > 0 ? options.PublicBaseAddress : BoundAddress(server);
+
+    /// <summary>The first address the server is bound to, without a trailing slash.</summary>
+    public static string BoundAddress(IServer server) =>
+        server.Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault()?.TrimEnd('/') ?? "";
+
+    private static RateLimitPartition<string> RateLimitFor(HttpContext context, LeaderboardOptions options)
+    {
+        var client = context.Connection.RemoteIpAddress?.ToString() ?? "";
+        if (options.RateLimitPerSecond <= 0)
+            return RateLimitPartition.GetNoLimiter(client);
+        return RateLimitPartition.GetTokenBucketLimiter(client, _ => new TokenBucketRateLimiterOptions
+        {
+            TokenLimit = Math.Max(options.RateLimitBurst, 1),
+            TokensPerPeriod = options.RateLimitPerSecond,
+            ReplenishmentPeriod = TimeSpan.FromSeconds(1),
+            QueueLimit = 0,
+            AutoReplenishment = true,
+        });
+    }
+}

@@ -1,0 +1,78 @@
+using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Configuration;
+
+namespace FortuneReels.Leaderboard.Hosting;
+
+/// <summary>Everything an operator can set. Bound from the "Leaderboard" configuration section.</summary>
+public sealed class LeaderboardOptions
+{
+    /// <summary>The embedded service's fixed port: the game stores the discovered address, so it must not move between runs.</summary>
+    public const int DefaultPort = 28765;
+
+    /// <summary>The table name the game sends when nothing else is configured.</summary>
+    public const string DefaultTable = "slotPEX";
+
+    /// <summary>The largest whole number a double holds exactly: the game keeps its balance in a double.</summary>
+    public const long DefaultMaxScore = 9_007_199_254_740_991;
+
+    public string ListenAddress { get; init; } = "127.0.0.1";
+
+    public int Port { get; init; } = DefaultPort;
+
+    /// <summary>Take a free port when <see cref="Port"/> is taken instead of failing.</summary>
+    public bool FallBackToFreePort { get; init; } = true;
+
+    /// <summary>Body of the discovery file; the bound address (http://127.0.0.1:port) when empty.</summary>
+    public string PublicBaseAddress { get; init; } = "";
+
+    public StoreKind Store { get; init; } = StoreKind.Sqlite;
+
+    /// <summary>SQLite or Npgsql connection string. A PostgreSQL password belongs here, from configuration only.</summary>
+    public string ConnectionString { get; init; } = "Data Source=leaderboard.db";
+
+    /// <summary>StackExchange.Redis configuration string; empty means an in-process rank index (one instance only).</summary>
+    public string Redis { get; init; } = "";
+
+    public IReadOnlyList<string> Tables { get; init; } = [DefaultTable];
+
+    public long MaxScore { get; init; } = DefaultMaxScore;
+
+    public int RecentDays { get; init; } = 30;
+
+    /// <summary>Requests per second per client address; 0 switches the limit off.</summary>
+    public int RateLimitPerSecond { get; init; } = 20;
+
+    /// <summary>How many requests a client address may send at once before the per-second rate applies.</summary>
+    public int RateLimitBurst { get; init; } = 40;
+
+    public long MaxRequestBodyBytes { get; init; } = 4096;
+
+    /// <summary>The options of a service embedded in the game: loopback, the given port, one SQLite file.</summary>
+    public static LeaderboardOptions Embedded(int port, string sqliteFile) => new()
+    {
+        Port = port,
+        ConnectionString = new SqliteConnectionStringBuilder { DataSource = sqliteFile }.ToString(),
+    };
+
+    public static LeaderboardOptions FromConfiguration(IConfiguration section)
+    {
+        var defaults = new LeaderboardOptions();
+        var tables = section.GetSection("Tables").GetChildren().Select(t => t.Value ?? "").Where(t => t.Length > 0).ToArray();
+        return new LeaderboardOptions
+        {
+            ListenAddress = section["ListenAddress"] ?? defaults.ListenAddress,
+            Port = section.GetValue("Port", defaults.Port),
+            FallBackToFreePort = section.GetValue("FallBackToFreePort", defaults.FallBackToFreePort),
+            PublicBaseAddress = section["PublicBaseAddress"] ?? defaults.PublicBaseAddress,
+            Store = section.GetValue("Store", defaults.Store),
+            ConnectionString = section["ConnectionString"] ?? defaults.ConnectionString,
+            Redis = section["Redis"] ?? defaults.Redis,
+            Tables = tables.Length > 0 ? tables : defaults.Tables,
+            MaxScore = section.GetValue("MaxScore", defaults.MaxScore),
+            RecentDays = section.GetValue("RecentDays", defaults.RecentDays),
+            RateLimitPerSecond = section.GetValue("RateLimitPerSecond", defaults.RateLimitPerSecond),
+            RateLimitBurst = section.GetValue("RateLimitBurst", defaults.RateLimitBurst),
+            MaxRequestBodyBytes = section.GetValue("MaxRequestBodyBytes", defaults.MaxRequestBodyBytes),
+        };
+    }
+}

@@ -1,0 +1,45 @@
+using FortuneReels.Leaderboard.Hosting;
+using FortuneReels.Leaderboard.Storage;
+
+namespace FortuneReels.Leaderboard.Ranking;
+
+/// <summary>Builds the rank index the options name and fills it from the store when it starts empty.</summary>
+public static class RankIndexFactory
+{
+    private const int LoadBatch = 10_000;
+
+    public static async Task<IRankIndex> CreateAsync(LeaderboardOptions options, ILeaderboardStore store, CancellationToken cancellationToken = default)
+    {
+        var window = TimeSpan.FromDays(options.RecentDays);
+        if (options.Redis.Length == 0)
+        {
+            var index = new InProcessRankIndex(options.Tables, window);
+            foreach (var table in options.Tables)
+                await LoadAsync(index, table, store, cancellationToken);
+            return index;
+        }
+        var redis = await RedisRankIndex.ConnectAsync(options.Redis, window);
+        foreach (var table in options.Tables)
+        {
+            if (await redis.TryClaimRebuildAsync(table))
+                await LoadAsync(redis, table, store, cancellationToken);
+        }
+        return redis;
+    }
+
+    private static async Task LoadAsync(IRankIndex index, string table, ILeaderboardStore store, CancellationToken cancellationToken)
+    {
+        var batch = new List<RankEntry>(LoadBatch);
+        await foreach (var entry in store.ReadRankEntriesAsync(table, cancellationToken))
+        {
+            batch.Add(entry);
+            if (batch.Count == LoadBatch)
+            {
+                await index.SetManyAsync(table, batch);
+                batch = new List<RankEntry>(LoadBatch);
+            }
+        }
+        if (batch.Count > 0)
+            await index.SetManyAsync(table, batch);
+    }
+}

@@ -1,0 +1,127 @@
+using System.Text;
+using FortuneReels.Leaderboard.Hosting;
+using FortuneReels.Leaderboard.Protocol;
+using FortuneReels.Leaderboard.Storage;
+using Microsoft.Extensions.Logging;
+
+namespace FortuneReels.Leaderboard.Ranking;
+
+/// <summary>
+/// The six requests of the ranking endpoint. Everything sent is checked here; whatever does not
+/// pass is refused with "cant" before the store sees it, and a store failure answers "DB Error".
+/// </summary>
+public sealed class RankingRequests(ILeaderboardStore store, IRankIndex index, LeaderboardOptions options, TimeProvider clock, ILogger<RankingRequests> log)
+{
+    public const int ListLength = 50;
+    public const int MaxFlag = 251;
+    public const int NoFlag = 250;
+
+    private readonly HashSet<string> _tables = new(options.Tables, StringComparer.Ordinal);
+
+    public async Task<string> HandleAsync(IReadOnlyDictionary<string, string> fields)
+    {
+        if (!fields.TryGetValue("dbtablename", out var table) || !_tables.Contains(table) || !fields.TryGetValue("proc", out var proc))
+            return Replies.Refused;
+        try
+        {
+            return proc switch
+            {
+                "ChkSidName" => await CheckSidNameAsync(table, fields),
+                "ChkNickname" => await RegisterAsync(table, fields),
+                "SetFlagNum" => await SetFlagAsync(table, fields),
+                "UpdateScore" => await UpdateScoreAsync(table, fields),
+                "ReadRankData30D" => await ReadListAsync(table, Board.Recent, fields),
+                "ReadRankDataAllD" => await ReadListAsync(table, Board.AllTime, fields),
+                _ => Replies.Refused,
+            };
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            log.LogError(e, "Store failure in {Proc}", proc);
+            return Replies.Failed;
+        }
+    }
+
+    private async Task<string> CheckSidNameAsync(string table, IReadOnlyDictionary<string, string> fields)
+    {
+        var player = await FindPlayerAsync(table, fields);
+        return player?.Nickname ?? Replies.Refused;
+    }
+
+    private async Task<string> RegisterAsync(string table, IReadOnlyDictionary<string, string> fields)
+    {
+        if (!fields.TryGetValue("nickname", out var nickname) || !NicknameRule.IsValid(nickname) || IsReservedReply(nickname)
+            || !TryScore(fields, out var score))
+            return Replies.Refused;
+        var player = await store.TryRegisterAsync(new NewPlayer(table, PlayerId.NewId(), nickname, NoFlag, score, Now()));
+        if (player is null)
+            return Replies.Refused;
+        await index.SetAsync(table, new RankEntry(player.Key, player.Score, player.ScoredAt));
+        return player.Sid;
+    }
+
+    private async Task<string> SetFlagAsync(string table, IReadOnlyDictionary<string, string> fields)
+    {
+        if (!fields.TryGetValue("SID", out var sid) || !PlayerId.IsWellFormed(sid)
+            || !fields.TryGetValue("Flag", out var flagText) || !WireNumber.TryParse(flagText, MaxFlag, out var flag))
+            return Replies.Refused;
+        return await store.SetFlagAsync(table, sid, (int)flag) ? Replies.Stored : Replies.Refused;
+    }
+
+    private async Task<string> UpdateScoreAsync(string table, IReadOnlyDictionary<string, string> fields)
+    {
+        if (!fields.TryGetValue("SID", out var sid) || !PlayerId.IsWellFormed(sid) || !TryScore(fields, out var score))
+            return Replies.Refused;
+        var player = await store.SetScoreAsync(table, sid, score, Now());
+        if (player is null)
+            return Replies.Refused;
+        await index.SetAsync(table, new RankEntry(player.Key, player.Score, player.ScoredAt));
+        return Replies.Stored;
+    }
+
+    private async Task<string> ReadListAsync(string table, Board board, IReadOnlyDictionary<string, string> fields)
+    {
+        var player = await FindPlayerAsync(table, fields);
+        if (player is null)
+            return Replies.Refused;
+        var now = Now();
+        var text = new StringBuilder(64 * (ListLength + 1));
+
+        var listed = board == Board.AllTime || player.ScoredAt >= now - Window;
+        long? ownRank = listed ? await index.CountAboveAsync(table, board, player.Score, now) + 1 : null;
+        ListFormat.AppendRow(text, ownRank, player.Flag, player.Nickname, player.Score);
+
+        var top = await index.TopAsync(table, board, ListLength, now);
+        var players = (await store.GetManyAsync([.. top.Select(t => t.Key)])).ToDictionary(p => p.Key);
+        long rank = 0;
+        long? previousScore = null;
+        for (var position = 0; position < top.Count; position++)
+        {
+            var (score, key) = top[position];
+            if (score != previousScore)
+                rank = position + 1;
+            previousScore = score;
+            if (players.TryGetValue(key, out var row))
+                ListFormat.AppendRow(text, rank, row.Flag, row.Nickname, score);
+        }
+        return text.ToString();
+    }
+
+    private TimeSpan Window => TimeSpan.FromDays(options.RecentDays);
+
+    private Task<PlayerRecord?> FindPlayerAsync(string table, IReadOnlyDictionary<string, string> fields) =>
+        fields.TryGetValue("SID", out var sid) && PlayerId.IsWellFormed(sid) ? store.FindAsync(table, sid) : Task.FromResult<PlayerRecord?>(null);
+
+    private bool TryScore(IReadOnlyDictionary<string, string> fields, out long score)
+    {
+        score = 0;
+        return fields.TryGetValue("score", out var text) && WireNumber.TryParse(text, options.MaxScore, out score);
+    }
+
+    /// <summary>A nickname that reads as a reserved reply would make the game take its own name for a failure.</summary>
+    private static bool IsReservedReply(string nickname) =>
+        string.Equals(nickname, Replies.Failed, StringComparison.OrdinalIgnoreCase) || string.Equals(nickname, Replies.Refused, StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Whole milliseconds: what both stores keep.</summary>
+    private DateTimeOffset Now() => DateTimeOffset.FromUnixTimeMilliseconds(clock.GetUtcNow().ToUnixTimeMilliseconds());
+}
