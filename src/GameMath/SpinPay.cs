@@ -1,0 +1,25 @@
+namespace FortuneReels.GameMath;
+
+/// <summary>What an evaluated spin pays: the multiplier counts on lines with a wild, never on the scatter win.</summary>
+public static class SpinPay
+{
+    /// <summary>Entry 25 of the line pays: the scatter win.</summary>
+    public const int ScatterEntry = PayLines.Count;
+
+    /// <summary>The win of one entry of <paramref name="lineWinPoint"/> (0 to 24 a line, 25 the scatter).</summary>
+    public static long EntryWin(ReadOnlySpan<int> lineWinPoint, ReadOnlySpan<int> lineWinHaveIcon12, int entry, int icon12BonusX88)
+    {
+        int pay = lineWinPoint[entry];
+        bool multiplied = entry != ScatterEntry && icon12BonusX88 > 1 && lineWinHaveIcon12[entry] != 0;
+        return multiplied ? (long)pay * icon12BonusX88 : pay;
+    }
+
+    /// <summary>The whole spin's win: every line and the scatter.</summary>
+    public static long Total(ReadOnlySpan<int> lineWinPoint, ReadOnlySpan<int> lineWinHaveIcon12, int icon12BonusX88)
+    {
+        long total = 0;
+        for (int entry = 0; entry <= ScatterEntry; entry++)
+            total += EntryWin(lineWinPoint, lineWinHaveIcon12, entry, icon12BonusX88);
+        return total;
+    }
+}
