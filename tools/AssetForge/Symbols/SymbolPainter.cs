@@ -44,12 +44,16 @@ public sealed class SymbolPainter
     }
 
     /// <summary>The full tile: back, picture scaled about the centre, gloss.</summary>
-    public void Tile(SKCanvas canvas, int code, float lit = 0, float iconScale = 1f)
+    public void Tile(SKCanvas canvas, int code, float lit = 0, float iconScale = 1f) =>
+        Tile(canvas, c => Icon(c, code), lit, iconScale);
+
+    /// <summary>The full tile around any picture drawer (the animated scatter and wild frames use their own).</summary>
+    public static void Tile(SKCanvas canvas, Action<SKCanvas> icon, float lit = 0, float iconScale = 1f)
     {
         SymbolTile.Back(canvas, lit);
         canvas.Save();
         canvas.Scale(iconScale, iconScale, 50, 50);
-        Icon(canvas, code);
+        icon(canvas);
         canvas.Restore();
         SymbolTile.Front(canvas, lit);
     }
