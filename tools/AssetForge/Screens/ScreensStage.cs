@@ -2,11 +2,22 @@ using FortuneReels.AssetForge.Common;
 
 namespace FortuneReels.AssetForge.Screens;
 
+/// <summary>
+/// Draws the screens, dialogs and buttons. Each group of pictures is its own class; the groups of the game
+/// table share one manifest, screens-table.json.
+/// </summary>
 public sealed class ScreensStage : IStage
 {
     public string Name => "screens";
 
     public void Run(ForgeContext context)
     {
+        var sheets = new ContactSheets();
+        var table = new ScreenArt(context, new ScreenManifest(), sheets);
+        new Buttons(table).Draw();
+        table.Manifest.Write(context, "textures/manifest/screens-table.json");
+
+        foreach (var sheet in sheets.Write(Path.Combine(Path.GetTempPath(), "assetforge-sheets")))
+            Console.WriteLine($"  contact sheet {sheet}");
     }
 }
