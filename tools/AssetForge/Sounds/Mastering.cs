@@ -1,0 +1,93 @@
+namespace FortuneReels.AssetForge.Sounds;
+
+/// <summary>The finishing steps every clip goes through: DC removal, tail trimming, edge fades and loudness matching under a peak ceiling.</summary>
+public static class Mastering
+{
+    /// <summary>No clip peaks above this (dBFS); the small margin keeps the rounded 16-bit samples under -1 dBFS.</summary>
+    public const double CeilingDb = -1.05;
+
+    /// <summary>What is left of a tail below this level (relative to the clip's peak) is cut.</summary>
+    private const double TailFloorDb = -60;
+
+    public static double ToDb(double amplitude) => 20 * Math.Log10(Math.Max(amplitude, 1e-12));
+
+    public static double FromDb(double db) => Math.Pow(10, db / 20);
+
+    public static double PeakDb(Track track) => ToDb(track.Channels.Max(c => c.Max(Math.Abs)));
+
+    /// <summary>
+    /// Gated loudness in dBFS: the mean power of the 50 ms windows within 20 dB of the loudest one, so a long quiet tail
+    /// does not make a clip look softer than it sounds.
+    /// </summary>
+    public static double LoudnessDb(Track track)
+    {
+        var window = Track.SamplesOf(0.05);
+        var hop = window / 2;
+        var powers = new List<double>();
+        for (var start = 0; start < Math.Max(1, track.Length - window + 1); start += hop)
+        {
+            var end = Math.Min(track.Length, start + window);
+            double sum = 0;
+            foreach (var channel in track.Channels)
+                for (var i = start; i < end; i++)
+                    sum += channel[i] * channel[i];
+            powers.Add(sum / ((end - start) * track.Channels.Length));
+        }
+        var gate = powers.Max() / 100;
+        return 10 * Math.Log10(Math.Max(powers.Where(p => p >= gate).Average(), 1e-24));
+    }
+
+    /// <summary>Removes DC and sub-audible rumble (a 20 Hz high pass).</summary>
+    public static void RemoveDc(Track track)
+    {
+        foreach (var channel in track.Channels)
+            Biquad.HighPass(20).ProcessInPlace(channel);
+    }
+
+    /// <summary>
+    /// Cuts the tail once it has died away (or at <paramref name="maxSeconds"/>), then fades both edges with raised cosines:
+    /// 1 ms in (every voice has its own attack), 10 ms out, 40 ms out where a still-ringing sound had to be cut.
+    /// </summary>
+    public static Track TrimAndFade(Track track, double maxSeconds)
+    {
+        var floor = FromDb(PeakDb(track) + TailFloorDb);
+        var last = 0;
+        foreach (var channel in track.Channels)
+            for (var i = channel.Length - 1; i > last; i--)
+                if (Math.Abs(channel[i]) > floor)
+                {
+                    last = i;
+                    break;
+                }
+        var maxLength = Track.SamplesOf(maxSeconds);
+        var natural = last + Track.SamplesOf(0.01);
+        var cut = natural > maxLength;
+        var trimmed = track.Slice(0, Math.Min(Math.Min(natural, maxLength), track.Length));
+        FadeIn(trimmed, Track.SamplesOf(0.001));
+        FadeOut(trimmed, Track.SamplesOf(cut ? 0.04 : 0.01));
+        return trimmed;
+    }
+
+    /// <summary>Scales the clip to the loudness target, or less where the target would push its peak over the ceiling. Returns the gain.</summary>
+    public static double Normalise(Track track, double targetDb)
+    {
+        var gainDb = Math.Min(targetDb - LoudnessDb(track), CeilingDb - PeakDb(track));
+        var gain = FromDb(gainDb);
+        track.Scale(gain);
+        return gain;
+    }
+
+    private static void FadeIn(Track track, int length)
+    {
+        foreach (var channel in track.Channels)
+            for (var i = 0; i < Math.Min(length, channel.Length); i++)
+                channel[i] *= 0.5 - 0.5 * Math.Cos(Math.PI * i / length);
+    }
+
+    private static void FadeOut(Track track, int length)
+    {
+        foreach (var channel in track.Channels)
+            for (var i = 0; i < Math.Min(length, channel.Length); i++)
+                channel[channel.Length - 1 - i] *= 0.5 - 0.5 * Math.Cos(Math.PI * i / length);
+    }
+}
