@@ -1,0 +1,203 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace FortuneReels.Engine.MonoGame;
+
+/// <summary>
+/// The window: runs one world frame per drawn frame with the real frame time, feeds it the mouse
+/// and keys, and draws its sprites and then its GUI. Every frame is drawn into an off-screen target
+/// first, so that a screenshot can be taken on any GL device.
+/// </summary>
+public sealed class GameHost : Game
+{
+    /// <summary>Longer frames (after a suspend or a debugger stop) count as this long.</summary>
+    public const float MaxFrameTime = 0.25f;
+
+    private const float ScreenshotFrameTime = 1f / 60f;
+    private static readonly Color Background = new(12, 12, 20);
+
+    private readonly World _world;
+    private readonly GameHostOptions _options;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly Stopwatch _clock = new();
+    private readonly List<SpriteDraw> _sprites = new();
+    private SpriteBatch? _batch;
+    private FrameTarget? _target;
+    private TextureCache? _textures;
+    private SpriteRenderer? _spriteRenderer;
+    private GuiRenderer? _guiRenderer;
+    private GuiFonts? _fonts;
+    private Texture2D? _white;
+    private InputFeed? _input;
+    private int _framesDrawn;
+    private bool _resizing;
+    private Point _windowedSize;
+
+    public GameHost(World world, GameHostOptions options)
+    {
+        _world = world;
+        _options = options;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            SynchronizeWithVerticalRetrace = options.VSync,
+            HardwareModeSwitch = false,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = options.Title;
+    }
+
+    /// <summary>0 after a normal run; 1 when a requested screenshot could not be written.</summary>
+    public int ExitCode { get; private set; }
+
+    protected override void Initialize()
+    {
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var (width, height) = _options.ScreenshotPath is null
+            ? WindowSizing.Fit(_options.Width, _options.Height, display.Width, display.Height)
+            : (_options.Width, _options.Height);
+        _windowedSize = new Point(width, height);
+        _graphics.PreferredBackBufferWidth = width;
+        _graphics.PreferredBackBufferHeight = height;
+        _graphics.IsFullScreen = _options.Fullscreen;
+        _graphics.ApplyChanges();
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        _batch = new SpriteBatch(GraphicsDevice);
+        _target = new FrameTarget(GraphicsDevice);
+        _textures = new TextureCache(GraphicsDevice, _world.Assets, _world.Log);
+        _spriteRenderer = new SpriteRenderer(_textures);
+        _white = new Texture2D(GraphicsDevice, 1, 1);
+        _white.SetData([Color.White]);
+        _fonts = GuiFonts.Load(FontLocator.Locate(_options.AssetsFolder), _world.Log);
+        _guiRenderer = new GuiRenderer(_fonts, _white);
+        _input = new InputFeed(_world.Input, Window, () => GraphicsDevice.PresentationParameters.BackBufferHeight);
+        _input.KeyPressed += OnKeyPressed;
+        _world.App.OnReleaseUnusedResources = ReleaseUnusedTextures;
+        ReportScreenSize();
+        _clock.Start();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        // The world runs in Draw, so that each drawn frame is exactly one world frame.
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        _input!.Poll(IsActive);
+        ReportScreenSize();
+        _world.Frame(NextFrameTime());
+
+        var target = _target!.Begin();
+        GraphicsDevice.Clear(Background);
+        var batch = _batch!;
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _world.CollectSprites(_sprites);
+        _spriteRenderer!.Draw(batch, _sprites, _world.Camera, _world.Screen);
+        _guiRenderer!.Draw(batch, _world.Gui.Commands);
+        batch.End();
+        _target.Present(batch);
+        _framesDrawn++;
+
+        if (_options.ScreenshotPath is { } path && _framesDrawn >= _options.ScreenshotFrames) SaveScreenshotAndExit(path, target);
+        else if (_world.App.QuitRequested) Exit();
+        base.Draw(gameTime);
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        _world.Settings.Flush();
+        base.OnExiting(sender, args);
+    }
+
+    protected override void UnloadContent()
+    {
+        _input?.Dispose();
+        _textures?.Dispose();
+        _fonts?.Dispose();
+        _white?.Dispose();
+        _target?.Dispose();
+        _batch?.Dispose();
+        base.UnloadContent();
+    }
+
+    private float NextFrameTime()
+    {
+        if (_options.ScreenshotPath is not null) return ScreenshotFrameTime;
+        var elapsed = (float)_clock.Elapsed.TotalSeconds;
+        _clock.Restart();
+        return _framesDrawn == 0 ? ScreenshotFrameTime : Math.Min(elapsed, MaxFrameTime);
+    }
+
+    private void ReportScreenSize()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        _world.Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        if (_resizing) return;
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        if (_graphics.PreferredBackBufferWidth == bounds.Width && _graphics.PreferredBackBufferHeight == bounds.Height) return;
+        _resizing = true;
+        _graphics.PreferredBackBufferWidth = bounds.Width;
+        _graphics.PreferredBackBufferHeight = bounds.Height;
+        _graphics.ApplyChanges();
+        if (!_graphics.IsFullScreen) _windowedSize = new Point(bounds.Width, bounds.Height);
+        _resizing = false;
+    }
+
+    private void OnKeyPressed(Key key)
+    {
+        if (key != Key.F11) return;
+        _resizing = true;
+        if (_graphics.IsFullScreen)
+        {
+            _graphics.IsFullScreen = false;
+            _graphics.PreferredBackBufferWidth = _windowedSize.X;
+            _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+        }
+        else
+        {
+            var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.IsFullScreen = true;
+            _graphics.PreferredBackBufferWidth = display.Width;
+            _graphics.PreferredBackBufferHeight = display.Height;
+        }
+        _graphics.ApplyChanges();
+        _resizing = false;
+    }
+
+    private void ReleaseUnusedTextures()
+    {
+        if (_textures is null) return;
+        var inUse = new HashSet<string>(StringComparer.Ordinal);
+        _world.CollectReferencedAssets(inUse);
+        _textures.Release(inUse);
+    }
+
+    private void SaveScreenshotAndExit(string path, RenderTarget2D target)
+    {
+        try
+        {
+            _target!.SavePng(path);
+            _world.Log.Info("Screenshot saved: " + Path.GetFullPath(path) + " (" + target.Width + "x" + target.Height + ")");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _world.Log.Error("Screenshot could not be saved to " + path + ": " + e.Message);
+            ExitCode = 1;
+        }
+        Exit();
+    }
+}

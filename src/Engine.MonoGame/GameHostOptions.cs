@@ -1,0 +1,24 @@
+namespace FortuneReels.Engine.MonoGame;
+
+/// <summary>How the window starts and whether this run only takes a screenshot.</summary>
+public sealed record GameHostOptions
+{
+    public string Title { get; init; } = "";
+
+    /// <summary>Requested window size in pixels; shrunk to fit the desktop, aspect kept.</summary>
+    public int Width { get; init; } = 576;
+
+    public int Height { get; init; } = 1024;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>The assets folder on disk; the GUI's fonts are looked for in its fonts/ folder.</summary>
+    public string AssetsFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");
+
+    public bool VSync { get; init; } = true;
+
+    /// <summary>When set, draw <see cref="ScreenshotFrames"/> frames at a fixed 1/60 s each, save the last as this PNG and exit.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public int ScreenshotFrames { get; init; } = 60;
+}

@@ -1,0 +1,87 @@
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace FortuneReels.Engine.MonoGame;
+
+/// <summary>
+/// Draws a frame's GUI commands over the sprites, in call order. GUI pixels are the back buffer's
+/// pixels (top left, y down). Text never wraps and is never clipped.
+/// </summary>
+internal sealed class GuiRenderer
+{
+    private const float FieldPadding = 6f;
+    private static readonly Color FieldFill = new Color(0f, 0f, 0f, 1f) * 0.6f;
+    private static readonly Color FieldBorder = new Color(0.85f, 0.85f, 0.85f, 1f);
+    private static readonly Color ButtonFill = new Color(0.12f, 0.12f, 0.16f, 1f) * 0.8f;
+    private static readonly Color ButtonPressedFill = new Color(0.3f, 0.3f, 0.36f, 1f) * 0.9f;
+
+    private readonly GuiFonts? _fonts;
+    private readonly Texture2D _white;
+
+    public GuiRenderer(GuiFonts? fonts, Texture2D white)
+    {
+        _fonts = fonts;
+        _white = white;
+    }
+
+    public void Draw(SpriteBatch batch, IReadOnlyList<GuiCommand> commands)
+    {
+        foreach (var command in commands)
+        {
+            switch (command.Kind)
+            {
+                case GuiCommandKind.Label:
+                    DrawText(batch, command, command.Rect, caret: false);
+                    break;
+                case GuiCommandKind.Button:
+                    Box(batch, command.Rect, command.Pressed ? ButtonPressedFill : ButtonFill, FieldBorder);
+                    DrawText(batch, command, command.Rect, caret: false);
+                    break;
+                case GuiCommandKind.TextField:
+                case GuiCommandKind.PasswordField:
+                    Box(batch, command.Rect, FieldFill, FieldBorder);
+                    var r = command.Rect;
+                    DrawText(batch, command, new GuiRect(r.X + FieldPadding, r.Y, Math.Max(0f, r.Width - 2 * FieldPadding), r.Height), command.Focused);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Where text of the given size sits inside rect for the alignment (its top left corner).</summary>
+    internal static Vector2 Place(GuiRect rect, TextAnchor alignment, Vector2 textSize)
+    {
+        var column = (int)alignment % 3;
+        var row = (int)alignment / 3;
+        var x = column switch { 0 => rect.X, 1 => rect.X + (rect.Width - textSize.X) / 2f, _ => rect.X + rect.Width - textSize.X };
+        var y = row switch { 0 => rect.Y, 1 => rect.Y + (rect.Height - textSize.Y) / 2f, _ => rect.Y + rect.Height - textSize.Y };
+        return new Vector2(MathF.Round(x), MathF.Round(y));
+    }
+
+    private void DrawText(SpriteBatch batch, GuiCommand command, GuiRect rect, bool caret)
+    {
+        if (_fonts is null) return;
+        var font = _fonts.At(command.FontSize);
+        var text = command.Text;
+        // Line height rather than ink bounds, so that a text does not jump as its glyphs change.
+        var size = new Vector2(font.MeasureString(text).X, font.LineHeight);
+        var origin = Place(rect, command.Alignment, size);
+        var color = PremultipliedColor.From(command.Color);
+        if (text.Length > 0) batch.DrawString(font, text, origin, color);
+        if (caret)
+        {
+            var caretX = origin.X + size.X + 1f;
+            batch.Draw(_white, new Rectangle((int)caretX, (int)origin.Y, Math.Max(1, command.FontSize / 12), (int)size.Y), color);
+        }
+    }
+
+    private void Box(SpriteBatch batch, GuiRect rect, Color fill, Color border)
+    {
+        var r = new Rectangle((int)MathF.Round(rect.X), (int)MathF.Round(rect.Y), (int)MathF.Round(rect.Width), (int)MathF.Round(rect.Height));
+        batch.Draw(_white, r, fill);
+        batch.Draw(_white, new Rectangle(r.X, r.Y, r.Width, 1), border);
+        batch.Draw(_white, new Rectangle(r.X, r.Bottom - 1, r.Width, 1), border);
+        batch.Draw(_white, new Rectangle(r.X, r.Y, 1, r.Height), border);
+        batch.Draw(_white, new Rectangle(r.Right - 1, r.Y, 1, r.Height), border);
+    }
+}
