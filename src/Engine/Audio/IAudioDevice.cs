@@ -1,0 +1,25 @@
+namespace FortuneReels.Engine;
+
+/// <summary>
+/// What plays sounds: the backend's mixer, or the headless host's recorder. Voices are small positive
+/// numbers; 0 means "nothing started". Clips are asset paths relative to assets/.
+/// </summary>
+public interface IAudioDevice
+{
+    /// <summary>Starts clip from its beginning. Looping and mute can change while it plays.</summary>
+    int Play(string clip, bool loop, bool muted);
+
+    void Stop(int voice);
+
+    /// <summary>Read when the clip reaches its end: true starts it over, false lets it finish.</summary>
+    void SetLoop(int voice, bool loop);
+
+    /// <summary>A muted voice keeps playing silently.</summary>
+    void SetMute(int voice, bool muted);
+
+    /// <summary>Whether the voice has ended (or never existed).</summary>
+    bool IsFinished(int voice);
+
+    /// <summary>Called once per frame by the world with the frame time.</summary>
+    void Update(float dt);
+}

@@ -1,0 +1,9 @@
+namespace FortuneReels.Engine;
+
+public enum GuiCommandKind
+{
+    Label,
+    Button,
+    TextField,
+    PasswordField,
+}

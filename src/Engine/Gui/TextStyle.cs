@@ -1,0 +1,13 @@
+namespace FortuneReels.Engine;
+
+/// <summary>How a GUI text looks: font size in pixels, alignment in its rectangle, colour. Change it freely between calls.</summary>
+public sealed class TextStyle
+{
+    public int FontSize { get; set; } = 16;
+
+    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+
+    public Rgba Color { get; set; } = Rgba.White;
+
+    public TextStyle Clone() => new() { FontSize = FontSize, Alignment = Alignment, Color = Color };
+}

@@ -1,0 +1,102 @@
+namespace FortuneReels.Engine.Headless;
+
+/// <summary>
+/// A silent audio device that records every play and runs each voice on the world's clock, with the clip
+/// lengths read from the WAV headers (a missing or unreadable file counts as length 0, logged once).
+/// </summary>
+public sealed class RecordingAudioDevice : IAudioDevice
+{
+    private readonly IAssetFiles _assets;
+    private readonly ILog _log;
+    private readonly Dictionary<string, double> _lengths = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, Voice> _voices = new();
+    private readonly List<PlayRecord> _plays = new();
+    private readonly List<int> _ended = new();
+    private double _now;
+    private int _next;
+
+    public RecordingAudioDevice(IAssetFiles assets, ILog log)
+    {
+        _assets = assets;
+        _log = log;
+    }
+
+    public IReadOnlyList<PlayRecord> Plays => _plays;
+
+    /// <summary>Clips of the voices still playing.</summary>
+    public IEnumerable<string> Playing => _voices.Values.Select(v => v.Clip);
+
+    /// <summary>How many times the voice has started over because it was looping.</summary>
+    public int LoopsOf(int voice) => _voices.TryGetValue(voice, out var v) ? v.Loops : 0;
+
+    public bool IsMuted(int voice) => _voices.TryGetValue(voice, out var v) && v.Muted;
+
+    public double LengthOf(string clip)
+    {
+        if (_lengths.TryGetValue(clip, out var known)) return known;
+        double? length = null;
+        using (var stream = _assets.Open(clip)) if (stream is not null) length = WavInfo.Duration(stream);
+        if (length is null) _log.Error("Sound clip missing or unreadable: \"" + clip + "\"");
+        _lengths[clip] = length ?? 0;
+        return length ?? 0;
+    }
+
+    public int Play(string clip, bool loop, bool muted)
+    {
+        var voice = ++_next;
+        _voices[voice] = new Voice(clip, LengthOf(clip)) { Loop = loop, Muted = muted };
+        _plays.Add(new PlayRecord(clip, _now, loop, muted));
+        return voice;
+    }
+
+    public void Stop(int voice) => _voices.Remove(voice);
+
+    public void SetLoop(int voice, bool loop)
+    {
+        if (_voices.TryGetValue(voice, out var v)) v.Loop = loop;
+    }
+
+    public void SetMute(int voice, bool muted)
+    {
+        if (_voices.TryGetValue(voice, out var v)) v.Muted = muted;
+    }
+
+    public bool IsFinished(int voice) => !_voices.ContainsKey(voice);
+
+    public void Update(float dt)
+    {
+        _now += dt;
+        foreach (var (id, v) in _voices)
+        {
+            v.Position += dt;
+            // The loop flag is read here, when the clip reaches its end, not when it started.
+            while (v.Position >= v.Length)
+            {
+                if (!v.Loop || v.Length <= 0)
+                {
+                    if (!v.Loop) _ended.Add(id);
+                    break;
+                }
+                v.Position -= v.Length;
+                v.Loops++;
+            }
+        }
+        foreach (var id in _ended) _voices.Remove(id);
+        _ended.Clear();
+    }
+
+    private sealed class Voice(string clip, double length)
+    {
+        public string Clip { get; } = clip;
+
+        public double Length { get; } = length;
+
+        public double Position { get; set; }
+
+        public bool Loop { get; set; }
+
+        public bool Muted { get; set; }
+
+        public int Loops { get; set; }
+    }
+}

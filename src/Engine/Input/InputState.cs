@@ -1,0 +1,95 @@
+using System.Numerics;
+using System.Text;
+
+namespace FortuneReels.Engine;
+
+/// <summary>
+/// Pointer, keys and typed text. The host writes raw events at any time; <see cref="World.Frame"/> samples
+/// them once at its start, and every reader of that frame sees the same values (reading never consumes).
+/// A press and release inside one frame read as went-down and is-down in that frame and went-up in the next.
+/// </summary>
+public sealed class InputState
+{
+    private readonly List<PointerEvent> _pending = new();
+    private readonly StringBuilder _pendingText = new();
+    private Key _pendingKeys;
+    private int _pendingBackspaces;
+    private Vector2 _rawPosition;
+    private Key _keysDown;
+
+    public bool PointerWentDown { get; private set; }
+
+    public bool PointerIsDown { get; private set; }
+
+    public bool PointerWentUp { get; private set; }
+
+    /// <summary>Pointer position in screen pixels, origin bottom left, y up.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Where this frame's press happened (valid when <see cref="PointerWentDown"/>).</summary>
+    public Vector2 PointerDownPosition { get; private set; }
+
+    /// <summary>Where this frame's release happened (valid when <see cref="PointerWentUp"/>).</summary>
+    public Vector2 PointerUpPosition { get; private set; }
+
+    /// <summary>Characters typed this frame (empty when none).</summary>
+    public string TypedText { get; private set; } = "";
+
+    /// <summary>Backspace presses this frame.</summary>
+    public int Backspaces { get; private set; }
+
+    /// <summary>Whether the key went down this frame (one step per press; auto-repeat is the host's to drop).</summary>
+    public bool KeyWentDown(Key key) => (_keysDown & key) != 0;
+
+    // ---- written by the host ----
+
+    public void MovePointer(float x, float y) => _rawPosition = new Vector2(x, y);
+
+    public void PressPointer(float x, float y)
+    {
+        MovePointer(x, y);
+        _pending.Add(new PointerEvent(true, _rawPosition));
+    }
+
+    public void ReleasePointer(float x, float y)
+    {
+        MovePointer(x, y);
+        _pending.Add(new PointerEvent(false, _rawPosition));
+    }
+
+    public void PressKey(Key key) => _pendingKeys |= key;
+
+    public void TypeText(string text) => _pendingText.Append(text);
+
+    public void TypeBackspace() => _pendingBackspaces++;
+
+    internal void Sample()
+    {
+        PointerWentDown = false;
+        PointerWentUp = false;
+        var down = PointerIsDown;
+        var used = 0;
+        var position = _rawPosition;
+        foreach (var e in _pending)
+        {
+            // One edge of each kind per frame: a release right after this frame's press waits for the next frame.
+            if (e.Down != down && (e.Down ? PointerWentDown : (PointerWentUp || PointerWentDown))) break;
+            if (e.Down && !down) { PointerWentDown = true; PointerDownPosition = e.Position; }
+            else if (!e.Down && down) { PointerWentUp = true; PointerUpPosition = e.Position; }
+            down = e.Down;
+            position = e.Position;
+            used++;
+        }
+        _pending.RemoveRange(0, used);
+        PointerIsDown = down;
+        // While an edge waits for the next frame, the pointer stays where this frame's last edge left it.
+        PointerPosition = _pending.Count > 0 ? position : _rawPosition;
+
+        _keysDown = _pendingKeys;
+        _pendingKeys = Key.None;
+        TypedText = _pendingText.Length == 0 ? "" : _pendingText.ToString();
+        _pendingText.Clear();
+        Backspaces = _pendingBackspaces;
+        _pendingBackspaces = 0;
+    }
+}

@@ -1,0 +1,85 @@
+using System.Text;
+
+namespace FortuneReels.Engine;
+
+/// <summary>
+/// The real host's log: every line to the console and to a rolling file ("game.log", rolled to
+/// "game.1.log" ... when it grows past a size). File trouble never stops the game: it falls back to console only.
+/// </summary>
+public sealed class FileLog : ILog, IDisposable
+{
+    private const int KeptFiles = 3;
+    private readonly object _gate = new();
+    private readonly string _path;
+    private readonly long _maxBytes;
+    private readonly TextWriter _console;
+    private StreamWriter? _writer;
+    private bool _fileBroken;
+
+    public FileLog(string folder, TextWriter console, long maxBytes = 1024 * 1024)
+    {
+        _path = Path.Combine(folder, "game.log");
+        _maxBytes = maxBytes;
+        _console = console;
+    }
+
+    public string FilePath => _path;
+
+    public void Info(string message) => Write("I ", message);
+
+    public void Error(string message) => Write("E ", message);
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _writer?.Dispose();
+            _writer = null;
+        }
+    }
+
+    private void Write(string level, string message)
+    {
+        var line = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff ", System.Globalization.CultureInfo.InvariantCulture)
+            + level + OneLine(message);
+        lock (_gate)
+        {
+            _console.WriteLine(line);
+            if (_fileBroken) return;
+            try
+            {
+                _writer ??= Open();
+                _writer.WriteLine(line);
+                _writer.Flush();
+                if (_writer.BaseStream.Length > _maxBytes) Roll();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _fileBroken = true;
+                _console.WriteLine("Log file unavailable, console only: " + e.Message);
+            }
+        }
+    }
+
+    private StreamWriter Open()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+        return new StreamWriter(new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read), new UTF8Encoding(false));
+    }
+
+    private void Roll()
+    {
+        _writer?.Dispose();
+        _writer = null;
+        for (var i = KeptFiles - 1; i >= 1; i--)
+        {
+            var from = i == 1 ? _path : Numbered(i - 1);
+            if (File.Exists(from)) File.Move(from, Numbered(i), overwrite: true);
+        }
+    }
+
+    private string Numbered(int i) => Path.Combine(Path.GetDirectoryName(_path)!, "game." + i + ".log");
+
+    private static string OneLine(string message) =>
+        message.Contains('\n') || message.Contains('\r') ? message.Replace("\r", "\\r").Replace("\n", "\\n") : message;
+}

@@ -1,0 +1,180 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace FortuneReels.Engine;
+
+/// <summary>
+/// Settings kept in memory and saved as one JSON file ({"ints":{...},"strings":{...}}).
+/// An unreadable file is set aside under a timestamped name, logged once, and the defaults are used.
+/// </summary>
+public sealed class FileSettingsStore : ISettingsStore
+{
+    public const string DefaultFileName = "settings.json";
+
+    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
+    private readonly SettingsFileWriter _writer;
+    private bool _dirty;
+
+    public FileSettingsStore(string folder, ILog log, string fileName = DefaultFileName)
+    {
+        FilePath = Path.Combine(folder, fileName);
+        _writer = new SettingsFileWriter(FilePath, log);
+        Load(log);
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>Whether the last save failed.</summary>
+    public bool IsFailingToSave => _writer.IsFailing;
+
+    public bool HasKey(string key) => _ints.ContainsKey(key) || _strings.ContainsKey(key);
+
+    public int GetInt(string key, int fallback = 0) => _ints.TryGetValue(key, out var v) ? v : fallback;
+
+    public void SetInt(string key, int value)
+    {
+        if (_ints.TryGetValue(key, out var old) && old == value) return;
+        _ints[key] = value;
+        _dirty = true;
+    }
+
+    public string GetString(string key, string fallback = "") => _strings.TryGetValue(key, out var v) ? v : fallback;
+
+    public void SetString(string key, string value)
+    {
+        if (_strings.TryGetValue(key, out var old) && old == value) return;
+        _strings[key] = value;
+        _dirty = true;
+    }
+
+    public void DeleteKey(string key)
+    {
+        _dirty |= _ints.Remove(key);
+        _dirty |= _strings.Remove(key);
+    }
+
+    public void Commit()
+    {
+        if (!_dirty) return;
+        _dirty = false;
+        _writer.Submit(Serialize());
+    }
+
+    public void Flush()
+    {
+        Commit();
+        _writer.Flush();
+    }
+
+    private string Serialize()
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteStartObject("ints");
+            foreach (var pair in _ints.OrderBy(p => p.Key, StringComparer.Ordinal)) json.WriteNumber(pair.Key, pair.Value);
+            json.WriteEndObject();
+            json.WriteStartObject("strings");
+            foreach (var pair in _strings.OrderBy(p => p.Key, StringComparer.Ordinal)) json.WriteString(pair.Key, pair.Value);
+            json.WriteEndObject();
+            json.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    private void Load(ILog log)
+    {
+        TryDelete(FilePath + ".tmp"); // a write that never reached its rename
+        if (!File.Exists(FilePath)) return;
+        string? problem;
+        try
+        {
+            problem = Parse(File.ReadAllBytes(FilePath));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error("Settings file " + FilePath + " cannot be read, using defaults: " + e.Message);
+            return;
+        }
+        if (problem is null) return;
+        _ints.Clear();
+        _strings.Clear();
+        var aside = SetAside();
+        log.Error("Settings file " + FilePath + " is unreadable (" + problem + "), moved to " + (aside ?? "nowhere") + "; using defaults");
+    }
+
+    /// <summary>Fills the dictionaries; returns what is wrong with the content, or null.</summary>
+    private string? Parse(byte[] bytes)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(bytes);
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) return "not a JSON object";
+            foreach (var section in root.EnumerateObject())
+            {
+                if (section.Value.ValueKind != JsonValueKind.Object) return "\"" + section.Name + "\" is not an object";
+                foreach (var entry in section.Value.EnumerateObject())
+                {
+                    switch (section.Name)
+                    {
+                        case "ints" when entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out var i):
+                            _ints[entry.Name] = i;
+                            break;
+                        case "strings" when entry.Value.ValueKind == JsonValueKind.String:
+                            _strings[entry.Name] = entry.Value.GetString()!;
+                            break;
+                        case "ints" or "strings":
+                            return "wrong value type for \"" + entry.Name + "\"";
+                        default:
+                            return "unknown section \"" + section.Name + "\"";
+                    }
+                }
+            }
+            return null;
+        }
+        catch (JsonException e)
+        {
+            return "not JSON: " + e.Message;
+        }
+        catch (ArgumentException e)
+        {
+            return "not text: " + e.Message;
+        }
+    }
+
+    private string? SetAside()
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss", CultureInfo.InvariantCulture);
+        for (var n = 0; n < 100; n++)
+        {
+            var target = FilePath + ".bad-" + stamp + (n == 0 ? "" : "-" + n.ToString(CultureInfo.InvariantCulture));
+            if (File.Exists(target)) continue;
+            try
+            {
+                File.Move(FilePath, target);
+                return target;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+        }
+        return null;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // a stale temporary file is harmless: the next write replaces it
+        }
+    }
+}

@@ -1,0 +1,52 @@
+namespace FortuneReels.Engine;
+
+/// <summary>
+/// Finds template and scene files by resource path without extension ("Prefabs/Line/Line07" is
+/// assets/Prefabs/Line/Line07.json) and parses each file once. A missing or malformed file is logged
+/// once as a set-up fault naming the path, and reads as null from then on.
+/// </summary>
+public sealed class TemplateStore
+{
+    private readonly Dictionary<string, TemplateNode?> _templates = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, IReadOnlyList<TemplateNode>?> _scenes = new(StringComparer.Ordinal);
+    private readonly IAssetFiles _files;
+    private readonly ILog _log;
+
+    public TemplateStore(IAssetFiles files, ILog log)
+    {
+        _files = files;
+        _log = log;
+    }
+
+    /// <summary>The root objects of every file loaded so far.</summary>
+    public IEnumerable<TemplateNode> LoadedRoots =>
+        _templates.Values.OfType<TemplateNode>().Concat(_scenes.Values.OfType<IReadOnlyList<TemplateNode>>().SelectMany(r => r));
+
+    public TemplateNode? Template(string path) => Load(_templates, path, "Template", TemplateParser.ParseTemplate);
+
+    public IReadOnlyList<TemplateNode>? Scene(string path) => Load(_scenes, path, "Scene", TemplateParser.ParseScene);
+
+    private T? Load<T>(Dictionary<string, T?> cache, string path, string kind, Func<Stream, T> parse) where T : class
+    {
+        if (cache.TryGetValue(path, out var cached)) return cached;
+        T? loaded = null;
+        using (var stream = _files.Open(path + ".json"))
+        {
+            if (stream is null)
+                _log.Error(kind + " not found: \"" + path + "\" (assets/" + path + ".json)");
+            else
+            {
+                try
+                {
+                    loaded = parse(stream);
+                }
+                catch (TemplateFormatException e)
+                {
+                    _log.Error(kind + " \"" + path + "\" is malformed: " + e.Message);
+                }
+            }
+        }
+        cache[path] = loaded;
+        return loaded;
+    }
+}
