@@ -3,7 +3,7 @@ using FortuneReels.Leaderboard.Tests.Support;
 
 namespace FortuneReels.Leaderboard.Tests.Storage;
 
-[Collection(PostgresCollection.Name)]
+[Collection(ExternalServersCollection.Name)]
 public sealed class PostgresStoreTests(PostgresServer server) : StoreContract
 {
     protected override string? SkipReason => server.SkipReason;

@@ -3,7 +3,7 @@ using System.Net;
 namespace FortuneReels.Leaderboard.Tests.Support;
 
 /// <summary>Speaks to the service as the game does: form fields in the order given, reply taken as text.</summary>
-public sealed class WireClient(string baseAddress) : IDisposable
+public sealed class WireClient(string baseAddress, string table = WireClient.Table) : IDisposable
 {
     public const string Table = TestServer.Table;
 
@@ -23,22 +23,22 @@ public sealed class WireClient(string baseAddress) : IDisposable
     public Task<HttpResponseMessage> GetAsync(string path) => _http.GetAsync(BaseAddress + path);
 
     public Task<string> RegisterAsync(string nickname, long score = 0) =>
-        PostAsync(("dbtablename", Table), ("proc", "ChkNickname"), ("nickname", nickname), ("score", score.ToString()));
+        PostAsync(("dbtablename", table), ("proc", "ChkNickname"), ("nickname", nickname), ("score", score.ToString()));
 
     public Task<string> SetFlagAsync(string sid, int flag) =>
-        PostAsync(("dbtablename", Table), ("proc", "SetFlagNum"), ("SID", sid), ("Flag", flag.ToString()));
+        PostAsync(("dbtablename", table), ("proc", "SetFlagNum"), ("SID", sid), ("Flag", flag.ToString()));
 
     public Task<string> UpdateScoreAsync(string sid, long score) =>
-        PostAsync(("dbtablename", Table), ("proc", "UpdateScore"), ("SID", sid), ("score", score.ToString()));
+        PostAsync(("dbtablename", table), ("proc", "UpdateScore"), ("SID", sid), ("score", score.ToString()));
 
     public Task<string> NameOfAsync(string sid) =>
-        PostAsync(("dbtablename", Table), ("proc", "ChkSidName"), ("SID", sid));
+        PostAsync(("dbtablename", table), ("proc", "ChkSidName"), ("SID", sid));
 
     public Task<string> ReadAllTimeAsync(string sid) =>
-        PostAsync(("dbtablename", Table), ("proc", "ReadRankDataAllD"), ("SID", sid));
+        PostAsync(("dbtablename", table), ("proc", "ReadRankDataAllD"), ("SID", sid));
 
     public Task<string> ReadRecentAsync(string sid) =>
-        PostAsync(("dbtablename", Table), ("proc", "ReadRankData30D"), ("SID", sid));
+        PostAsync(("dbtablename", table), ("proc", "ReadRankData30D"), ("SID", sid));
 
     /// <summary>A list reply as rows of (rank, flag, nickname, score); the text after the last "|" must be empty.</summary>
     public static List<string[]> Rows(string list)
