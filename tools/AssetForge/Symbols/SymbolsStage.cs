@@ -15,6 +15,7 @@ public sealed class SymbolsStage : IStage
         var painter = new SymbolPainter(fonts);
         var manifest = new TextureManifest();
         new SymbolSet(context, painter).Write(manifest);
+        new BackgroundSet(context, fonts).Write(manifest);
         manifest.Write(context, ManifestPath);
 
         var sheets = Environment.GetEnvironmentVariable("ASSETFORGE_SHEETS");
