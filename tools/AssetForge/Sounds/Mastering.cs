@@ -68,13 +68,19 @@ public static class Mastering
         return trimmed;
     }
 
-    /// <summary>Scales the clip to the loudness target, or less where the target would push its peak over the ceiling. Returns the gain.</summary>
-    public static double Normalise(Track track, double targetDb)
+    /// <summary>The most the limiter may take off a clip's peaks to reach its loudness target; beyond it the clip is left quieter.</summary>
+    private const double MaxLimitingDb = 5;
+
+    /// <summary>
+    /// Scales the clip to the loudness target and limits the few peaks that would then pass the ceiling; where the target
+    /// would need more than <see cref="MaxLimitingDb"/> of limiting, the clip stays that much under it.
+    /// </summary>
+    public static void Normalise(Track track, double targetDb)
     {
-        var gainDb = Math.Min(targetDb - LoudnessDb(track), CeilingDb - PeakDb(track));
-        var gain = FromDb(gainDb);
-        track.Scale(gain);
-        return gain;
+        var gainDb = Math.Min(targetDb - LoudnessDb(track), CeilingDb + MaxLimitingDb - PeakDb(track));
+        track.Scale(FromDb(gainDb));
+        if (PeakDb(track) > CeilingDb)
+            Limiter.Apply(track, CeilingDb - 0.05);
     }
 
     private static void FadeIn(Track track, int length)

@@ -34,7 +34,7 @@ public static class Pluck
             allPassOut = shifted;
             line[slot] = loss * shifted;
         }
-        FadeOut(output, Track.SamplesOf(0.01));
+        Fade(output, Track.SamplesOf(0.0015), Track.SamplesOf(0.01));
         return output;
     }
 
@@ -55,9 +55,12 @@ public static class Pluck
         return picked;
     }
 
-    private static void FadeOut(double[] voice, int length)
+    /// <summary>The burst starts at full strength, so a 1.5 ms fade-in keeps the pluck crisp without a click; the end fades too.</summary>
+    private static void Fade(double[] voice, int fadeIn, int fadeOut)
     {
-        for (var i = 0; i < Math.Min(length, voice.Length); i++)
-            voice[voice.Length - 1 - i] *= (double)i / length;
+        for (var i = 0; i < Math.Min(fadeIn, voice.Length); i++)
+            voice[i] *= 0.5 - 0.5 * Math.Cos(Math.PI * i / fadeIn);
+        for (var i = 0; i < Math.Min(fadeOut, voice.Length); i++)
+            voice[voice.Length - 1 - i] *= (double)i / fadeOut;
     }
 }

@@ -26,7 +26,7 @@ public static class ReelSpin
         {
             var at = i * TickSeconds;
             var accent = i % 2 == 0 ? 1.0 : 0.65;
-            track.Mix(Percussion.Tick(tickHz * 2.2, tickHz, 0.02, noise, 0.6), at, 0.5 * accent);
+            track.Mix(Percussion.Tick(tickHz * 2.2, tickHz, 0.02, noise, 0.6), at, 0.35 * accent);
             track.Mix(Pluck.Render(Pitch.StepHz(pattern[i % pattern.Length]), 0.5, 0.45, 0.55, noise, 0.25), at, 0.35 * accent);
         }
         AddWhirr(track, noise);

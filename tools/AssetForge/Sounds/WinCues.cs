@@ -77,7 +77,7 @@ public static class WinCues
         track.Mix(FmBell.Render(hz, 0.8, 2.0, 1.6, 0.15), 0, 0.45);
         for (var k = 1; k <= reel; k++)
             track.Mix(FmBell.Render(Pitch.StepHz(4 + reel + 3 + k), 0.35, 1.0, 0.5, 0.1), 0.03 * k, 0.12);
-        track.Mix(Percussion.Sweep(2500, 7000 + 800 * reel, 0.25, 1.5, noise), 0, 0.18);
+        track.Mix(Percussion.Sweep(3000, 6000 + 600 * reel, 0.25, 4, noise), 0, 0.1);
         new Echo(0.1, 0.25, 0.2).Apply(track);
         new Reverb(0.45, 0.4, 0.2).Apply(track);
         return track;
