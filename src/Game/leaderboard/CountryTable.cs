@@ -32,7 +32,9 @@ public static class CountryTable
 
     // Alpha-2, alpha-3, sports code, image height for a width of 200, English name, Chinese name (traditional).
     // Heights are the flag's proportions rounded to the common classes 2:1 (100), 5:3 (120), 3:2 (133) and 4:3 (150),
-    // except for the flags that have a shape of their own (105, 110, 125, 140, 145, 160, 170 and 79).
+    // except for the flags that have a shape of their own (105, 110, 125, 140, 145, 160, 170 and 79). Antarctica has no
+    // official shape and takes 2:1, Estonia's 7:11 counts as 5:3, and the square and taller flags (CH, VA, NP) take 4:3
+    // boxes; the images are fitted into their boxes undistorted.
     private static readonly (string Code2, string Code3, string CodeO, int Y, string NameE, string NameC)[] Rows =
     [
         ("AD", "AND", "0", 140, "Andorra", "安道爾"), // 0
