@@ -16,6 +16,7 @@ public sealed class SymbolsStage : IStage
         var manifest = new TextureManifest();
         new SymbolSet(context, painter).Write(manifest);
         new BackgroundSet(context, fonts).Write(manifest);
+        new DigitGlyphs(context, fonts).Write(manifest);
         manifest.Write(context, ManifestPath);
 
         var sheets = Environment.GetEnvironmentVariable("ASSETFORGE_SHEETS");

@@ -1,0 +1,102 @@
+using FortuneReels.AssetForge.Common;
+using SkiaSharp;
+
+namespace FortuneReels.AssetForge.Symbols;
+
+/// <summary>
+/// Digit glyphs in the display face for every number display. Each digit object's list has 11 entries:
+/// 0 empty (transparent), 1..9 the glyphs "1".."9", 10 the glyph "0".
+/// </summary>
+public sealed class DigitGlyphs
+{
+    private static readonly SKColor GoldTop = new(255, 244, 190);
+    private static readonly SKColor GoldBottom = new(232, 160, 40);
+    private static readonly SKColor CreamTop = new(255, 255, 255);
+    private static readonly SKColor CreamBottom = new(200, 220, 255);
+    private static readonly SKColor HotTop = new(255, 250, 160);
+    private static readonly SKColor HotBottom = new(255, 90, 40);
+    private static readonly SKColor Dark = new(30, 8, 12);
+
+    public static readonly IReadOnlyList<DigitStyle> Styles = new[]
+    {
+        new DigitStyle("credits", "SCreditsNum", "CreditsNum00..CreditsNum12", 14, 22, GoldTop, GoldBottom, Dark, false, "ScaleX 14 + 1.5 = 15.5"),
+        new DigitStyle("bet", "SBetNum", "BetNum0..BetNum4", 14, 22, CreamTop, CreamBottom, Dark, false, "ScaleX 14 + 1.5 = 15.5"),
+        new DigitStyle("lines", "SBetLineNum", "BetLineNum0..BetLineNum1", 14, 22, CreamTop, CreamBottom, Dark, false, "ScaleX 14 + 1.5 = 15.5"),
+        new DigitStyle("totalbet", "STotalBetNum", "TotalBetNum0..TotalBetNum4", 14, 22, CreamTop, CreamBottom, Dark, false, "ScaleX 14 + 1.5 = 15.5"),
+        new DigitStyle("winpaid", "SWinPaidNum", "WinPaidNum0..WinPaidNum8", 14, 22, HotTop, HotBottom, Dark, true, "ScaleX 14 + 1.5 = 15.5"),
+        new DigitStyle("autocount", "SAutoCountNum", "AutoCountNum0..AutoCountNum3", 12, 18, CreamTop, GoldTop, Dark, false, "ScaleX 12 + 1.5 = 13.5"),
+        new DigitStyle("freegame", "SFreeGameNum", "FreeGameNum0..FreeGameNum1", 26, 36, GoldTop, GoldBottom, Dark, true, "ScaleX 26 (no 1.5)"),
+        new DigitStyle("freegameagain", "SFreeGameAgainNum", "FreeGameAgainNum0..FreeGameAgainNum1", 44, 60, HotTop, HotBottom, Dark, true, "800 x local x scale: drawn for a pitch of 44, i.e. local x scale 0.055 under a parent of scale 800 (world width 44)"),
+        new DigitStyle("winbetline", "SWinBetLineNum", "WinBetLineNum0(Clone), WinBetLineNum1", 14, 22, CreamTop, GoldTop, Dark, false, "14 (the row moves 7 left for one digit)"),
+        new DigitStyle("wordwinpaid", "SWordWinPaidNum", "WordWinPaidNum0(Clone), WordWinPaidNum1..WordWinPaidNum8", 28, 40, GoldTop, GoldBottom, Dark, true, "28"),
+        new DigitStyle("wordwinpaidx88", "SWordWinPaidX88Num", "WordWinPaidX88Num0(Clone), WordWinPaidX88Num1..WordWinPaidX88Num8", 28, 40, HotTop, HotBottom, Dark, true, "28"),
+        new DigitStyle("wordwinx88", "SWordWinX88Num", "WordWinX88Num0(Clone), WordWinX88Num1", 10, 16, HotTop, HotBottom, Dark, false, "10 (the row moves 5 left for one digit)"),
+    };
+
+    private readonly ForgeContext _context;
+    private readonly Fonts _fonts;
+
+    public DigitGlyphs(ForgeContext context, Fonts fonts)
+    {
+        _context = context;
+        _fonts = fonts;
+    }
+
+    /// <summary>The glyph each texture index shows: "" for 0, then "1".."9", then "0".</summary>
+    public static string GlyphOf(int index) => index switch
+    {
+        0 => "",
+        10 => "0",
+        _ => index.ToString(System.Globalization.CultureInfo.InvariantCulture),
+    };
+
+    public void Write(TextureManifest manifest)
+    {
+        foreach (var style in Styles)
+        {
+            var files = new List<string>();
+            for (var index = 0; index <= 10; index++)
+            {
+                using var bitmap = Glyph(style, GlyphOf(index));
+                var path = $"textures/digits/{style.Folder}/digit{index:00}.png";
+                _context.SavePng(bitmap, path);
+                files.Add(path);
+            }
+            manifest.Add($"{style.Class}.textures", files, style.Width, style.Height, style.Objects,
+                $"11 per digit object: 0 empty (transparent), 1..9 the glyphs 1..9, 10 the glyph 0. Drawn for a pitch of {style.Pitch} world units.");
+        }
+    }
+
+    public SKBitmap Glyph(DigitStyle style, string glyph)
+    {
+        var (bitmap, canvas) = Ink.NewCanvas(style.Width, style.Height);
+        using (canvas)
+        {
+            if (glyph.Length == 0) return bitmap;
+            var face = _fonts.Bungee();
+            // Fit the widest digit so every glyph of a style has the same size.
+            var size = Math.Min(style.Height * 0.98f, Lettering.Fit("8", face, style.Height, style.Width * 0.86f));
+            using var font = new SKFont(face, size) { Edging = SKFontEdging.Antialias };
+            var width = font.MeasureText(glyph);
+            font.GetFontMetrics(out var metrics);
+            var baseline = style.Height / 2f - (metrics.CapHeight > 0 ? -metrics.CapHeight / 2 : (metrics.Ascent + metrics.Descent) / 2);
+            using var path = font.GetTextPath(glyph, new SKPoint(style.Width / 2f - width / 2, baseline));
+            var bounds = path.Bounds;
+            if (style.Glow)
+            {
+                using var glow = Ink.Glow(style.Bottom.WithAlpha(170), size * 0.09f);
+                canvas.DrawPath(path, glow);
+            }
+            using var outline = Ink.Stroke(style.Outline, size * 0.16f);
+            canvas.DrawPath(path, outline);
+            using var fill = Ink.Linear(new SKPoint(0, bounds.Top), new SKPoint(0, bounds.Bottom), style.Top, style.Top, style.Bottom);
+            canvas.DrawPath(path, fill);
+            canvas.Save();
+            canvas.ClipPath(path, antialias: true);
+            using var gloss = Ink.Gloss(bounds.Top, bounds.MidY, 110);
+            canvas.DrawRect(new SKRect(bounds.Left, bounds.Top, bounds.Right, bounds.MidY), gloss);
+            canvas.Restore();
+        }
+        return bitmap;
+    }
+}

@@ -1,0 +1,8 @@
+using SkiaSharp;
+
+namespace FortuneReels.AssetForge.Symbols;
+
+/// <summary>How one digit group's glyphs look: cell size (world), face colours, and the pitch the row is laid out at.</summary>
+public sealed record DigitStyle(
+    string Folder, string Class, string Objects, int Width, int Height,
+    SKColor Top, SKColor Bottom, SKColor Outline, bool Glow, string Pitch);
