@@ -1,1 +1,48 @@
-return 0;
+using FortuneReels.Desktop;
+using FortuneReels.Engine.MonoGame;
+
+var (pairs, argumentError) = OptionSwitches.Normalise(args);
+if (argumentError is not null)
+{
+    Console.Error.WriteLine("FortuneReels: " + argumentError);
+    Console.Error.WriteLine(OptionSwitches.HelpText());
+    return 2;
+}
+
+var (options, optionError) = DesktopOptions.From(ConfigurationSources.Build(pairs, DesktopApp.ConfigFolder));
+if (options is null)
+{
+    Console.Error.WriteLine("FortuneReels: " + optionError);
+    return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(OptionSwitches.HelpText());
+    return 0;
+}
+
+using var log = new FileLog(DesktopApp.LogFolder, Console.Out);
+log.Info("Log file: " + log.FilePath);
+using var desktop = new DesktopWorld(options, log);
+try
+{
+    using var host = new GameHost(desktop.World, new GameHostOptions
+    {
+        Title = DesktopApp.Title,
+        Width = options.Width,
+        Height = options.Height,
+        Fullscreen = options.Fullscreen,
+        VSync = options.VSync,
+        AssetsFolder = DesktopApp.AssetsFolder,
+        ScreenshotPath = options.Screenshot,
+        ScreenshotFrames = options.Frames,
+    });
+    host.Run();
+    return host.ExitCode;
+}
+catch (Exception e) when (e is InvalidOperationException or PlatformNotSupportedException or DllNotFoundException
+    || e.GetType().Name == "NoSuitableGraphicsDeviceException")
+{
+    log.Error("The window could not be opened (no display or no OpenGL driver?): " + e.Message);
+    return 1;
+}

@@ -1,0 +1,66 @@
+using System.Globalization;
+using Microsoft.Extensions.Configuration;
+
+namespace FortuneReels.Desktop;
+
+/// <summary>How this run of the game was asked to start.</summary>
+internal sealed record DesktopOptions
+{
+    public const int DefaultWidth = 576;
+    public const int DefaultHeight = 1024;
+    public const int DefaultFrames = 60;
+
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public bool Fullscreen { get; init; }
+    public bool Mute { get; init; }
+    public bool VSync { get; init; } = true;
+    public string? Screenshot { get; init; }
+    public int Frames { get; init; } = DefaultFrames;
+    public string? SettingsDir { get; init; }
+    public int? Seed { get; init; }
+    public string? Scene { get; init; }
+    public bool Help { get; init; }
+
+    /// <summary>Reads the options, or explains the first value that is not usable.</summary>
+    public static (DesktopOptions? Options, string? Error) From(IConfiguration configuration)
+    {
+        var errors = new List<string>();
+        var options = new DesktopOptions
+        {
+            Width = Int(configuration, "Width", DefaultWidth, 64, 16384, errors),
+            Height = Int(configuration, "Height", DefaultHeight, 64, 16384, errors),
+            Fullscreen = Bool(configuration, "Fullscreen", false, errors),
+            Mute = Bool(configuration, "Mute", false, errors),
+            VSync = Bool(configuration, "VSync", true, errors),
+            Screenshot = Text(configuration, "Screenshot"),
+            Frames = Int(configuration, "Frames", DefaultFrames, 1, 1_000_000, errors),
+            SettingsDir = Text(configuration, "SettingsDir"),
+            Seed = configuration["Seed"] is null ? null : Int(configuration, "Seed", 0, int.MinValue, int.MaxValue, errors),
+            Scene = Text(configuration, "Scene"),
+            Help = Bool(configuration, "Help", false, errors),
+        };
+        return errors.Count == 0 ? (options, null) : (null, errors[0]);
+    }
+
+    private static string? Text(IConfiguration configuration, string key) =>
+        string.IsNullOrWhiteSpace(configuration[key]) ? null : configuration[key];
+
+    private static int Int(IConfiguration configuration, string key, int fallback, int min, int max, List<string> errors)
+    {
+        var text = configuration[key];
+        if (text is null) return fallback;
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value >= min && value <= max) return value;
+        errors.Add($"{key} must be a whole number from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}, not '{text}'");
+        return fallback;
+    }
+
+    private static bool Bool(IConfiguration configuration, string key, bool fallback, List<string> errors)
+    {
+        var text = configuration[key];
+        if (text is null) return fallback;
+        if (bool.TryParse(text, out var value)) return value;
+        errors.Add($"{key} must be true or false, not '{text}'");
+        return fallback;
+    }
+}

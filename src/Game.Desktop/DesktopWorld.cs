@@ -1,0 +1,41 @@
+using FortuneReels.Engine.MonoGame;
+
+namespace FortuneReels.Desktop;
+
+/// <summary>Builds the game world with the real services and opens its first scene.</summary>
+internal sealed class DesktopWorld : IDisposable
+{
+    private readonly HttpWebClient _web;
+    private readonly MonoGameAudioDevice _audio;
+
+    public DesktopWorld(DesktopOptions options, ILog log)
+    {
+        var scene = SceneChoice.From(options.Scene);
+        var assets = scene.Assets(DesktopApp.AssetsFolder);
+        var settingsFolder = options.SettingsDir is null ? DesktopApp.ConfigFolder : Path.GetFullPath(options.SettingsDir);
+        _web = new HttpWebClient(TimeSpan.FromSeconds(10));
+        _audio = new MonoGameAudioDevice(assets, log, options.Mute);
+        World = new World(new WorldServices
+        {
+            Log = log,
+            Settings = new FileSettingsStore(settingsFolder, log),
+            Web = _web,
+            Network = new SystemNetworkStatus(),
+            Audio = _audio,
+            Assets = assets,
+            Random = options.Seed is { } seed ? RandomStreams.Seeded(seed) : RandomStreams.Unseeded(),
+        });
+        World.Behaviours.Register<SceneLabel>();
+        log.Info("Settings folder: " + settingsFolder);
+        // A missing scene is logged by the world; the window then stays empty rather than failing.
+        if (!World.LoadScene(scene.ResourcePath)) log.Error("Nothing to show: the scene \"" + scene.ResourcePath + "\" could not be loaded");
+    }
+
+    public World World { get; }
+
+    public void Dispose()
+    {
+        _audio.Dispose();
+        _web.Dispose();
+    }
+}

@@ -1,0 +1,68 @@
+namespace FortuneReels.Desktop;
+
+/// <summary>The command-line switches, their configuration keys and their help lines.</summary>
+internal static class OptionSwitches
+{
+    /// <summary>
+    /// One switch: its name on the command line, its key in configuration, and the value it needs
+    /// (null for an on/off switch, which may be followed by true or false).
+    /// </summary>
+    internal sealed record Switch(string Name, string Key, string? ValueName, string Help);
+
+    public static IReadOnlyList<Switch> All { get; } =
+    [
+        new("--width", "Width", "<px>", "window width in pixels (default 576, shrunk to fit the desktop)"),
+        new("--height", "Height", "<px>", "window height in pixels (default 1024, shrunk to fit the desktop)"),
+        new("--fullscreen", "Fullscreen", null, "start full screen (F11 toggles at run time)"),
+        new("--mute", "Mute", null, "run without sound"),
+        new("--vsync", "VSync", null, "wait for the display's refresh (default true; false for benchmarks)"),
+        new("--screenshot", "Screenshot", "<png>", "draw --frames frames, save the last one as this PNG and exit"),
+        new("--frames", "Frames", "<n>", "frames to draw before the screenshot (default 60)"),
+        new("--settings-dir", "SettingsDir", "<dir>", "folder of the settings file (default: the user's configuration folder)"),
+        new("--seed", "Seed", "<n>", "seed of the random sources (default: from the clock)"),
+        new("--scene", "Scene", "<path>", "scene file to load instead of the game screen"),
+        new("--help", "Help", null, "show this help and exit"),
+    ];
+
+    /// <summary>
+    /// Rewrites the arguments into key=value pairs for the configuration binder: value-less switches
+    /// become "true", "--x=v" and "--x v" both work, and anything else is reported as an error.
+    /// </summary>
+    public static (string[] Pairs, string? Error) Normalise(IReadOnlyList<string> args)
+    {
+        var pairs = new List<string>();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            var equals = arg.IndexOf('=');
+            var name = equals >= 0 ? arg[..equals] : arg;
+            var option = All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));
+            if (option is null) return ([], $"unknown option '{arg}'");
+            var next = i + 1 < args.Count ? args[i + 1] : null;
+            string value;
+            if (equals >= 0) value = arg[(equals + 1)..];
+            else if (option.ValueName is null) value = next is not null && bool.TryParse(next, out _) ? args[++i] : "true";
+            else if (next is not null && !next.StartsWith("--", StringComparison.Ordinal)) value = args[++i];
+            else return ([], $"option '{name}' needs a value {option.ValueName}");
+            pairs.Add($"--{option.Key}={value}");
+        }
+        return (pairs.ToArray(), null);
+    }
+
+    public static string HelpText()
+    {
+        var lines = new List<string>
+        {
+            "Usage: FortuneReels [options]",
+            "",
+            "Options (also read from FortuneReels.json beside the executable and in the user's",
+            "configuration folder, and from FORTUNEREELS_<KEY> environment variables):",
+        };
+        foreach (var s in All)
+        {
+            var left = s.ValueName is null ? $"{s.Name} [true|false]" : $"{s.Name} {s.ValueName}";
+            lines.Add($"  {left,-28} {s.Help}  [{s.Key}]");
+        }
+        return string.Join(Environment.NewLine, lines);
+    }
+}
