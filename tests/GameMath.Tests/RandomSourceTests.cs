@@ -1,0 +1,70 @@
+namespace FortuneReels.GameMath.Tests;
+
+public class RandomSourceTests
+{
+    [Fact]
+    public void A_seed_replays_its_draws_and_streams_differ()
+    {
+        var first = new Xoshiro256StarStar(42);
+        var again = new Xoshiro256StarStar(42);
+        var other = Xoshiro256StarStar.ForStream(42, 1);
+
+        int[] a = Draws(ref first, 100);
+        int[] b = Draws(ref again, 100);
+        int[] c = Draws(ref other, 100);
+
+        Assert.Equal(a, b);
+        Assert.NotEqual(a, c);
+    }
+
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(0, 13)]
+    [InlineData(1, 9)]
+    [InlineData(-5, 5)]
+    [InlineData(0, 1000)]
+    public void Every_value_of_the_range_comes_up_and_none_outside(int a, int b)
+    {
+        var fast = new Xoshiro256StarStar(7);
+        var crypto = new CryptoRandomRange();
+        var fastSeen = new HashSet<int>();
+        var cryptoSeen = new HashSet<int>();
+        for (int i = 0; i < 20 * (b - a); i++)
+        {
+            fastSeen.Add(fast.Range(a, b));
+            cryptoSeen.Add(crypto.Range(a, b));
+        }
+
+        Assert.Equal(Enumerable.Range(a, b - a), fastSeen.Order());
+        Assert.Equal(Enumerable.Range(a, b - a), cryptoSeen.Order());
+    }
+
+    [Fact]
+    public void The_fast_source_is_uniform()
+    {
+        var random = new Xoshiro256StarStar(11);
+        long[] counts = new long[13];
+        const int draws = 1_300_000;
+        for (int i = 0; i < draws; i++)
+            counts[random.Range(0, 13)]++;
+
+        double[] expected = Enumerable.Repeat(draws / 13.0, 13).ToArray();
+        Assert.InRange(ChiSquare.Statistic(counts, expected), 0, ChiSquare.Critical999(12));
+    }
+
+    [Fact]
+    public void An_empty_range_is_refused()
+    {
+        var random = new Xoshiro256StarStar(1);
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => random.Range(3, 3));
+    }
+
+    private static int[] Draws(ref Xoshiro256StarStar random, int count)
+    {
+        int[] values = new int[count];
+        for (int i = 0; i < count; i++)
+            values[i] = random.Range(0, 1000);
+        return values;
+    }
+}
