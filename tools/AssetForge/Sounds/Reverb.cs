@@ -37,7 +37,7 @@ public sealed class Reverb(double roomSize, double damping, double wet)
                 var slot = i % line.Length;
                 var y = line[slot];
                 filtered = y * (1 - damping) + filtered * damping;
-                line[slot] = input[i] * 0.015 + filtered * feedback;
+                line[slot] = input[i] * 0.03 + filtered * feedback;
                 output[i] += y;
             }
         }
