@@ -62,7 +62,7 @@ public sealed class SoundsStage : IStage
     }
 
     /// <summary>Renders one clip and finishes it: one-shots are trimmed and faded, loops keep their exact length and seam.</summary>
-    public static Track Master(ClipSpec spec)
+    private static Track Master(ClipSpec spec)
     {
         var track = spec.Render(Noise.ForClip(spec.Name));
         if (!spec.Loops)
