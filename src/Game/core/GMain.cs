@@ -1,0 +1,227 @@
+using FortuneReels.Engine;
+
+namespace FortuneReels.Game.Core;
+
+/// <summary>
+/// The game controller on the main game object: prepares the screen, loads the credits, opens the
+/// language selection, and drives the slot game each frame in a fixed order.
+/// </summary>
+public sealed partial class GMain : Behaviour
+{
+    /// <summary>Narrowest screen (width / height) that still shows the full 576-unit design width.</summary>
+    private const float DesignAspect = 0.5625f;
+    private const float DesignWidth = 576f;
+
+    private GameState _g = null!;
+    private CreditStore _credits = null!;
+    private AudioSource _audio = null!;
+
+    // Timers (seconds) and counters of the controller itself.
+    public float MainCount;
+    public float NoMoneyCount;
+    public float Flash01Count;
+    public float UnloadResourcesCount;
+    public int WinnerPaidCount;
+    public int LineWinCount;
+    public float CanShowAdPageCount;
+    public float AdCount;
+
+    /// <summary>Reel stop times in seconds after the stake is taken.</summary>
+    public readonly float[] StopSec = { 2.5f, 3.0f, 3.5f, 4.0f, 4.5f };
+
+    /// <summary>Result cell centres (x, y per cell, in cell order) as laid out on the table.</summary>
+    public readonly int[] FinXY = new int[30];
+
+    // Frame-rate meter, kept for inspection.
+    public float updateInterval = 0.5f;
+    public float lastInterval;
+    public int frames;
+    public float fps;
+
+    // Editor-assigned sound clips, played on the controller's own audio source.
+    public string LineSound01 = "", LineSound02 = "", LineSound03 = "", LineSound04 = "", LineSound05 = "";
+    public string Win = "", BigWin = "", WinPaidSound = "", WinPaidStop = "";
+    public string Win261 = "", Win262 = "", Win263 = "", Win264 = "", Win265 = "";
+    public string Have3Icon11 = "", FreeSelectEnter = "", MoneyNotEnought = "";
+
+    // Editor-assigned caption templates.
+    public string WinBetLineNum0 = "", WordWinPaidNum0 = "", WordWinX88Num0 = "", WordWinPaidX88Num0 = "";
+
+    private float _defaultOrthographicSize;
+    private int _fittedWidth, _fittedHeight;
+
+    public override void Create()
+    {
+        _g = World.Shared<GameState>();
+        _credits = new CreditStore(World.Settings);
+        _audio = Object.Audio ?? Object.AddAudioSource();
+        ReadEditorFields();
+
+        World.App.KeepScreenAwake = true;
+        _defaultOrthographicSize = World.Camera.OrthographicSize;
+        ChkScreenWH();
+
+        lastInterval = World.Time.TimeSinceStart;
+        frames = 0;
+        _g.GameStep = 0;
+
+        _credits.Load(_g);
+        World.Log.Info("Credits=" + NumberText.Of(_g.Credits));
+        _credits.ResetWhenLow(_g);
+
+        _g.Bet = 1;
+        _g.BetLine = 25;
+        _g.TotalBet = 25;
+
+        PlayOnce(WinPaidStop);
+        World.Instantiate("Prefabs/SelectBG");
+
+        World.Log.Info("Begin Game!");
+        World.Log.Info("Credits=" + NumberText.Of(_g.Credits));
+    }
+
+    public override void Update()
+    {
+        RefitWhenResized();
+        ReleaseResources_Proc();
+        FPS_Proc();
+        ChkMouseButton();
+        ChkMouseButton1();
+        Game_Proc();
+        Line_Proc();
+        WinToPoint();
+        CanShow_Proc();
+        CallAdInterstitial_Proc();
+        BlinkTick();
+        ChkSpaceKey();
+        _audio.Mute = _g.SoundOnOff != 0;
+    }
+
+    /// <summary>Keeps the full design width on screens narrower than 9:16 by enlarging the camera's view.</summary>
+    private void ChkScreenWH()
+    {
+        var screen = World.Screen;
+        _fittedWidth = screen.Width;
+        _fittedHeight = screen.Height;
+        var r = (float)screen.Width / screen.Height;
+        var size = _defaultOrthographicSize;
+        if (r < DesignAspect)
+        {
+            World.Log.Info("WH=" + NumberText.Of(r));
+            var v = DesignWidth / r;
+            World.Log.Info("576/WH=" + NumberText.Of(v));
+            size = (int)(v * 0.5f);
+        }
+        World.Camera.OrthographicSize = size;
+        World.Log.Info("Screen.width=" + screen.Width);
+        World.Log.Info("Screen.height=" + screen.Height);
+        World.Log.Info("orthographicSize=" + NumberText.Of(World.Camera.OrthographicSize));
+    }
+
+    /// <summary>A desktop window can be resized at any time; the fit follows it.</summary>
+    private void RefitWhenResized()
+    {
+        if (World.Screen.Width != _fittedWidth || World.Screen.Height != _fittedHeight) ChkScreenWH();
+    }
+
+    private void ReleaseResources_Proc()
+    {
+        if (_g.UnloadResourcesSW != 1) return;
+        if (UnloadResourcesCount < 1.5f)
+        {
+            UnloadResourcesCount += World.Time.FrameTime;
+            return;
+        }
+        World.App.ReleaseUnusedResources();
+        _g.UnloadResourcesSW = 0;
+        UnloadResourcesCount = 0;
+    }
+
+    private void FPS_Proc()
+    {
+        frames++;
+        var now = World.Time.TimeSinceStart;
+        if (now > lastInterval + updateInterval)
+        {
+            fps = frames / (now - lastInterval);
+            frames = 0;
+            lastInterval = now;
+        }
+    }
+
+    /// <summary>Advertising pacing: counts the interstitial countdown down once a second and ends the 5 s hold.</summary>
+    private void CanShow_Proc()
+    {
+        if (_g.CanShowAdPageSec == 0) return;
+        if (CanShowAdPageCount < 1f)
+        {
+            CanShowAdPageCount += World.Time.FrameTime;
+            return;
+        }
+        CanShowAdPageCount -= 1f;
+        _g.CanShowAdPageSec--;
+    }
+
+    private void CallAdInterstitial_Proc()
+    {
+        if (_g.CallAdInterstitialSW != 1) return;
+        if (AdCount < 5f)
+        {
+            AdCount += World.Time.FrameTime;
+            return;
+        }
+        AdCount = 0;
+        _g.CallAdInterstitialSW = 0;
+    }
+
+    /// <summary>The 0.1 s tick that blinking pictures follow; the remainder carries over so the rate holds at any frame rate.</summary>
+    private void BlinkTick()
+    {
+        if (Flash01Count < 0.1f)
+        {
+            Flash01Count += World.Time.FrameTime;
+            return;
+        }
+        Flash01Count -= 0.1f;
+        _g.FlashSW01++;
+    }
+
+    private void PlayOnce(string clip)
+    {
+        if (clip.Length == 0) return;
+        _audio.Clip = clip;
+        _audio.Loop = false;
+        _audio.Play();
+    }
+
+    private void ReadEditorFields()
+    {
+        var f = Object.Fields;
+        LineSound01 = f.GetString(nameof(LineSound01));
+        LineSound02 = f.GetString(nameof(LineSound02));
+        LineSound03 = f.GetString(nameof(LineSound03));
+        LineSound04 = f.GetString(nameof(LineSound04));
+        LineSound05 = f.GetString(nameof(LineSound05));
+        Win = f.GetString(nameof(Win));
+        BigWin = f.GetString(nameof(BigWin));
+        WinPaidSound = f.GetString(nameof(WinPaidSound));
+        WinPaidStop = f.GetString(nameof(WinPaidStop));
+        Win261 = f.GetString(nameof(Win261));
+        Win262 = f.GetString(nameof(Win262));
+        Win263 = f.GetString(nameof(Win263));
+        Win264 = f.GetString(nameof(Win264));
+        Win265 = f.GetString(nameof(Win265));
+        Have3Icon11 = f.GetString(nameof(Have3Icon11));
+        FreeSelectEnter = f.GetString(nameof(FreeSelectEnter));
+        MoneyNotEnought = f.GetString(nameof(MoneyNotEnought));
+        WinBetLineNum0 = f.GetString(nameof(WinBetLineNum0));
+        WordWinPaidNum0 = f.GetString(nameof(WordWinPaidNum0));
+        WordWinX88Num0 = f.GetString(nameof(WordWinX88Num0));
+        WordWinPaidX88Num0 = f.GetString(nameof(WordWinPaidX88Num0));
+        for (var c = 0; c < 15; c++)
+        {
+            FinXY[c * 2] = 121 + 139 * (c % 5);
+            FinXY[c * 2 + 1] = 439 - 126 * (c / 5);
+        }
+    }
+}
