@@ -151,6 +151,14 @@ public static class Icons
         return b.Detach();
     }
 
+    public static SKPath Polyline(params SKPoint[] points)
+    {
+        using var b = new SKPathBuilder();
+        b.MoveTo(points[0]);
+        foreach (var p in points.Skip(1)) b.LineTo(p);
+        return b.Detach();
+    }
+
     public static void FillOutlined(SKCanvas canvas, SKPath path, SKColor fill, SKColor outline, float outlineWidth)
     {
         using (var stroke = Paints.Stroke(outline, outlineWidth * 2)) canvas.DrawPath(path, stroke);

@@ -22,13 +22,14 @@ public sealed class ScreenManifest
         var root = new JsonObject();
         foreach (var list in _lists)
         {
-            root[list.Key] = new JsonObject
-            {
-                ["files"] = new JsonArray(list.Files.Select(f => (JsonNode)JsonValue.Create(f)!).ToArray()),
-                ["worldSize"] = new JsonArray(list.WorldWidth, list.WorldHeight),
-                ["usedBy"] = list.UsedBy,
-                ["note"] = list.Note,
-            };
+            var entry = new JsonObject { ["files"] = new JsonArray(list.Files.Select(f => (JsonNode)JsonValue.Create(f)!).ToArray()) };
+            if (list.SizePerFile is { } sizes)
+                entry["worldSizes"] = new JsonArray(sizes.Select(s => (JsonNode)new JsonArray(s.Width, s.Height)).ToArray());
+            else
+                entry["worldSize"] = new JsonArray(list.WorldWidth, list.WorldHeight);
+            entry["usedBy"] = list.UsedBy;
+            entry["note"] = list.Note;
+            root[list.Key] = entry;
         }
         var json = root.ToJsonString(new JsonSerializerOptions { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
         File.WriteAllText(context.Output(relativePath), json + "\n");

@@ -15,6 +15,12 @@ public sealed class ScreensStage : IStage
         var sheets = new ContactSheets();
         var table = new ScreenArt(context, new ScreenManifest(), sheets);
         new Buttons(table).Draw();
+        new MessageBanners(table).Draw();
+        using (var tiles = new SymbolTiles(context, table.Letters))
+            new HelpPages(table, tiles).Draw();
+        new Dialogs(table).Draw();
+        new OfferScreen(table).Draw();
+        new ThankYouScreen(table).Draw();
         table.Manifest.Write(context, "textures/manifest/screens-table.json");
 
         foreach (var sheet in sheets.Write(Path.Combine(Path.GetTempPath(), "assetforge-sheets")))
