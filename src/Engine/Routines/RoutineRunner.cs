@@ -3,36 +3,40 @@ using System.Collections;
 namespace FortuneReels.Engine;
 
 /// <summary>
-/// Step routines: C# iterators. The first segment runs inside <see cref="Start"/>; afterwards each is
-/// resumed once per frame, except while it waits on a <see cref="WebRequest"/> that is not done.
+/// Step routines: C# iterators. The first segment runs inside <see cref="Start"/>; from the next frame on
+/// each is resumed once per frame, except while it waits on a <see cref="WebRequest"/> that is not done.
 /// `yield return null` waits one frame. A routine that throws is logged and dropped.
 /// </summary>
 public sealed class RoutineRunner
 {
-    private readonly List<IEnumerator> _running = new();
+    private readonly List<(IEnumerator Routine, long StartFrame)> _running = new();
     private readonly ILog _log;
+    private readonly Clock _clock;
 
-    public RoutineRunner(ILog log) => _log = log;
+    public RoutineRunner(ILog log, Clock clock)
+    {
+        _log = log;
+        _clock = clock;
+    }
 
     public int Count => _running.Count;
 
     public void Start(IEnumerator routine)
     {
-        if (Step(routine)) _running.Add(routine);
+        if (Step(routine)) _running.Add((routine, _clock.FrameCount));
     }
 
     internal void ResumeAll()
     {
-        // Routines started during this pass already ran their first segment: they wait for the next frame.
-        var count = _running.Count;
+        var frame = _clock.FrameCount;
         var kept = 0;
-        for (var i = 0; i < count; i++)
+        // Routines started during this pass are appended and, having run their first segment this frame, kept as they are.
+        for (var i = 0; i < _running.Count; i++)
         {
-            var routine = _running[i];
-            var alive = routine.Current is WebRequest { IsDone: false } || Step(routine);
-            if (alive) _running[kept++] = routine;
+            var entry = _running[i];
+            var alive = entry.StartFrame == frame || entry.Routine.Current is WebRequest { IsDone: false } || Step(entry.Routine);
+            if (alive) _running[kept++] = entry;
         }
-        for (var i = count; i < _running.Count; i++) _running[kept++] = _running[i];
         _running.RemoveRange(kept, _running.Count - kept);
     }
 

@@ -30,7 +30,7 @@ public sealed class World
         Assets = services.Assets;
         Random = services.Random;
         Templates = new TemplateStore(services.Assets, services.Log);
-        Routines = new RoutineRunner(services.Log);
+        Routines = new RoutineRunner(services.Log, Time);
     }
 
     public Clock Time { get; } = new();
