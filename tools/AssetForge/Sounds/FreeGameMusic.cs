@@ -2,7 +2,7 @@ namespace FortuneReels.AssetForge.Sounds;
 
 /// <summary>
 /// The free-games banner's music: a cheerful 16-second loop in D major pentatonic at 120 beats a minute, eight bars of
-/// a zither (guzheng-like Karplus-Strong plucks, with grace notes and tremolo) over a plucked bass and a rolling
+/// a zither (guzheng-like Karplus-Strong plucks, with grace notes, slides into notes and tremolo) over a plucked bass and a rolling
 /// accompaniment, with a small drum, a temple block, a shaker and a little bell. Stereo, composed on a wrapping track.
 /// </summary>
 public static class FreeGameMusic
@@ -14,6 +14,7 @@ public static class FreeGameMusic
     {
         None,
         Grace,
+        Slide,
         Tremolo,
     }
 
@@ -32,11 +33,11 @@ public static class FreeGameMusic
 
     private static readonly Note[] Melody =
     [
-        new(0, 3, 0.5), new(0.5, 4, 0.5), new(1, 5, 1), new(2, 6, 0.5), new(2.5, 5, 0.5), new(3, 4, 1),
+        new(0, 3, 0.5), new(0.5, 4, 0.5), new(1, 5, 1, Ornament.Slide), new(2, 6, 0.5), new(2.5, 5, 0.5), new(3, 4, 1),
         new(4, 3, 1), new(5, 2, 0.5), new(5.5, 3, 0.5), new(6, 4, 2, Ornament.Tremolo),
-        new(8, 5, 0.5), new(8.5, 6, 0.5), new(9, 7, 1), new(10, 6, 0.5), new(10.5, 5, 0.5), new(11, 4, 1),
-        new(12, 3, 1.5), new(13.5, 4, 0.5), new(14, 3, 1, Ornament.Grace), new(15, 1, 1),
-        new(16, 2, 0.5), new(16.5, 3, 0.5), new(17, 5, 1), new(18, 6, 0.5), new(18.5, 7, 0.5), new(19, 8, 1),
+        new(8, 5, 0.5), new(8.5, 6, 0.5), new(9, 7, 1, Ornament.Slide), new(10, 6, 0.5), new(10.5, 5, 0.5), new(11, 4, 1),
+        new(12, 3, 1.5, Ornament.Slide), new(13.5, 4, 0.5), new(14, 3, 1, Ornament.Grace), new(15, 1, 1),
+        new(16, 2, 0.5), new(16.5, 3, 0.5), new(17, 5, 1), new(18, 6, 0.5), new(18.5, 7, 0.5), new(19, 8, 1, Ornament.Slide),
         new(20, 9, 1, Ornament.Grace), new(21, 8, 0.5), new(21.5, 7, 0.5), new(22, 6, 1), new(23, 5, 1),
         new(24, 6, 0.5), new(24.5, 7, 0.5), new(25, 6, 0.5), new(25.5, 5, 0.5), new(26, 4, 1), new(27, 3, 1),
         new(28, 4, 0.5), new(28.5, 3, 0.5), new(29, 2, 0.5), new(29.5, 1, 0.5), new(30, 0, 2, Ornament.Tremolo),
@@ -69,6 +70,10 @@ public static class FreeGameMusic
                 case Ornament.Grace:
                     track.Mix(Zither(Pitch.StepHz(note.Step + 1), 0.3, noise), at - 0.06, 0.3, pan);
                     track.Mix(Zither(hz, note.Beats * Beat, noise), at, 0.5, pan);
+                    break;
+                case Ornament.Slide:
+                    var slid = PitchBend.Apply(Zither(hz, note.Beats * Beat, noise), PitchBend.SlideAndVibrato(2, 0.09));
+                    track.Mix(slid, at, 0.5, pan);
                     break;
                 case Ornament.Tremolo:
                     var strokes = (int)(note.Beats * Beat * 14);
