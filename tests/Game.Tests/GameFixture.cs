@@ -1,0 +1,63 @@
+using FortuneReels.Engine;
+using FortuneReels.Engine.Headless;
+using FortuneReels.Game.Core;
+
+namespace FortuneReels.Game.Tests;
+
+/// <summary>The whole game screen on the headless host, with the repository's assets and a private settings folder.</summary>
+public sealed class GameFixture : IDisposable
+{
+    private readonly string _settingsFolder;
+
+    public GameFixture(Action<ISettingsStore>? storedSettings = null, int seed = 7, int screenWidth = 576, int screenHeight = 1024)
+    {
+        _settingsFolder = Path.Combine(Path.GetTempPath(), "fortunereels-tests-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(_settingsFolder);
+        if (storedSettings is not null)
+        {
+            var store = new FileSettingsStore(_settingsFolder, new CapturingLog());
+            storedSettings(store);
+            store.Commit();
+            store.Flush();
+        }
+
+        Host = new HeadlessHost(new HeadlessOptions
+        {
+            Assets = new DirectoryAssetFiles(RepositoryAssets.FindFolder() ?? throw new DirectoryNotFoundException("assets/ not found above the test folder")),
+            Seed = seed,
+            SettingsFolder = _settingsFolder,
+            ScreenWidth = screenWidth,
+            ScreenHeight = screenHeight,
+            RegisterBehaviours = GameBehaviours.Register,
+        });
+    }
+
+    public HeadlessHost Host { get; }
+
+    public World World => Host.World;
+
+    public GameState State => World.Shared<GameState>();
+
+    public GMain Controller => (GMain)World.Find("GameMain")!.Behaviour!;
+
+    /// <summary>Loads the game screen and runs its first frame (the controller's creation step).</summary>
+    public GameFixture Start()
+    {
+        Assert.True(World.LoadScene("Scenes/Game"), "the game screen scene loads");
+        Host.Step();
+        return this;
+    }
+
+    /// <summary>What a fresh store reads from the settings folder after everything written so far reached the disk.</summary>
+    public FileSettingsStore ReadStoredSettings()
+    {
+        Host.Settings.Flush();
+        return new FileSettingsStore(_settingsFolder, new CapturingLog());
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try { Directory.Delete(_settingsFolder, recursive: true); } catch (IOException) { }
+    }
+}

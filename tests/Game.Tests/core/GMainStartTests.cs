@@ -1,0 +1,90 @@
+using FortuneReels.Game.Core;
+
+namespace FortuneReels.Game.Tests.Core;
+
+public class GMainStartTests
+{
+    [Fact]
+    public void First_launch_gives_10000_credits_and_writes_both_keys()
+    {
+        using var game = new GameFixture().Start();
+
+        Assert.Equal(10000d, game.State.Credits);
+        var stored = game.ReadStoredSettings();
+        Assert.Equal(10000, stored.GetInt("Credit0", -1));
+        Assert.Equal(0, stored.GetInt("Credit1", -1));
+        Assert.True(game.Host.Log.Contains("Begin Game!"));
+    }
+
+    [Theory]
+    [InlineData(5000, 0, 10000d, true)]
+    [InlineData(10000, 0, 10000d, true)]
+    [InlineData(10001, 0, 10001d, false)]
+    [InlineData(7, 3, 3_000_000_007d, false)]
+    [InlineData(0, 0, 10000d, true)]
+    public void Stored_balance_loads_and_low_balances_reset(int credit0, int credit1, double expected, bool rewritten)
+    {
+        using var game = new GameFixture(s => { s.SetInt("Credit0", credit0); s.SetInt("Credit1", credit1); });
+        var before = File.GetLastWriteTimeUtc(game.Host.Settings.FilePath);
+        game.Start();
+
+        Assert.Equal(expected, game.State.Credits);
+        var stored = game.ReadStoredSettings();
+        Assert.Equal(rewritten ? 10000 : credit0, stored.GetInt("Credit0"));
+        Assert.Equal(rewritten ? 0 : credit1, stored.GetInt("Credit1"));
+        if (!rewritten) Assert.Equal(before, File.GetLastWriteTimeUtc(game.Host.Settings.FilePath));
+    }
+
+    [Theory]
+    [InlineData(3_000_000_007d, 7, 3)]
+    [InlineData(999_999_999d, 999_999_999, 0)]
+    [InlineData(1_000_000_000d, 0, 1)]
+    [InlineData(10000d, 10000, 0)]
+    [InlineData(123_456_789_012_345d, 789_012_345, 123_456)]
+    public void Credit_split(double credits, int low, int high)
+    {
+        CreditStore.Split(credits, out var l, out var h);
+        Assert.Equal((low, high), (l, h));
+    }
+
+    [Fact]
+    public void Creation_sets_bets_plays_the_tally_end_clip_and_logs_the_balance()
+    {
+        using var game = new GameFixture().Start();
+
+        Assert.Equal((1, 25, 25), (game.State.Bet, game.State.BetLine, game.State.TotalBet));
+        Assert.Equal(0, game.State.GameStep);
+        Assert.Contains(game.Host.Audio.Plays, p => p.Clip == "sounds/WinPaidStop.wav" && !p.Loop);
+        var lines = game.Host.Log.Lines.Select(l => l.Message).ToList();
+        var begin = lines.IndexOf("Begin Game!");
+        Assert.True(begin > 0);
+        Assert.Equal("Credits=10000", lines[begin + 1]);
+        Assert.Equal("Credits=10000", lines[lines.IndexOf("Credits=10000")]);
+    }
+
+    [Fact]
+    public void Missing_language_selection_template_is_a_logged_fault_not_a_crash()
+    {
+        using var game = new GameFixture().Start();
+        game.Host.Advance(0.5f);
+
+        Assert.Contains(game.Host.Log.Errors, e => e.Contains("Prefabs/SelectBG", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(1080, 2400, 640f, true)]
+    [InlineData(1080, 1920, 512f, false)]
+    [InlineData(576, 1024, 512f, false)]
+    [InlineData(1920, 1080, 512f, false)]
+    public void Screen_fit_keeps_the_design_width_on_narrow_screens(int width, int height, float size, bool narrow)
+    {
+        using var game = new GameFixture(screenWidth: width, screenHeight: height).Start();
+
+        Assert.Equal(size, game.World.Camera.OrthographicSize);
+        Assert.Equal(narrow, game.Host.Log.Contains("WH=0.45"));
+        Assert.Equal(narrow, game.Host.Log.Contains("576/WH=1280"));
+        Assert.True(game.Host.Log.Contains("Screen.width=" + width));
+        Assert.True(game.Host.Log.Contains("Screen.height=" + height));
+        Assert.True(game.Host.Log.Contains("orthographicSize=" + size));
+    }
+}
