@@ -6,17 +6,15 @@ namespace FortuneReels.Desktop.Tests;
 public class MipChainTests
 {
     [Theory]
-    [InlineData(200, 100, 255, 0, 255)]
+    [InlineData(200, 100, 255, 200, 100)]
     [InlineData(200, 100, 0, 0, 0)]
-    [InlineData(200, 100, 128, 100, 128)]
+    [InlineData(200, 100, 128, 100, 50)]
     [InlineData(255, 255, 51, 51, 51)]
-    public void Premultiply_scales_colour_by_alpha_and_keeps_alpha(byte r, byte g, byte a, byte expectedR, byte expectedA)
+    public void Premultiply_scales_colour_by_alpha_and_keeps_alpha(byte r, byte g, byte a, byte expectedR, byte expectedG)
     {
         var pixel = new[] { r, g, (byte)0, a };
         MipChain.Premultiply(pixel);
-        Assert.Equal(expectedR, pixel[0]);
-        Assert.Equal(expectedA, pixel[3]);
-        Assert.Equal(0, pixel[2]);
+        Assert.Equal(new[] { expectedR, expectedG, (byte)0, a }, pixel);
     }
 
     [Fact]

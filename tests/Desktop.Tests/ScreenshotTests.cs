@@ -1,0 +1,89 @@
+using System.Globalization;
+using Xunit;
+
+namespace FortuneReels.Desktop.Tests;
+
+/// <summary>
+/// Runs the executable on the check scene in each display mode and reads the picture back:
+/// depth order, colour, opacity, rotation, y up, hidden and missing pictures, and GUI text.
+/// </summary>
+public class ScreenshotTests
+{
+    public static TheoryData<DisplayMode, int, int> Windows => new()
+    {
+        { DisplayMode.Xvfb, 576, 1024 },
+        { DisplayMode.Xvfb, 640, 480 },
+        { DisplayMode.Offscreen, 576, 1024 },
+        { DisplayMode.Offscreen, 640, 480 },
+    };
+
+    // World point of the check scene, the colour expected there, and why.
+    private static readonly (float X, float Y, (byte R, byte G, byte B) Colour, string What)[] Expected =
+    [
+        (150, 750, (255, 0, 0), "red square"),
+        (250, 650, (0, 255, 0), "green square in front of the red one (smaller z)"),
+        (130, 785, (255, 0, 0), "red square in front of the blue one"),
+        (90, 850, (0, 0, 255), "blue square behind"),
+        (150, 330, (255, 255, 0), "top half of an unturned picture at the top"),
+        (150, 270, (255, 0, 255), "bottom half at the bottom"),
+        (390, 300, (255, 255, 0), "top half turned 90 degrees counter-clockwise to the left"),
+        (450, 300, (255, 0, 255), "bottom half turned to the right"),
+        (450, 800, (140, 140, 166), "half-transparent white over the backdrop"),
+        (500, 500, (26, 26, 77), "backdrop: the hidden full-screen sprite is not drawn"),
+        (288, 512, (0, 255, 0), "a missing picture draws nothing"),
+    ];
+
+    [SkippableTheory]
+    [MemberData(nameof(Windows))]
+    public void The_check_scene_draws_correctly(DisplayMode mode, int width, int height)
+    {
+        var unavailable = DisplayEnvironment.Unavailable(mode);
+        Skip.If(unavailable is not null, unavailable);
+        using var folder = new TemporaryFolder();
+        using var display = DisplayEnvironment.Open(mode, folder.Path);
+        var png = Path.Combine(folder.Path, "shot.png");
+
+        var run = DesktopProcess.Run(
+            ["--scene", DesktopProcess.CheckScene, "--screenshot", png, "--frames", "3",
+             "--width", width.ToString(CultureInfo.InvariantCulture), "--height", height.ToString(CultureInfo.InvariantCulture),
+             "--settings-dir", Path.Combine(folder.Path, "settings")],
+            display.Variables);
+
+        Assert.True(run.ExitCode == 0, run.Output);
+        Assert.True(File.Exists(png), run.Output);
+        Assert.Contains("Texture not found: textures/not-there.png", run.Output);
+        var picture = Picture.Load(png);
+        Assert.Equal((width, height), (picture.Width, picture.Height));
+        Assert.True(picture.BrightnessVariance() > 100, "the picture is blank");
+        foreach (var (x, y, colour, what) in Expected)
+        {
+            var actual = picture.AtWorld(x, y);
+            Assert.True(Near(actual, colour), $"{what} at world ({x}, {y}): expected {colour}, got {actual}");
+        }
+        // The caption "臺灣 Taiwan" is drawn in its GUI rectangle, measured from the top left.
+        // It is the only white in the scene.
+        Assert.True(picture.Count(0, 20, width, 80, p => p.R > 230 && p.G > 230 && p.B > 230) > 100, "no caption text in its rectangle");
+        Assert.Equal(0, picture.Count(0, 100, width, height - 100, p => p.R > 230 && p.G > 230 && p.B > 230));
+    }
+
+    [Fact]
+    public void A_missing_scene_gives_an_empty_dark_window_and_a_log_line()
+    {
+        using var folder = new TemporaryFolder();
+        using var display = DisplayEnvironment.Open(DisplayMode.Offscreen, folder.Path);
+        var png = Path.Combine(folder.Path, "empty.png");
+
+        var run = DesktopProcess.Run(["--scene", "Scenes/NoSuchScene", "--screenshot", png, "--frames", "2"], display.Variables);
+
+        Assert.True(run.ExitCode == 0, run.Output);
+        Assert.Contains("Scenes/NoSuchScene", run.Output);
+        var picture = Picture.Load(png);
+        Assert.Equal((576, 1024), (picture.Width, picture.Height));
+        Assert.True(picture.BrightnessVariance() < 1e-6, "the empty window shows something");
+        var (r, g, b) = picture.At(10, 10);
+        Assert.True(r + g + b < 120, "the empty window is not dark");
+    }
+
+    private static bool Near((byte R, byte G, byte B) a, (byte R, byte G, byte B) b) =>
+        Math.Abs(a.R - b.R) <= 8 && Math.Abs(a.G - b.G) <= 8 && Math.Abs(a.B - b.B) <= 8;
+}
