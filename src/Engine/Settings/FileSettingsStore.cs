@@ -116,6 +116,7 @@ public sealed class FileSettingsStore : ISettingsStore
             if (root.ValueKind != JsonValueKind.Object) return "not a JSON object";
             foreach (var section in root.EnumerateObject())
             {
+                if (section.Name is not ("ints" or "strings")) return "unknown section \"" + section.Name + "\"";
                 if (section.Value.ValueKind != JsonValueKind.Object) return "\"" + section.Name + "\" is not an object";
                 foreach (var entry in section.Value.EnumerateObject())
                 {
@@ -127,10 +128,8 @@ public sealed class FileSettingsStore : ISettingsStore
                         case "strings" when entry.Value.ValueKind == JsonValueKind.String:
                             _strings[entry.Name] = entry.Value.GetString()!;
                             break;
-                        case "ints" or "strings":
-                            return "wrong value type for \"" + entry.Name + "\"";
                         default:
-                            return "unknown section \"" + section.Name + "\"";
+                            return "wrong value type for \"" + entry.Name + "\"";
                     }
                 }
             }

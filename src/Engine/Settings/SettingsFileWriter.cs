@@ -97,6 +97,7 @@ internal sealed class SettingsFileWriter
             {
                 if (_failing) _log.Info("Settings are saved again to " + _path);
                 _failing = false;
+                _failedContent = null;
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -105,7 +106,7 @@ internal sealed class SettingsFileWriter
             {
                 if (!_failing) _log.Error("Settings cannot be saved to " + _path + ": " + e.Message);
                 _failing = true;
-                _failedContent ??= content;
+                _failedContent = _pending is null ? content : null; // newer content supersedes it
             }
         }
     }
