@@ -16,6 +16,8 @@ public sealed class Biquad
 
     public static Biquad BandPass(double hz, double q) => new Biquad().TuneBandPass(hz, q);
 
+    public static Biquad HighShelf(double hz, double q, double gainDb) => new Biquad().TuneHighShelf(hz, q, gainDb);
+
     public Biquad TuneLowPass(double hz, double q = 0.7071)
     {
         var (cos, alpha) = Prewarp(hz, q);
@@ -33,6 +35,16 @@ public sealed class Biquad
     {
         var (cos, alpha) = Prewarp(hz, q);
         return Set(alpha, 0, -alpha, 1 + alpha, -2 * cos, 1 - alpha);
+    }
+
+    public Biquad TuneHighShelf(double hz, double q, double gainDb)
+    {
+        var (cos, alpha) = Prewarp(hz, q);
+        var a = Math.Pow(10, gainDb / 40);
+        var root = 2 * Math.Sqrt(a) * alpha;
+        return Set(
+            a * ((a + 1) + (a - 1) * cos + root), -2 * a * ((a - 1) + (a + 1) * cos), a * ((a + 1) + (a - 1) * cos - root),
+            (a + 1) - (a - 1) * cos + root, 2 * ((a - 1) - (a + 1) * cos), (a + 1) - (a - 1) * cos - root);
     }
 
     public double Process(double x)

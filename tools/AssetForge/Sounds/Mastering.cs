@@ -16,11 +16,14 @@ public static class Mastering
     public static double PeakDb(Track track) => ToDb(track.Channels.Max(c => c.Max(Math.Abs)));
 
     /// <summary>
-    /// Gated loudness in dBFS: the mean power of the 50 ms windows within 20 dB of the loudest one, so a long quiet tail
-    /// does not make a clip look softer than it sounds.
+    /// Gated loudness in dB: the mean power of the 50 ms windows within 20 dB of the loudest one, so a long quiet tail
+    /// does not make a clip look softer than it sounds. The power is K-weighted (a +4 dB shelf above 1.7 kHz and a
+    /// high pass at 38 Hz, as broadcast loudness meters weigh it), so a bright coin and a deep drum that measure the
+    /// same also sound about as loud.
     /// </summary>
     public static double LoudnessDb(Track track)
     {
+        var weighted = track.Channels.Select(KWeighted).ToArray();
         var window = Track.SamplesOf(0.05);
         var hop = window / 2;
         var powers = new List<double>();
@@ -28,13 +31,20 @@ public static class Mastering
         {
             var end = Math.Min(track.Length, start + window);
             double sum = 0;
-            foreach (var channel in track.Channels)
+            foreach (var channel in weighted)
                 for (var i = start; i < end; i++)
                     sum += channel[i] * channel[i];
-            powers.Add(sum / ((end - start) * track.Channels.Length));
+            powers.Add(sum / ((end - start) * weighted.Length));
         }
         var gate = powers.Max() / 100;
         return 10 * Math.Log10(Math.Max(powers.Where(p => p >= gate).Average(), 1e-24));
+    }
+
+    private static double[] KWeighted(double[] channel)
+    {
+        var shelf = Biquad.HighShelf(1681.97, 0.7072, 4.0);
+        var highPass = Biquad.HighPass(38.14, 0.5003);
+        return channel.Select(v => highPass.Process(shelf.Process(v))).ToArray();
     }
 
     /// <summary>Removes DC and sub-audible rumble (a 20 Hz high pass).</summary>
