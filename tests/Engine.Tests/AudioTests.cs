@@ -1,0 +1,129 @@
+using FortuneReels.Engine.Headless;
+
+namespace FortuneReels.Engine.Tests;
+
+public sealed class AudioTests
+{
+    private static HeadlessHost Host(params (string Path, string Text)[] templates)
+    {
+        var assets = new MemoryAssetFiles()
+            .Add("sounds/paid.wav", Wav.Silent(0.5))
+            .Add("sounds/stop.wav", Wav.Silent(0.25))
+            .Add("sounds/banner.wav", Wav.Silent(1.0, withExtraChunk: true));
+        foreach (var (path, text) in templates) assets.Add(path, text);
+        return new HeadlessHost(new HeadlessOptions { Assets = assets, FrameTime = 0.05f });
+    }
+
+    [Fact]
+    public void ClipLengthsComeFromTheWavHeaders()
+    {
+        using var host = Host();
+
+        Assert.Equal(0.5, host.Audio.LengthOf("sounds/paid.wav"), 6);
+        Assert.Equal(1.0, host.Audio.LengthOf("sounds/banner.wav"), 6);
+        Assert.Empty(host.Log.Lines);
+    }
+
+    [Fact]
+    public void LoopIsReadWhenTheClipEndsNotWhenItStarted()
+    {
+        using var host = Host();
+        var source = host.World.CreateObject("GMain").AddAudioSource();
+        source.Clip = "sounds/paid.wav";
+        source.Loop = true;
+        source.Play();
+
+        host.Advance(1.2f);
+        Assert.True(source.IsPlaying);      // looped past its 0.5 s twice
+
+        source.Loop = false;
+        host.Advance(0.35f);
+        Assert.False(source.IsPlaying);     // ends at the end of the current pass
+        Assert.Single(host.Audio.Plays);
+    }
+
+    [Fact]
+    public void PlayingAnotherClipReplacesTheLoopAndLoopOffAppliesToTheNewClip()
+    {
+        using var host = Host();
+        var source = host.World.CreateObject("GMain").AddAudioSource();
+        source.Clip = "sounds/paid.wav";
+        source.Loop = true;
+        source.Play();
+        host.Advance(0.3f);
+
+        source.Clip = "sounds/stop.wav";    // the tally's end: play the stop sound once, looping off
+        source.Play();
+        source.Loop = false;
+        host.Advance(0.2f);
+        Assert.Equal(new[] { "sounds/stop.wav" }, host.Audio.Playing);
+        host.Advance(0.1f);
+
+        Assert.False(source.IsPlaying);
+        Assert.Empty(host.Audio.Playing);
+        Assert.Equal(new[] { "sounds/paid.wav", "sounds/stop.wav" }, host.Audio.Plays.Select(p => p.Clip));
+    }
+
+    [Fact]
+    public void AMutedSourceStillPlaysAndStopEndsIt()
+    {
+        using var host = Host();
+        var source = host.World.CreateObject("Roll00").AddAudioSource();
+        source.Clip = "sounds/banner.wav";
+        source.Play();
+        source.Mute = true;
+
+        host.Advance(0.5f);
+        Assert.True(source.IsPlaying);
+
+        source.Stop();
+        Assert.False(source.IsPlaying);
+        Assert.Empty(host.Audio.Playing);
+    }
+
+    [Fact]
+    public void PlayOnCreateStartsAtCreationAndADestroyedObjectsSoundStops()
+    {
+        const string banner = """{"name":"FreeGameWord0","audio":{"clip":"sounds/banner.wav","loop":true,"playOnCreate":true}}""";
+        using var host = Host(("Prefabs/Banner.json", banner));
+        host.Advance(0.1f);
+
+        var obj = host.World.Instantiate("Prefabs/Banner")!;
+        Assert.False(obj.Audio!.IsPlaying);  // not inside the instancing call
+        host.Step();
+        Assert.True(obj.Audio.IsPlaying);
+        var play = Assert.Single(host.Audio.Plays);
+        Assert.Equal(("sounds/banner.wav", true), (play.Clip, play.Loop));
+
+        obj.Destroy();
+        host.Step();
+        Assert.Empty(host.Audio.Playing);
+    }
+
+    [Fact]
+    public void AMissingClipHasLengthZeroAndIsLoggedOnce()
+    {
+        using var host = Host();
+        var source = host.World.CreateObject("Button").AddAudioSource();
+        source.Clip = "sounds/none.wav";
+
+        source.Play();
+        source.Play();
+        host.Step();
+
+        Assert.False(source.IsPlaying);
+        Assert.Single(host.Log.Errors, e => e.Contains("\"sounds/none.wav\""));
+    }
+
+    [Fact]
+    public void PlayWithoutAClipDoesNothing()
+    {
+        using var host = Host();
+        var source = host.World.CreateObject("Button").AddAudioSource();
+
+        source.Play();
+
+        Assert.False(source.IsPlaying);
+        Assert.Empty(host.Audio.Plays);
+    }
+}
