@@ -65,8 +65,8 @@ public static class OfferTable
         for (var i = 0; i < offer.Multipliers.Length; i++)
         {
             var cx = offer.Multipliers.Length == 1 ? (chipsLeft + chipsRight) / 2 : chipsLeft + pitch * (i + 0.5f);
-            Badges.Chip(canvas, $"×{offer.Multipliers[i].Value}", digits, cx, cy - 8 * scale, 26 * scale, offer.Multipliers[i].Value >= 18 ? ButtonColors.Crimson : ButtonColors.Royal);
-            Lettering.Centered(canvas, offer.Multipliers[i].Share, letters.Body(Language.English), 11 * scale, cx, cy + 18 * scale, ink);
+            Badges.Chip(canvas, $"×{offer.Multipliers[i].Value}", digits, cx, cy - 8 * scale, 30 * scale, offer.Multipliers[i].Value >= 18 ? ButtonColors.Crimson : ButtonColors.Royal);
+            Lettering.Centered(canvas, offer.Multipliers[i].Share, letters.Body(Language.English), 12.5f * scale, cx, cy + 20 * scale, ink);
         }
     }
 

@@ -17,13 +17,19 @@ public sealed class ScreensStage : IStage
         new Buttons(table).Draw();
         new MessageBanners(table).Draw();
         using (var tiles = new SymbolTiles(context, table.Letters))
+        {
             new HelpPages(table, tiles).Draw();
+            new RulesPanel(table, tiles).Draw();
+        }
         new Dialogs(table).Draw();
         new OfferScreen(table).Draw();
         new ThankYouScreen(table).Draw();
         table.Manifest.Write(context, "textures/manifest/screens-table.json");
 
-        foreach (var sheet in sheets.Write(Path.Combine(Path.GetTempPath(), "assetforge-sheets")))
+        var folder = Path.Combine(Path.GetTempPath(), "assetforge-sheets");
+        foreach (var sheet in sheets.Write(folder))
             Console.WriteLine($"  contact sheet {sheet}");
+        foreach (var mockup in TableMockups.Write(new Mockups(context, table.Manifest), folder))
+            Console.WriteLine($"  mock-up {mockup}");
     }
 }
