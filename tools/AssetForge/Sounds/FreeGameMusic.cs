@@ -97,13 +97,13 @@ public static class FreeGameMusic
         {
             var chord = Chords[bar];
             var barAt = bar * 4 * Beat;
-            track.Mix(Pluck.Render(Pitch.StepHz(chord.Bass), 2.2, 3.0, 0.4, noise, 0.3), barAt, 0.55);
-            track.Mix(Pluck.Render(Pitch.StepHz(chord.Bass + 3), 1.4, 2.5, 0.4, noise, 0.3), barAt + 2 * Beat, 0.4);
+            track.Mix(Pluck.Render(Pitch.StepHz(chord.Bass), 2.2, 3.0, 0.4, noise, 0.3), barAt, 0.42);
+            track.Mix(Pluck.Render(Pitch.StepHz(chord.Bass + 3), 1.4, 2.5, 0.4, noise, 0.3), barAt + 2 * Beat, 0.3);
             for (var eighth = 0; eighth < 8; eighth++)
             {
                 var step = chord.Roll[RollOrder[eighth]];
                 var accent = eighth % 2 == 0 ? 1.0 : 0.75;
-                track.Mix(Pluck.Render(Pitch.StepHz(step), 0.9, 1.2, 0.5, noise, 0.22), barAt + eighth * Beat / 2 + noise.Range(-0.003, 0.003), 0.2 * accent, -0.35);
+                track.Mix(Pluck.Render(Pitch.StepHz(step), 0.9, 1.2, 0.5, noise, 0.22), barAt + eighth * Beat / 2 + noise.Range(-0.003, 0.003), 0.14 * accent, -0.35);
             }
         }
     }
@@ -113,19 +113,19 @@ public static class FreeGameMusic
         for (var bar = 0; bar < Bars; bar++)
         {
             var barAt = bar * 4 * Beat;
-            track.Mix(Percussion.Drum(170, 95, 0.35, noise, 0.35), barAt, 0.5);
-            track.Mix(Percussion.Drum(170, 95, 0.3, noise, 0.35), barAt + 2 * Beat, 0.32);
+            track.Mix(Percussion.Drum(170, 95, 0.35, noise, 0.35), barAt, 0.3);
+            track.Mix(Percussion.Drum(170, 95, 0.3, noise, 0.35), barAt + 2 * Beat, 0.2);
             if (bar % 4 == 3)
             {
-                track.Mix(Percussion.Drum(200, 120, 0.2, noise, 0.4), barAt + 3.5 * Beat, 0.28);
-                track.Mix(Percussion.Drum(220, 130, 0.2, noise, 0.4), barAt + 3.75 * Beat, 0.24);
+                track.Mix(Percussion.Drum(200, 120, 0.2, noise, 0.4), barAt + 3.5 * Beat, 0.18);
+                track.Mix(Percussion.Drum(220, 130, 0.2, noise, 0.4), barAt + 3.75 * Beat, 0.15);
             }
             for (var beat = 0; beat < 4; beat++)
-                track.Mix(Percussion.WoodBlock(beat % 2 == 0 ? 880 : 1180, 0.07, noise), barAt + (beat + 0.5) * Beat, 0.16, 0.45);
+                track.Mix(Percussion.WoodBlock(beat % 2 == 0 ? 880 : 1180, 0.07, noise), barAt + (beat + 0.5) * Beat, 0.1, 0.45);
             for (var sixteenth = 0; sixteenth < 16; sixteenth++)
-                track.Mix(Percussion.Tick(9000, 0, 0.01, noise, 0), barAt + sixteenth * Beat / 4, sixteenth % 2 == 0 ? 0.07 : 0.04, -0.1);
+                track.Mix(Percussion.Tick(9000, 0, 0.01, noise, 0), barAt + sixteenth * Beat / 4, sixteenth % 2 == 0 ? 0.045 : 0.025, -0.1);
             if (bar % 2 == 0)
-                track.Mix(FmBell.Render(Pitch.StepHz(17), 1.2, 1.41, 1.2, 0.2), barAt, 0.06, -0.3);
+                track.Mix(FmBell.Render(Pitch.StepHz(17), 1.2, 1.41, 1.2, 0.2), barAt, 0.05, -0.3);
         }
     }
 }
