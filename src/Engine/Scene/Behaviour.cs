@@ -29,9 +29,13 @@ public abstract class Behaviour
     {
     }
 
+    /// <summary>Whether this behaviour's class overrides <see cref="OnGui"/>; set once when it is attached.</summary>
+    internal bool HasGuiStep { get; private set; }
+
     internal void Bind(SceneObject obj)
     {
         if (_object is not null) throw new InvalidOperationException("A behaviour instance serves one object.");
         _object = obj;
+        HasGuiStep = GetType().GetMethod(nameof(OnGui), new[] { typeof(Gui) })?.DeclaringType != typeof(Behaviour);
     }
 }

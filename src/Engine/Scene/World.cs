@@ -15,7 +15,6 @@ public sealed class World
     private readonly Dictionary<string, List<SceneObject>> _byName = new(StringComparer.Ordinal);
     private readonly List<SceneObject> _pendingCreation = new();
     private readonly Dictionary<Type, object> _shared = new();
-    private readonly Dictionary<Type, bool> _hasGui = new();
     private readonly Comparison<SpriteDraw> _depthOrder = SpriteDepthOrder.Compare;
     private long _sequence;
     private bool _anyDestroyed;
@@ -151,7 +150,7 @@ public sealed class World
         for (var i = 0; i < count; i++)
         {
             var obj = _objects[i];
-            if (obj.IsCreated && !obj.IsDestroyed && obj.Behaviour is { } b && HasGui(b)) RunGui(b);
+            if (obj.IsCreated && !obj.IsDestroyed && obj.Behaviour is { HasGuiStep: true } b) RunGui(b);
         }
         Gui.EndFrame();
         RunCreations();
@@ -327,15 +326,6 @@ public sealed class World
             else obj.DetachFromParentForRemoval();
         }
         _objects.RemoveRange(kept, _objects.Count - kept);
-    }
-
-    private bool HasGui(Behaviour b)
-    {
-        var type = b.GetType();
-        if (_hasGui.TryGetValue(type, out var has)) return has;
-        has = type.GetMethod(nameof(Behaviour.OnGui), new[] { typeof(Gui) })?.DeclaringType != typeof(Behaviour);
-        _hasGui[type] = has;
-        return has;
     }
 
     private void RunGui(Behaviour b)

@@ -1,0 +1,181 @@
+using FortuneReels.Engine.Headless;
+
+namespace FortuneReels.Engine.Tests;
+
+public sealed class HeadlessHostTests
+{
+    private sealed class Counter
+    {
+        public int Presses { get; set; }
+
+        public int HeldFrames { get; set; }
+    }
+
+    private static HeadlessHost ButtonHost(Counter counter, int width = 576, int height = 1024)
+    {
+        var host = new HeadlessHost(new HeadlessOptions { ScreenWidth = width, ScreenHeight = height });
+        var button = host.World.CreateObject("ButtonSpin");
+        button.LocalPosition = new Vector3(480, 80, -2);
+        button.LocalScale = new Vector3(120, 120, 1);
+        button.Hit = HitShape.Quad;
+        host.World.CreateObject("GMain", behaviour: new Probe
+        {
+            OnUpdate = p =>
+            {
+                var input = p.World.Input;
+                if (input.PointerIsDown && p.World.RayCastPointer() == "ButtonSpin") counter.HeldFrames++;
+                if (input.PointerWentDown && p.World.RayCastPointer() == "ButtonSpin") counter.Presses++;
+            },
+        });
+        return host;
+    }
+
+    [Theory]
+    [InlineData(576, 1024)]
+    [InlineData(1080, 2400)]
+    [InlineData(1920, 1080)]
+    public void TapPressesOverTheObjectForOneFrameOnAnyScreen(int width, int height)
+    {
+        var counter = new Counter();
+        using var host = ButtonHost(counter, width, height);
+        host.Step();
+
+        host.Tap("ButtonSpin");
+
+        Assert.Equal((1, 1), (counter.Presses, counter.HeldFrames));
+        Assert.False(host.World.Input.PointerIsDown);
+    }
+
+    [Fact]
+    public void HoldKeepsThePointerDownForTheGivenTime()
+    {
+        var counter = new Counter();
+        using var host = ButtonHost(counter);
+        host.Step();
+
+        host.Hold("ButtonSpin", 0.5f);
+
+        Assert.Equal(1, counter.Presses);
+        Assert.Equal(30, counter.HeldFrames);
+    }
+
+    [Fact]
+    public void AdvanceAndRunUntilCountFramesOfTheFixedFrameTime()
+    {
+        using var host = new HeadlessHost();
+
+        host.Advance(0.5f);
+        Assert.Equal(30, host.World.Time.FrameCount);
+        Assert.Equal(0.5f, host.World.Time.TimeSinceStart, 4);
+
+        Assert.True(host.RunUntil(() => host.World.Time.FrameCount == 100, maxSeconds: 10));
+        Assert.Equal(100, host.World.Time.FrameCount);
+        Assert.False(host.RunUntil(() => false, maxSeconds: 0.1f));
+    }
+
+    [Fact]
+    public void TappingAMissingObjectSaysWhichOne()
+    {
+        using var host = new HeadlessHost();
+
+        var e = Assert.Throws<InvalidOperationException>(() => host.Tap("ButtonNowhere"));
+        Assert.Contains("ButtonNowhere", e.Message);
+    }
+
+    [Fact]
+    public void TheHostsSettingsLiveInATemporaryFolderThatGoesAway()
+    {
+        string folder;
+        using (var host = new HeadlessHost())
+        {
+            folder = host.SettingsFolder;
+            host.World.Settings.SetInt("Credit0", 1);
+            host.Step();
+        }
+
+        Assert.False(Directory.Exists(folder));
+    }
+
+    [Fact]
+    public void TheRepositoryAssetsFolderIsFound()
+    {
+        var folder = RepositoryAssets.FindFolder();
+
+        Assert.NotNull(folder);
+        Assert.True(File.Exists(Path.Combine(folder!, "..", "FortuneReels.slnx")));
+    }
+
+    [Fact]
+    public void QuitKeepAwakeAndReleaseAreHandedToTheHost()
+    {
+        using var host = new HeadlessHost();
+        var released = 0;
+        host.World.App.OnReleaseUnusedResources = () => released++;
+        host.World.CreateObject("GMain", behaviour: new Probe
+        {
+            OnCreate = p => p.World.App.KeepScreenAwake = true,
+            OnUpdate = p =>
+            {
+                p.World.App.ReleaseUnusedResources();
+                p.World.App.Quit();
+            },
+        });
+
+        host.Step();
+
+        Assert.True(host.World.App.QuitRequested);
+        Assert.True(host.World.App.KeepScreenAwake);
+        Assert.Equal((1, 1), (released, host.World.App.ReleaseRequests));
+    }
+
+    [Fact]
+    public void ReferencedAssetsCoverLiveObjectsAndLoadedTemplates()
+    {
+        const string template = """{"name":"Flash","textures":["t/flash.png"],"fields":{"Clip":"s/x.wav","Pics":["t/a.png"]},"audio":{"clip":"s/y.wav"}}""";
+        using var host = TestHosts.With(("Prefabs/Flash.json", template));
+        host.World.Instantiate("Prefabs/Flash")!.Destroy();
+        host.World.CreateObject("Digit").Textures.Add("t/digit0.png");
+        host.Step();
+        var referenced = new HashSet<string>();
+
+        host.World.CollectReferencedAssets(referenced);
+
+        Assert.Equal(new[] { "s/x.wav", "s/y.wav", "t/a.png", "t/digit0.png", "t/flash.png" }, referenced.Order());
+    }
+
+    [Fact]
+    public void ASteadyFrameAllocatesNothing()
+    {
+        const string cell = """{"name":"Cell","textures":["a.png","b.png"],"hit":true,"behaviour":"P","audio":{"clip":"s.wav","loop":true,"playOnCreate":true},"children":[{"name":"Inner","textures":["c.png"],"behaviour":"P"}]}""";
+        var assets = new MemoryAssetFiles().Add("Prefabs/Cell.json", cell).Add("s.wav", Wav.Silent(0.1));
+        using var host = new HeadlessHost(new HeadlessOptions { Assets = assets });
+        host.World.Behaviours.Register("P", () => new Probe
+        {
+            OnUpdate = p =>
+            {
+                p.Object.Translate(0, 0.001f);
+                p.Object.ShowTexture(p.Updates % p.Object.Textures.Count);
+                _ = p.World.RayCastPointer();
+            },
+            OnGuiStep = (_, gui) => gui.Label(new GuiRect(0, 0, 10, 10), "label"),
+        });
+        for (var i = 0; i < 150; i++) host.World.Instantiate("Prefabs/Cell", new Vector3(i, i, i % 20));
+        var sprites = new List<SpriteDraw>();
+        for (var i = 0; i < 10; i++)
+        {
+            host.Step();
+            host.World.CollectSprites(sprites);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            host.Step();
+            host.World.CollectSprites(sprites);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(300, sprites.Count);
+    }
+}
