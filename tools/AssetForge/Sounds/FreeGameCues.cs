@@ -20,12 +20,13 @@ public static class FreeGameCues
         }
         track.Mix(Percussion.Sweep(400, 7000, 1.2, 2.0, noise), 0, 0.35);
         var chordAt = notes * 0.06;
-        foreach (var (step, pan) in new[] { (10, 0.0), (12, 0.0), (13, 0.0), (15, 0.0) })
+        foreach (var step in new[] { 10, 12, 13, 15 })
         {
+            // Each bell shimmers at the same rate but its own phase, so the chord glistens rather than pulses.
             var bell = FmBell.Render(Pitch.StepHz(step), 2.4, 1.0, 1.2, 0.5);
             for (var n = 0; n < bell.Length; n++)
                 bell[n] *= 1 - 0.35 * (0.5 + 0.5 * Math.Sin(2 * Math.PI * 6.5 * n / Track.SampleRate + step));
-            track.Mix(bell, chordAt, 0.22, pan);
+            track.Mix(bell, chordAt, 0.22);
         }
         Coin.Shower(track, noise, chordAt, 1.2, 10, 0.12);
         new Echo(0.15, 0.35, 0.25).Apply(track);

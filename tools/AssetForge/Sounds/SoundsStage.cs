@@ -4,13 +4,13 @@ namespace FortuneReels.AssetForge.Sounds;
 
 /// <summary>
 /// Synthesises every sound of the game into assets/sounds/&lt;name&gt;.wav (44.1 kHz, 16-bit PCM), matched in loudness,
-/// peaking at or under -1 dBFS, and checked before it is written: a clip that fails its checks stops the build.
+/// peaking at or under -1 dBFS, and checked before it is written: a clip that fails its checks is not written and stops the stage.
 /// </summary>
 public sealed class SoundsStage : IStage
 {
     private const string Folder = "sounds";
 
-    /// <summary>Loudness targets (gated, dBFS): cues carry the action, clicks and loops sit under them.</summary>
+    /// <summary>Loudness targets (gated and K-weighted, dB): cues carry the action, clicks and loops sit under them.</summary>
     private const double Cue = -18, Fanfare = -17, Click = -22, Bed = -22, Music = -21;
 
     /// <summary>Clicks of buttons and keys stay under this length.</summary>
@@ -51,7 +51,8 @@ public sealed class SoundsStage : IStage
             mastered[i] = Master(spec);
             var samples = WavFile.Quantise(mastered[i]);
             faults[i] = ClipCheck.Faults(spec, samples).Select(f => $"{spec.Name}: {f}").ToList();
-            File.WriteAllBytes(Path.Combine(folder, spec.Name + ".wav"), WavFile.Encode(samples));
+            if (faults[i].Count == 0)
+                File.WriteAllBytes(Path.Combine(folder, spec.Name + ".wav"), WavFile.Encode(samples));
         });
         RemoveStaleClips(folder);
         for (var i = 0; i < Clips.Count; i++)

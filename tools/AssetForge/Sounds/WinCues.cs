@@ -41,7 +41,7 @@ public static class WinCues
     public static Track BigWin(Noise noise)
     {
         var track = Track.OfSeconds(4.2);
-        track.Mix(Percussion.Gong(Pitch.Hz(Pitch.Step(-5)), 3.5, noise), 0, 0.45);
+        track.Mix(Percussion.Gong(Pitch.StepHz(-5), 3.5, noise), 0, 0.45);
         (double At, int Step, double Hold)[] call =
         [
             (0.05, 3, 0.09), (0.18, 3, 0.09), (0.31, 3, 0.09), (0.44, 5, 0.40), (0.92, 4, 0.11), (1.06, 5, 0.11),
