@@ -59,7 +59,7 @@ public sealed class Buttons
             foreach (var look in new[] { ButtonLook.Dim, ButtonLook.Lit })
                 pictures.Add(($"textures/buttons/{pill.File}-{Code(language)}-{Name(look)}.png", p => ButtonPainter.LabelledPill(p, _art.Letters, pill.Label.In(language), language, pill.Colors, look)));
         _art.SaveList($"{pill.Object}.textures", Sheet, pill.Width, pill.Height, $"SButton on \"{pill.Object}\"",
-            "4 pictures: 0 dim Chinese, 1 lit Chinese, 2 dim English, 3 lit English. Lit (1) when its guard and switch are both 0, else dim (0; dim also serves as the pressed look, sunk into its base); ChineseOrEnglish 2 adds 2.",
+            "4 pictures: 0 dim Chinese, 1 lit Chinese, 2 dim English, 3 lit English. Lit (1) when its guard and switch are both 0, else dim (0; dim also serves as the pressed look, sunk into its base); ChineseOrEnglish 2 adds 2." + DeckLayout.Suggestion(pill.Object),
             pictures);
     }
 
@@ -72,7 +72,7 @@ public sealed class Buttons
                     pictures.Add(($"textures/buttons/spin-{face.File}-{Code(language)}-{Name(look)}.png", p => LetterSpin(p, face, language, look)));
         _art.SaveList("ButtonSpin.textures", Sheet, 176, 176, "SButton on \"ButtonSpin\"",
             "16 pictures: index = 2 x ButtonSpinType + (1 lit when guard and switch are 0, else 0 dim) + 8 for English. ButtonSpinType "
-            + string.Join("; ", SpinFaces.Select(f => $"{f.Meaning}: {f.Label.Chinese}/{f.Label.English}")) + ". 0-7 Chinese, 8-15 English.",
+            + string.Join("; ", SpinFaces.Select(f => $"{f.Meaning}: {f.Label.Chinese}/{f.Label.English}")) + ". 0-7 Chinese, 8-15 English." + DeckLayout.Suggestion("ButtonSpin"),
             pictures);
     }
 
@@ -95,7 +95,7 @@ public sealed class Buttons
             DrawIcon(p.Canvas, look, () => icon(p.Canvas, centre, radius, ButtonPainter.LabelOutline(ButtonColors.Royal, look)));
         })));
         _art.SaveList($"{objectName}.textures", Sheet, size, size, $"SButton on \"{objectName}\"",
-            $"2 pictures, no lettering: 0 dim (guarded or held), 1 lit (guard and switch 0). The key {meaning}.", pictures);
+            $"2 pictures, no lettering: 0 dim (guarded or held), 1 lit (guard and switch 0). The key {meaning}." + DeckLayout.Suggestion(objectName), pictures);
     }
 
     private void DrawRules()
@@ -109,7 +109,7 @@ public sealed class Buttons
                     DrawIcon(p.Canvas, look, () => Icons.Info(p.Canvas, centre, radius * 0.62f, Theme.Cream, ButtonPainter.LabelOutline(colors, look)));
                 }));
         _art.SaveList("Button1B1.textures", Sheet, 64, 64, "SButton on \"Button1B1\" (opens the rules-at-a-glance panel, see ExchangeBG.*)",
-            "21 pictures, 7 groups of 3 by ExStringInt (0 ruby, 1 amber, 2 topaz, 3 jade, 4 sapphire, 5 amethyst, 6 gold, the default): 3k dim (guarded or pressed), 3k+1 lit, 3k+2 glowing (a highlight the press cycle does not pick). No lettering, so no language variants.",
+            "21 pictures, 7 groups of 3 by ExStringInt (0 ruby, 1 amber, 2 topaz, 3 jade, 4 sapphire, 5 amethyst, 6 gold, the default): 3k dim (guarded or pressed), 3k+1 lit, 3k+2 glowing (a highlight the press cycle does not pick). No lettering, so no language variants." + DeckLayout.Suggestion("Button1B1"),
             pictures);
     }
 

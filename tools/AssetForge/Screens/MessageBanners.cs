@@ -49,7 +49,7 @@ public sealed class MessageBanners
         var legend = string.Join("; ", Messages.Select(m => $"{m.Code - FirstCode}/{m.Code - FirstCode + Messages.Length} = {m.Code} {m.Meaning} ({m.ChineseWidth}/{m.EnglishWidth} wide)"));
         _art.Manifest.Add(new TextureList("SWord.textures", files, 0, Height, "SWord on the message banner",
             "22 pictures: index code-110 Chinese (0-10), code-99 English (11-21). Each is drawn exactly as wide, in world units, "
-            + "as the banner's x scale for its code and language (worldSizes); the banner's y scale is 48. " + legend) { SizePerFile = sizes });
+            + "as the banner's x scale for its code and language (worldSizes); the banner's y scale is 48; it stands in the message band (world y 330..386, e.g. at x 288, y 358). " + legend) { SizePerFile = sizes });
     }
 
     private void Letter(Picture picture, string text, Language language)

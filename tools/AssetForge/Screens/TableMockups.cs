@@ -40,14 +40,15 @@ public static class TableMockups
         }
     }
 
-    /// <summary>The button deck at the places suggested in the manifest.</summary>
-    private static IEnumerable<Sprite> Deck(int en) => new Sprite[]
+    /// <summary>The button deck at its suggested places, each in its lit picture (Auto dim, as while auto play is locked).</summary>
+    private static IEnumerable<Sprite> Deck(int en)
     {
-        new("ButtonHelp.textures", 1 + 2 * en, 62, 222), new("ButtonExit.textures", 1 + 2 * en, 514, 222),
-        new("Button1B1.textures", 19, 150, 222), new("ButtonSetup.textures", 1, 426, 222),
-        new("ButtonBet.textures", 1 + 2 * en, 76, 160), new("ButtonBetLine.textures", 1 + 2 * en, 76, 92),
-        new("ButtonAuto.textures", 2 * en, 500, 160), new("ButtonBetMax.textures", 1 + 2 * en, 500, 92),
-        new("ButtonMi.textures", 1, 160, 44), new("ButtonAd.textures", 1, 416, 44),
-        new("ButtonSpin.textures", 1 + 8 * en, 288, 128),
-    };
+        var pictures = new Dictionary<string, int>
+        {
+            ["ButtonHelp"] = 1 + 2 * en, ["ButtonExit"] = 1 + 2 * en, ["Button1B1"] = 19, ["ButtonSetup"] = 1,
+            ["ButtonBet"] = 1 + 2 * en, ["ButtonBetLine"] = 1 + 2 * en, ["ButtonAuto"] = 2 * en, ["ButtonBetMax"] = 1 + 2 * en,
+            ["ButtonMi"] = 1, ["ButtonAd"] = 1, ["ButtonSpin"] = 1 + 8 * en,
+        };
+        return pictures.Select(p => new Sprite($"{p.Key}.textures", p.Value, DeckLayout.Centres[p.Key].X, DeckLayout.Centres[p.Key].Y));
+    }
 }
