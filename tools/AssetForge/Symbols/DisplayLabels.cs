@@ -31,8 +31,8 @@ public sealed class DisplayLabels
             {
                 var text = english ? Texts[panel.Key].English : Texts[panel.Key].Chinese;
                 var centre = TableLayout.Canvas(new SKPoint(panel.World.Left + panel.LabelWidth / 2 + 1.5f, panel.World.MidY));
-                var face = english ? _fonts.Bungee() : _fonts.NotoSansTC(900);
-                var size = english ? 12.5f : 15f;
+                var face = english ? _fonts.BebasNeue() : _fonts.NotoSansTC(900);
+                var size = english ? 19f : 15f;
                 var outline = mood == TableMood.Free ? Theme.CrimsonDark : Theme.GoldShadow;
                 Lettering.Gold(canvas, text, face, size, centre.X, centre.Y, panel.LabelWidth - 12, outline);
             }

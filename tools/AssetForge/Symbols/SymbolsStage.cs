@@ -17,11 +17,16 @@ public sealed class SymbolsStage : IStage
         new SymbolSet(context, painter).Write(manifest);
         new BackgroundSet(context, fonts).Write(manifest);
         new DigitGlyphs(context, fonts).Write(manifest);
+        new LineSet(context, fonts).Write(manifest);
+        new BonusSet(context, fonts).Write(manifest);
         manifest.Write(context, ManifestPath);
 
+        // Contact sheets for looking at the work, one per picture folder, only when asked for (never under assets/).
         var sheets = Environment.GetEnvironmentVariable("ASSETFORGE_SHEETS");
-        if (!string.IsNullOrEmpty(sheets))
-            foreach (var (key, files) in manifest.Lists)
-                ContactSheet.Write(context, fonts, files, Path.Combine(sheets, key.Replace('.', '_') + ".png"));
+        if (string.IsNullOrEmpty(sheets)) return;
+        Directory.CreateDirectory(sheets);
+        foreach (var folder in manifest.Lists.SelectMany(l => l.Files).GroupBy(f => f.Split('/')[1]))
+            ContactSheet.Write(context, fonts, folder.Distinct(), Path.Combine(sheets, $"symbols-{folder.Key}.png"), columns: 13);
+        new ScreenMockup(context, manifest).WriteAll(sheets);
     }
 }

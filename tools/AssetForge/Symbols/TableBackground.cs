@@ -151,6 +151,12 @@ public sealed class TableBackground
             canvas.DrawCircle(c, 52, ring);
             using var ringInner = Ink.Stroke(Theme.GoldLight.WithAlpha(90), 0.8f);
             canvas.DrawCircle(c, 47, ringInner);
+            // A faint star in the empty socket, so it reads as an ornament until a picture stands in it.
+            using var emblem = Ink.Star(c.X, c.Y, 30, 13);
+            using var emblemFill = Ink.Radial(c, 32, Theme.Gold.WithAlpha(70), Theme.GoldDark.WithAlpha(20));
+            canvas.DrawPath(emblem, emblemFill);
+            using var emblemEdge = Ink.Stroke(Theme.GoldLight.WithAlpha(80), 0.9f);
+            canvas.DrawPath(emblem, emblemEdge);
         }
         // Between the sockets: a gold emblem of coins and sparkles.
         var mid = TableLayout.Canvas(new SKPoint(288, 783));

@@ -31,6 +31,9 @@ public sealed class TextureManifest
     /// <summary>Every list in the order it was added, for the contact sheets.</summary>
     public IReadOnlyList<(string Key, IReadOnlyList<string> Files)> Lists => _order;
 
+    /// <summary>The files of one list, by its key.</summary>
+    public IReadOnlyList<string> Files(string key) => _order.First(l => l.Key == key).Files;
+
     public void Write(ForgeContext context, string relativePath)
     {
         var options = new JsonSerializerOptions { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
