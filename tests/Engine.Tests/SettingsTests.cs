@@ -179,21 +179,20 @@ public sealed class SettingsTests
         using var folder = new TempFolder();
         var store = new FileSettingsStore(folder.Path, new CapturingLog());
         var path = folder.File("settings.json");
-        var seen = 0;
+        store.SetInt("Credit0", 0);
+        store.SetInt("Credit1", 0);
+        store.Flush();
         for (var i = 1; i <= 300; i++)
         {
             store.SetInt("Credit0", i);
             store.SetInt("Credit1", i);
             store.Commit();
-            if (!File.Exists(path)) continue;
             using var snapshot = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(path)); // always whole JSON
             var ints = snapshot.RootElement.GetProperty("ints");
             Assert.Equal(ints.GetProperty("Credit0").GetInt32(), ints.GetProperty("Credit1").GetInt32()); // never a mix of two commits
-            seen++;
         }
         store.Flush();
 
-        Assert.True(seen > 0);
         Assert.Equal(300, new FileSettingsStore(folder.Path, new CapturingLog()).GetInt("Credit0"));
     }
 
