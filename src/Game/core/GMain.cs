@@ -55,6 +55,7 @@ public sealed partial class GMain : Behaviour
         _g = World.Shared<GameState>();
         _credits = new CreditStore(World.Settings);
         _audio = Object.Audio ?? Object.AddAudioSource();
+        CreateRound();
         ReadEditorFields();
 
         World.App.KeepScreenAwake = true;
