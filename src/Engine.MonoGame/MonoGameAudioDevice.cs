@@ -1,12 +1,14 @@
+using System.Diagnostics;
 using Microsoft.Xna.Framework.Audio;
 
 namespace FortuneReels.Engine.MonoGame;
 
 /// <summary>
 /// Plays clips (WAV files under assets/) through MonoGame's sound effects, one instance per voice.
-/// Loop and mute act on the playing instance. When the machine has no usable audio device the
-/// game runs silent: voices are still handed out, looping ones last until stopped and the others
-/// end at the world's next audio update.
+/// MonoGame reads an instance's looping flag only when it starts, so looping is kept live here:
+/// switching it off lets the current pass finish and then stops the voice, switching it on restarts
+/// a one-shot when it ends. When the machine has no usable audio device the game runs silent:
+/// voices are still handed out, looping ones last until stopped and the others end at the next update.
 /// </summary>
 public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
 {
@@ -14,6 +16,7 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
     private readonly ILog _log;
     private readonly Dictionary<string, SoundEffect?> _clips = new(StringComparer.Ordinal);
     private readonly Dictionary<int, Voice> _voices = new();
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
     private int _nextVoice = 1;
 
     public MonoGameAudioDevice(IAssetFiles assets, ILog log, bool muteAll)
@@ -22,9 +25,9 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
         _log = log;
         try
         {
-            // The first touch of the mixer opens the audio device.
+            // Making a sound opens the audio device, so a machine without one is found out here, once.
+            using (new SoundEffect(new byte[4], 22050, AudioChannels.Mono)) { }
             SoundEffect.MasterVolume = muteAll ? 0f : 1f;
-            IsSilent = false;
         }
         catch (Exception e)
         {
@@ -39,27 +42,11 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
 
     public int Play(string clip, bool loop, bool muted)
     {
-        var id = _nextVoice++;
-        if (_nextVoice == int.MaxValue) _nextVoice = 1;
-        SoundEffectInstance? instance = null;
-        var effect = IsSilent ? null : Clip(clip);
-        if (effect is not null)
-        {
-            try
-            {
-                instance = effect.CreateInstance();
-                instance.IsLooped = loop;
-                instance.Volume = muted ? 0f : 1f;
-                instance.Play();
-            }
-            catch (Exception e) when (e is InstancePlayLimitException or InvalidOperationException)
-            {
-                _log.Error("Sound could not be played: " + clip + " (" + e.Message + ")");
-                instance?.Dispose();
-                instance = null;
-            }
-        }
-        _voices[id] = new Voice(instance, loop);
+        var id = _nextVoice;
+        _nextVoice = _nextVoice == int.MaxValue ? 1 : _nextVoice + 1;
+        var voice = new Voice(IsSilent ? null : Clip(clip), loop, muted);
+        Start(voice, clip, loop);
+        _voices[id] = voice;
         return id;
     }
 
@@ -72,25 +59,40 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
 
     public void SetLoop(int voice, bool loop)
     {
-        if (!_voices.TryGetValue(voice, out var v)) return;
+        if (!_voices.TryGetValue(voice, out var v) || v.Loop == loop) return;
         v.Loop = loop;
-        if (v.Instance is not null) v.Instance.IsLooped = loop;
+        if (v.Instance is not { IsLooped: true } || v.Effect is null) return;
+        if (loop)
+        {
+            v.StopAt = null;
+            return;
+        }
+        // Let the pass that is playing now run to its end.
+        var length = v.Effect.Duration;
+        var played = _clock.Elapsed - v.StartedAt;
+        var passes = length > TimeSpan.Zero ? Math.Max(1, (long)Math.Ceiling(played / length)) : 1;
+        v.StopAt = v.StartedAt + length * passes;
     }
 
     public void SetMute(int voice, bool muted)
     {
-        if (_voices.TryGetValue(voice, out var v) && v.Instance is not null) v.Instance.Volume = muted ? 0f : 1f;
+        if (!_voices.TryGetValue(voice, out var v)) return;
+        v.Muted = muted;
+        if (v.Instance is not null) v.Instance.Volume = muted ? 0f : 1f;
     }
 
-    public bool IsFinished(int voice) =>
-        !_voices.TryGetValue(voice, out var v) || v.Instance is { State: SoundState.Stopped };
+    public bool IsFinished(int voice) => !_voices.ContainsKey(voice);
 
     public void Update(float dt)
     {
-        // Unknown voices read as finished, so ended ones can be let go of at once.
-        var ended = _voices.Where(p => p.Value.Instance is null ? !p.Value.Loop : p.Value.Instance.State == SoundState.Stopped)
-            .Select(p => p.Key)
-            .ToList();
+        var now = _clock.Elapsed;
+        List<int>? ended = null;
+        foreach (var (id, v) in _voices)
+        {
+            if (HasEnded(v, now)) (ended ??= new()).Add(id);
+        }
+        if (ended is null) return;
+        // Unknown voices read as finished, so ended ones are let go of at once.
         foreach (var id in ended) Stop(id);
     }
 
@@ -100,6 +102,38 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
         _voices.Clear();
         foreach (var clip in _clips.Values) clip?.Dispose();
         _clips.Clear();
+    }
+
+    private bool HasEnded(Voice v, TimeSpan now)
+    {
+        if (v.Instance is null) return !v.Loop;
+        if (v.StopAt is { } stopAt && now >= stopAt) return true;
+        if (v.Instance.State != SoundState.Stopped) return false;
+        if (!v.Loop) return true;
+        // A one-shot whose looping was switched on while it played: go on as a loop.
+        v.Instance.Dispose();
+        Start(v, "", loop: true);
+        return v.Instance is null;
+    }
+
+    private void Start(Voice v, string clip, bool loop)
+    {
+        v.Instance = null;
+        if (v.Effect is null) return;
+        try
+        {
+            var instance = v.Effect.CreateInstance();
+            instance.IsLooped = loop;
+            instance.Volume = v.Muted ? 0f : 1f;
+            instance.Play();
+            v.Instance = instance;
+            v.StartedAt = _clock.Elapsed;
+            v.StopAt = null;
+        }
+        catch (Exception e) when (e is InstancePlayLimitException or InvalidOperationException)
+        {
+            _log.Error("Sound could not be played: " + clip + " (" + e.Message + ")");
+        }
     }
 
     private SoundEffect? Clip(string path)
@@ -127,9 +161,13 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
         return effect;
     }
 
-    private sealed class Voice(SoundEffectInstance? instance, bool loop)
+    private sealed class Voice(SoundEffect? effect, bool loop, bool muted)
     {
-        public SoundEffectInstance? Instance { get; } = instance;
+        public SoundEffect? Effect { get; } = effect;
+        public SoundEffectInstance? Instance { get; set; }
         public bool Loop { get; set; } = loop;
+        public bool Muted { get; set; } = muted;
+        public TimeSpan StartedAt { get; set; }
+        public TimeSpan? StopAt { get; set; }
     }
 }
