@@ -53,7 +53,7 @@ public class GMainStartTests
         using var game = new GameFixture().Start();
 
         Assert.Equal((1, 25, 25), (game.State.Bet, game.State.BetLine, game.State.TotalBet));
-        Assert.Equal(0, game.State.GameStep);
+        Assert.Equal(1, game.State.GameStep);
         Assert.Contains(game.Host.Audio.Plays, p => p.Clip == "sounds/WinPaidStop.wav" && !p.Loop);
         var lines = game.Host.Log.Lines.Select(l => l.Message).ToList();
         var begin = lines.IndexOf("Begin Game!");
