@@ -10,7 +10,7 @@ public static class Badges
     public static void Chip(SKCanvas canvas, string text, SKTypeface face, float cx, float cy, float height, ButtonColors colors)
     {
         var size = height * 0.52f;
-        var width = Theme.MeasureText(text, face, size) + height * 0.7f;
+        var width = Lettering.Measure(text, face, size) + height * 0.7f;
         var rect = new SKRect(cx - width / 2, cy - height / 2, cx + width / 2, cy + height / 2);
         using (var shadow = Paints.Blurred(new SKColor(0, 0, 0, 130), height * 0.08f))
             canvas.DrawRoundRect(new SKRect(rect.Left, rect.Top + height * 0.08f, rect.Right, rect.Bottom + height * 0.08f), height / 2, height / 2, shadow);
@@ -24,5 +24,5 @@ public static class Badges
     }
 
     /// <summary>The width a chip of this text takes.</summary>
-    public static float ChipWidth(string text, SKTypeface face, float height) => Theme.MeasureText(text, face, height * 0.52f) + height * 0.7f;
+    public static float ChipWidth(string text, SKTypeface face, float height) => Lettering.Measure(text, face, height * 0.52f) + height * 0.7f;
 }

@@ -131,7 +131,7 @@ public sealed class HelpPages
     /// <summary>Pays for runs of 5, 4, 3 and 2 side by side, with what they multiply.</summary>
     private void PayRow(SKCanvas canvas, int code, float left, float right, float cy, string unit, Language language)
     {
-        var unitWidth = Theme.MeasureText(unit, _art.Letters.Body(language), 13) + 6;
+        var unitWidth = Lettering.Measure(unit, _art.Letters.Body(language), 13) + 6;
         var pitch = (right - left - unitWidth) / 4;
         for (var k = 0; k < 4; k++)
         {

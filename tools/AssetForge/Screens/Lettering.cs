@@ -22,21 +22,50 @@ public sealed class Lettering
     /// <summary>The largest size not above maxSize at which the text fits maxWidth.</summary>
     public static float Fit(string text, SKTypeface face, float maxWidth, float maxSize)
     {
-        var width = Theme.MeasureText(text, face, maxSize);
+        var width = Lettering.Measure(text, face, maxSize);
         return width <= maxWidth ? maxSize : maxSize * maxWidth / width;
     }
 
-    /// <summary>One line centred on (cx, cy).</summary>
+    /// <summary>
+    /// A font for drawing on the world-scaled canvases: unhinted with linear metrics, so glyph advances are not
+    /// rounded at the small world size and then doubled by the canvas scale (which opens gaps between letters).
+    /// </summary>
+    public static SKFont Font(SKTypeface face, float size) => new(face, size)
+    {
+        Edging = SKFontEdging.Antialias, Subpixel = true, LinearMetrics = true, Hinting = SKFontHinting.None,
+    };
+
+    /// <summary>The width a line of text takes.</summary>
+    public static float Measure(string text, SKTypeface face, float size)
+    {
+        using var font = Font(face, size);
+        return font.MeasureText(text);
+    }
+
+    /// <summary>One line centred on (cx, cy): a soft shadow, an outline when the ink has one, then the fill.</summary>
     public static void Centered(SKCanvas canvas, string text, SKTypeface face, float size, float cx, float cy, TextInk ink, SKColor? outline = null)
     {
         var (shader, fill, stroke, strokeWidth) = Inks(ink, size, cy, outline);
-        using (shader) Theme.DrawText(canvas, text, face, size, cx, cy, shader, fill, stroke, strokeWidth);
+        using var font = Font(face, size);
+        font.GetFontMetrics(out var metrics);
+        var x = cx - font.MeasureText(text) / 2;
+        var y = cy - (metrics.Ascent + metrics.Descent) / 2;
+        using (var shadow = new SKPaint { IsAntialias = true, Color = new SKColor(0, 0, 0, 120), ImageFilter = SKImageFilter.CreateBlur(size * 0.05f, size * 0.05f) })
+            canvas.DrawText(text, x + size * 0.03f, y + size * 0.06f, SKTextAlign.Left, font, shadow);
+        if (strokeWidth > 0)
+        {
+            using var strokePaint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = strokeWidth, StrokeJoin = SKStrokeJoin.Round, Color = stroke ?? Theme.Ink };
+            canvas.DrawText(text, x, y, SKTextAlign.Left, font, strokePaint);
+        }
+        using (shader)
+        using (var paint = new SKPaint { IsAntialias = true, Color = fill ?? Theme.Cream, Shader = shader })
+            canvas.DrawText(text, x, y, SKTextAlign.Left, font, paint);
     }
 
     /// <summary>One line whose left edge is at x (right edge when alignRight), vertically centred on cy.</summary>
     public static void Aligned(SKCanvas canvas, string text, SKTypeface face, float size, float x, float cy, TextInk ink, bool alignRight = false, SKColor? outline = null)
     {
-        var half = Theme.MeasureText(text, face, size) / 2;
+        var half = Lettering.Measure(text, face, size) / 2;
         Centered(canvas, text, face, size, alignRight ? x - half : x + half, cy, ink, outline);
     }
 
@@ -71,7 +100,7 @@ public sealed class Lettering
             foreach (var unit in units)
             {
                 var candidate = current + unit;
-                if (current.Length > 0 && Theme.MeasureText(candidate.TrimEnd(), face, size) > maxWidth && !IsClosing(unit))
+                if (current.Length > 0 && Lettering.Measure(candidate.TrimEnd(), face, size) > maxWidth && !IsClosing(unit))
                 {
                     lines.Add(current.TrimEnd());
                     current = unit.TrimStart();

@@ -60,7 +60,7 @@ public sealed class MessageBanners
         var maxSize = language == Language.Chinese ? 34f : 30f;
         var size = Lettering.Fit(text, face, picture.WorldWidth - 6, maxSize);
         var cy = Height / 2f + 1;
-        var width = Theme.MeasureText(text, face, size);
+        var width = Lettering.Measure(text, face, size);
 
         // A dark halo behind the lettering keeps it legible over the bright reels and background.
         using (var halo = Paints.Blurred(new SKColor(0x12, 0x06, 0x1f, 190), size * 0.35f))

@@ -66,7 +66,7 @@ public sealed class OfferScreen
 
         var note = OfferTable.EveryFourth.In(language);
         var noteSize = language == Language.Chinese ? 15f : 13f;
-        var noteWidth = Theme.MeasureText(note, body, noteSize);
+        var noteWidth = Lettering.Measure(note, body, noteSize);
         OfferTable.Star(canvas, Width / 2f - noteWidth / 2 - 12, 612, 8);
         Lettering.Centered(canvas, note, body, noteSize, Width / 2f + 6, 612, TextInk.Muted);
     }

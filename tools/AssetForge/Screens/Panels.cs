@@ -11,8 +11,8 @@ public static class Panels
     {
         Theme.DrawPanel(canvas, rect, 26, SKColor.Parse("#3d1668"), Theme.NightDeep, 7);
         DrawStarfield(canvas, SKRect.Inflate(rect, -10, -10));
-        Plaque(canvas, new SKRect(rect.MidX - Math.Min(rect.Width * 0.42f, Theme.MeasureText(title, face, titleSize) / 2 + 46), rect.Top + 10,
-            rect.MidX + Math.Min(rect.Width * 0.42f, Theme.MeasureText(title, face, titleSize) / 2 + 46), rect.Top + 10 + titleSize * 1.75f), title, face, titleSize);
+        Plaque(canvas, new SKRect(rect.MidX - Math.Min(rect.Width * 0.42f, Lettering.Measure(title, face, titleSize) / 2 + 46), rect.Top + 10,
+            rect.MidX + Math.Min(rect.Width * 0.42f, Lettering.Measure(title, face, titleSize) / 2 + 46), rect.Top + 10 + titleSize * 1.75f), title, face, titleSize);
     }
 
     /// <summary>A crimson plaque with a gold rim and gold lettering.</summary>
