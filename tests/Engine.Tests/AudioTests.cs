@@ -94,6 +94,7 @@ public sealed class AudioTests
         Assert.True(obj.Audio.IsPlaying);
         var play = Assert.Single(host.Audio.Plays);
         Assert.Equal(("sounds/banner.wav", true), (play.Clip, play.Loop));
+        Assert.Equal(host.World.Time.TimeSinceStart, play.Time, 4);
 
         obj.Destroy();
         host.Step();

@@ -129,6 +129,23 @@ public sealed class HeadlessHostTests
     }
 
     [Fact]
+    public void WorkPostedFromAnotherThreadRunsAtTheStartOfTheNextFrame()
+    {
+        using var host = new HeadlessHost();
+        var trace = new List<string>();
+        host.World.CreateObject("AdsInterstitial", behaviour: new Probe { OnUpdate = _ => trace.Add("update") });
+        host.Step();
+
+        var sdk = new Thread(() => host.World.MainThread.Post(() => trace.Add("ad loaded")));
+        sdk.Start();
+        sdk.Join();
+        Assert.Equal(new[] { "update" }, trace);
+        host.Step();
+
+        Assert.Equal(new[] { "update", "ad loaded", "update" }, trace);
+    }
+
+    [Fact]
     public void ReferencedAssetsCoverLiveObjectsAndLoadedTemplates()
     {
         const string template = """{"name":"Flash","textures":["t/flash.png"],"fields":{"Clip":"s/x.wav","Pics":["t/a.png"]},"audio":{"clip":"s/y.wav"}}""";

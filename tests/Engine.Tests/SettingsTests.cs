@@ -157,6 +157,32 @@ public sealed class SettingsTests
         Assert.Equal(3, new FileSettingsStore(folder.Path, new CapturingLog()).GetInt("Credit0"));
     }
 
+    [SkippableFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void AReadOnlyFolderKeepsTheGameRunningWithOneLogLine()
+    {
+        Skip.If(OperatingSystem.IsWindows() || Environment.IsPrivilegedProcess, "needs POSIX permissions that bind this user");
+        using var folder = new TempFolder();
+        var log = new CapturingLog();
+        var store = new FileSettingsStore(folder.Path, log);
+        File.SetUnixFileMode(folder.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        try
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                store.SetInt("Credit0", i + 1);
+                store.Flush();
+            }
+
+            Assert.Equal(3, store.GetInt("Credit0"));
+            Assert.Single(log.Errors);
+        }
+        finally
+        {
+            File.SetUnixFileMode(folder.Path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+    }
+
     [Fact]
     public void FlushRetriesContentWhoseWriteFailed()
     {

@@ -24,7 +24,7 @@ public sealed class HeadlessHost : IDisposable
         }
         SettingsFolder = options.SettingsFolder ?? _ownedFolder!;
         Settings = new FileSettingsStore(SettingsFolder, Log);
-        Audio = new RecordingAudioDevice(options.Assets, Log);
+        Audio = new RecordingAudioDevice(options.Assets, Log, () => World!.Time.TimeSinceStart);
         Network = new NetworkStatus(reachable: true);
         _http = new HttpWebClient(options.WebTimeout);
         World = new World(new WorldServices

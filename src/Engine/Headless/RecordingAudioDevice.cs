@@ -1,8 +1,9 @@
 namespace FortuneReels.Engine.Headless;
 
 /// <summary>
-/// A silent audio device that records every play and runs each voice on the world's clock, with the clip
-/// lengths read from the WAV headers (a missing or unreadable file counts as length 0, logged once).
+/// A silent audio device that records every play and runs each voice on the frame times it is given, with
+/// the clip lengths read from the WAV headers (a missing or unreadable file counts as length 0, logged once).
+/// Plays are stamped with the clock passed in (the world's time since start), or the device's own sum of frame times.
 /// </summary>
 public sealed class RecordingAudioDevice : IAudioDevice
 {
@@ -12,13 +13,15 @@ public sealed class RecordingAudioDevice : IAudioDevice
     private readonly Dictionary<int, Voice> _voices = new();
     private readonly List<PlayRecord> _plays = new();
     private readonly List<int> _ended = new();
+    private readonly Func<double>? _clock;
     private double _now;
     private int _next;
 
-    public RecordingAudioDevice(IAssetFiles assets, ILog log)
+    public RecordingAudioDevice(IAssetFiles assets, ILog log, Func<double>? clock = null)
     {
         _assets = assets;
         _log = log;
+        _clock = clock;
     }
 
     public IReadOnlyList<PlayRecord> Plays => _plays;
@@ -45,7 +48,7 @@ public sealed class RecordingAudioDevice : IAudioDevice
     {
         var voice = ++_next;
         _voices[voice] = new Voice(clip, LengthOf(clip)) { Loop = loop, Muted = muted };
-        _plays.Add(new PlayRecord(clip, _now, loop, muted));
+        _plays.Add(new PlayRecord(clip, _clock?.Invoke() ?? _now, loop, muted));
         return voice;
     }
 

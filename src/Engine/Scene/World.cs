@@ -30,6 +30,7 @@ public sealed class World
         Random = services.Random;
         Templates = new TemplateStore(services.Assets, services.Log);
         Routines = new RoutineRunner(services.Log, Time);
+        MainThread = new MainThreadQueue(services.Log);
     }
 
     public Clock Time { get; } = new();
@@ -63,6 +64,9 @@ public sealed class World
     public BehaviourRegistry Behaviours { get; } = new();
 
     public RoutineRunner Routines { get; }
+
+    /// <summary>Where other threads post work for the main thread; it runs at the start of the next frame.</summary>
+    public MainThreadQueue MainThread { get; }
 
     /// <summary>Root objects in creation order.</summary>
     public IReadOnlyList<SceneObject> Roots => _roots;
@@ -126,13 +130,14 @@ public sealed class World
 
     // ---------------- frame ----------------
 
-    /// <summary>Runs one frame: input, frame steps, creations, step routines, GUI, destruction, audio, settings.</summary>
+    /// <summary>Runs one frame: input, web results, posted work, frame steps, creations, step routines, GUI, destruction, audio, settings.</summary>
     public void Frame(float dt)
     {
         Time.Advance(dt);
         Input.Sample();
         Web.Publish();
-        RunCreations(); // objects made between frames (scene load, host)
+        MainThread.RunPending();
+        RunCreations(); // objects made between frames (scene load, host, posted work)
 
         var count = _objects.Count;
         for (var i = 0; i < count; i++)
