@@ -19,18 +19,18 @@ public sealed class BonusSet
     {
         var wild = new WildBonusArt(_fonts);
         manifest.Add("Icon12Bonus01.textures", new[] { Save(WildBonusArt.Glow(), "textures/bonus/wildbonus_glow.png") }, WildBonusArt.GlowSize, WildBonusArt.GlowSize,
-            "Prefabs/Icon12Bonus01 root (SIcon12Bonus): centre (288, 513), z -16", "a round golden glow that lights the table while the bonus runs (3.6 s).");
+            "Prefabs/Icon12Bonus01 root (SIcon12Bonus): centre (288, 513), z -7", "a round golden glow that lights the table while the bonus runs (3.6 s).");
         manifest.Add("Ani0101.textures", new[] { Save(WildBonusArt.Rays(), "textures/bonus/wildbonus_rays.png") }, WildBonusArt.RaysSize, WildBonusArt.RaysSize,
-            "Ani0101, child of Icon12Bonus01: centre (288, 513), z -16.5", "24 gold and white rays; the behaviour turns them at -50 degrees per second.");
+            "Ani0101, child of Icon12Bonus01: centre (288, 513), z -7.5", "24 gold and white rays; the behaviour turns them at -50 degrees per second.");
         manifest.Add("Ani0102.textures", new[] { Save(wild.Badge(), "textures/bonus/wildbonus_badge.png") }, WildBonusArt.BadgeSize, WildBonusArt.BadgeSize,
-            "Ani0102, child of Icon12Bonus01: starts at (288, -140), below the screen, z -17",
+            "Ani0102, child of Icon12Bonus01: starts at (288, -140), below the screen, z -8",
             "the wild's plate, large, with a bilingual ribbon \"百搭獎勵 / WILD BONUS\"; it rises at 500 per second and stops at y 513 (about 1.3 s).");
 
         var badges = new MultiplierBadges(_fonts);
         manifest.Add("X88.textures",
             MultiplierBadges.Multipliers.Select(m => Save(badges.Picture(m), $"textures/bonus/x88_{m:00}.png")).ToList(),
             MultiplierBadges.Width, MultiplierBadges.Height,
-            $"Prefabs/X88 (SX88): centre ({TableLayout.BadgeCentre.X}, {TableLayout.BadgeCentre.Y}) on the table's right socket, z -15",
+            $"Prefabs/X88 (SX88): centre ({TableLayout.BadgeCentre.X}, {TableLayout.BadgeCentre.Y}) on the table's right socket, z -8.5",
             "0..6 = x2, x3, x5, x8, x18, x38, x88 (the order of the badge's picture table). Language-free; it grows to 1.4x at its peak.");
 
         var banners = new FreeGameBanners(_fonts);

@@ -168,11 +168,11 @@ public sealed class ScreenMockup
                 {
                     using var image = SKImage.FromBitmap(screens[i]);
                     canvas.DrawImage(image, SKRect.Create(i * TableLayout.Width, 0, TableLayout.Width, TableLayout.Height), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
-                    WritePng(screens[i], Path.Combine(folder, $"mockup-{(english ? "en" : "zh")}-{i}.png"));
+                    WritePng(screens[i], Path.Combine(folder, $"symbols-mockup-{(english ? "en" : "zh")}-{i}.png"));
                     screens[i].Dispose();
                 }
             }
-            WritePng(sheet, Path.Combine(folder, $"mockup-{(english ? "en" : "zh")}.png"));
+            WritePng(sheet, Path.Combine(folder, $"symbols-mockup-{(english ? "en" : "zh")}.png"));
         }
     }
 

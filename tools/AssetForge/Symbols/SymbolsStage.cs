@@ -21,12 +21,12 @@ public sealed class SymbolsStage : IStage
         new BonusSet(context, fonts).Write(manifest);
         manifest.Write(context, ManifestPath);
 
-        // Contact sheets for looking at the work, one per picture folder, only when asked for (never under assets/).
-        var sheets = Environment.GetEnvironmentVariable("ASSETFORGE_SHEETS");
-        if (string.IsNullOrEmpty(sheets)) return;
+        // Contact sheets and screen mock-ups for looking at the work: one sheet per picture folder, outside assets/.
+        var sheets = Path.Combine(Path.GetTempPath(), "assetforge-sheets");
         Directory.CreateDirectory(sheets);
         foreach (var folder in manifest.Lists.SelectMany(l => l.Files).GroupBy(f => f.Split('/')[1]))
             ContactSheet.Write(context, fonts, folder.Distinct(), Path.Combine(sheets, $"symbols-{folder.Key}.png"), columns: 13);
         new ScreenMockup(context, manifest).WriteAll(sheets);
+        Console.WriteLine($"[symbols] contact sheets and mock-ups in {sheets}");
     }
 }
