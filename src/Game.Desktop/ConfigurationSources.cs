@@ -12,11 +12,22 @@ internal static class ConfigurationSources
     public const string FileName = "FortuneReels.json";
     public const string EnvironmentPrefix = "FORTUNEREELS_";
 
-    public static IConfiguration Build(string[] normalisedArgs, string userConfigFolder) =>
-        new ConfigurationBuilder()
-            .AddJsonFile(Path.Combine(AppContext.BaseDirectory, FileName), optional: true, reloadOnChange: false)
-            .AddJsonFile(Path.Combine(userConfigFolder, FileName), optional: true, reloadOnChange: false)
-            .AddEnvironmentVariables(EnvironmentPrefix)
-            .AddCommandLine(normalisedArgs)
-            .Build();
+    /// <summary>The merged configuration, or why one of the files could not be read.</summary>
+    public static (IConfiguration? Configuration, string? Error) Build(string[] normalisedArgs, string userConfigFolder)
+    {
+        try
+        {
+            var configuration = new ConfigurationBuilder()
+                .AddJsonFile(Path.Combine(AppContext.BaseDirectory, FileName), optional: true, reloadOnChange: false)
+                .AddJsonFile(Path.Combine(userConfigFolder, FileName), optional: true, reloadOnChange: false)
+                .AddEnvironmentVariables(EnvironmentPrefix)
+                .AddCommandLine(normalisedArgs)
+                .Build();
+            return (configuration, null);
+        }
+        catch (Exception e) when (e is InvalidDataException or FormatException or IOException or UnauthorizedAccessException)
+        {
+            return (null, e.Message + (e.InnerException is { } inner ? " (" + inner.Message + ")" : ""));
+        }
+    }
 }

@@ -56,11 +56,12 @@ internal static class OptionSwitches
             "Usage: FortuneReels [options]",
             "",
             "Options (also read from FortuneReels.json beside the executable and in the user's",
-            "configuration folder, and from FORTUNEREELS_<KEY> environment variables):",
+            "configuration folder, and from FORTUNEREELS_<KEY> environment variables; on/off",
+            "switches may be followed by true or false):",
         };
         foreach (var s in All)
         {
-            var left = s.ValueName is null ? $"{s.Name} [true|false]" : $"{s.Name} {s.ValueName}";
+            var left = s.ValueName is null ? s.Name : $"{s.Name} {s.ValueName}";
             lines.Add($"  {left,-28} {s.Help}  [{s.Key}]");
         }
         return string.Join(Environment.NewLine, lines);

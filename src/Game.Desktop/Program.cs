@@ -9,7 +9,14 @@ if (argumentError is not null)
     return 2;
 }
 
-var (options, optionError) = DesktopOptions.From(ConfigurationSources.Build(pairs, DesktopApp.ConfigFolder));
+var (configuration, configurationError) = ConfigurationSources.Build(pairs, DesktopApp.ConfigFolder);
+if (configuration is null)
+{
+    Console.Error.WriteLine("FortuneReels: " + configurationError);
+    return 2;
+}
+
+var (options, optionError) = DesktopOptions.From(configuration);
 if (options is null)
 {
     Console.Error.WriteLine("FortuneReels: " + optionError);

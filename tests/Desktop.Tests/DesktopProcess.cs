@@ -29,6 +29,9 @@ internal static class DesktopProcess
         start.ArgumentList.Add(Path.Combine(OutputFolder, "FortuneReels.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["ALSOFT_DRIVERS"] = "null";
+        // Only what a test asks for: no options leaking in from the machine or from other tests.
+        foreach (var key in start.Environment.Keys.Where(k => k.StartsWith("FORTUNEREELS_", StringComparison.Ordinal)).ToList())
+            start.Environment.Remove(key);
         foreach (var (key, value) in environment)
         {
             if (value is null) start.Environment.Remove(key);

@@ -1,0 +1,103 @@
+using Microsoft.Extensions.Configuration;
+using Xunit;
+
+namespace FortuneReels.Desktop.Tests;
+
+public class OptionTests
+{
+    [Theory]
+    [InlineData(new[] { "--width", "800" }, "--Width=800")]
+    [InlineData(new[] { "--width=800" }, "--Width=800")]
+    [InlineData(new[] { "--fullscreen" }, "--Fullscreen=true")]
+    [InlineData(new[] { "--vsync", "false" }, "--VSync=false")]
+    [InlineData(new[] { "--vsync=false" }, "--VSync=false")]
+    [InlineData(new[] { "--mute", "--seed", "7" }, "--Mute=true --Seed=7")]
+    [InlineData(new[] { "--screenshot", "a b.png", "--frames", "5" }, "--Screenshot=a b.png --Frames=5")]
+    [InlineData(new[] { "--SETTINGS-DIR", "/tmp/x" }, "--SettingsDir=/tmp/x")]
+    [InlineData(new string[0], "")]
+    public void Switches_become_configuration_pairs(string[] args, string expected)
+    {
+        var (pairs, error) = OptionSwitches.Normalise(args);
+        Assert.Null(error);
+        Assert.Equal(expected, string.Join(" ", pairs));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--colour", "red" }, "unknown option '--colour'")]
+    [InlineData(new[] { "--width" }, "option '--width' needs a value <px>")]
+    [InlineData(new[] { "--screenshot", "--frames", "3" }, "option '--screenshot' needs a value <png>")]
+    [InlineData(new[] { "shot.png" }, "unknown option 'shot.png'")]
+    public void Bad_switches_are_explained(string[] args, string expected)
+    {
+        var (pairs, error) = OptionSwitches.Normalise(args);
+        Assert.Empty(pairs);
+        Assert.Equal(expected, error);
+    }
+
+    [Fact]
+    public void The_help_names_every_switch_and_its_configuration_key()
+    {
+        var help = OptionSwitches.HelpText();
+        foreach (var s in OptionSwitches.All)
+        {
+            Assert.Contains(s.Name, help);
+            Assert.Contains("[" + s.Key + "]", help);
+        }
+        Assert.Contains("FORTUNEREELS_", help);
+    }
+
+    [Fact]
+    public void Unset_options_take_their_defaults()
+    {
+        var (options, error) = DesktopOptions.From(new ConfigurationBuilder().Build());
+        Assert.Null(error);
+        Assert.Equal(new DesktopOptions(), options);
+        Assert.Equal((576, 1024, true, 60), (options!.Width, options.Height, options.VSync, options.Frames));
+        Assert.Null(options.Seed);
+    }
+
+    [Theory]
+    [InlineData("Width", "wide", "Width must be a whole number from 64 to 16384, not 'wide'")]
+    [InlineData("Height", "20", "Height must be a whole number from 64 to 16384, not '20'")]
+    [InlineData("Frames", "0", "Frames must be a whole number from 1 to 1000000, not '0'")]
+    [InlineData("Fullscreen", "yes", "Fullscreen must be true or false, not 'yes'")]
+    [InlineData("Seed", "1.5", "Seed must be a whole number from -2147483648 to 2147483647, not '1.5'")]
+    public void Unusable_values_are_explained(string key, string value, string expected)
+    {
+        var configuration = new ConfigurationBuilder().AddInMemoryCollection([new(key, value)]).Build();
+        var (options, error) = DesktopOptions.From(configuration);
+        Assert.Null(options);
+        Assert.Equal(expected, error);
+    }
+
+    [Fact]
+    public void The_command_line_beats_the_environment_which_beats_the_user_file()
+    {
+        using var folder = new TemporaryFolder();
+        File.WriteAllText(Path.Combine(folder.Path, ConfigurationSources.FileName), """{ "Width": 700, "Height": 900, "Mute": true, "Seed": 3 }""");
+        var variables = new[] { ("FORTUNEREELS_WIDTH", "800"), ("FORTUNEREELS_HEIGHT", "1000") };
+        try
+        {
+            foreach (var (name, value) in variables) Environment.SetEnvironmentVariable(name, value);
+            var (pairs, _) = OptionSwitches.Normalise(["--width", "640"]);
+            var (configuration, _) = ConfigurationSources.Build(pairs, folder.Path);
+            var (options, error) = DesktopOptions.From(configuration!);
+            Assert.Null(error);
+            Assert.Equal((640, 1000, true, 3), (options!.Width, options.Height, options.Mute, options.Seed));
+        }
+        finally
+        {
+            foreach (var (name, _) in variables) Environment.SetEnvironmentVariable(name, null);
+        }
+    }
+
+    [Fact]
+    public void A_broken_user_file_is_reported_rather_than_ignored()
+    {
+        using var folder = new TemporaryFolder();
+        File.WriteAllText(Path.Combine(folder.Path, ConfigurationSources.FileName), "{ not json");
+        var (configuration, error) = ConfigurationSources.Build([], folder.Path);
+        Assert.Null(configuration);
+        Assert.Contains(ConfigurationSources.FileName, error);
+    }
+}

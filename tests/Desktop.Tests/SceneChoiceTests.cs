@@ -1,0 +1,45 @@
+using FortuneReels.Engine;
+using Xunit;
+
+namespace FortuneReels.Desktop.Tests;
+
+public class SceneChoiceTests
+{
+    [Theory]
+    [InlineData(null, "Scenes/Game")]
+    [InlineData("", "Scenes/Game")]
+    [InlineData("Scenes/Lobby", "Scenes/Lobby")]
+    public void Resource_paths_open_from_the_assets_folder(string? option, string expected)
+    {
+        var choice = SceneChoice.From(option);
+        Assert.Equal(new SceneChoice(expected, null), choice);
+    }
+
+    [Fact]
+    public void A_scene_file_opens_with_its_own_folder_searched_before_the_assets()
+    {
+        using var scenes = new TemporaryFolder();
+        using var assets = new TemporaryFolder();
+        File.WriteAllText(Path.Combine(scenes.Path, "Check.json"), "[]");
+        Directory.CreateDirectory(Path.Combine(scenes.Path, "textures"));
+        Directory.CreateDirectory(Path.Combine(assets.Path, "textures"));
+        File.WriteAllText(Path.Combine(scenes.Path, "textures", "both.png"), "scene");
+        File.WriteAllText(Path.Combine(assets.Path, "textures", "both.png"), "assets");
+        File.WriteAllText(Path.Combine(assets.Path, "textures", "game.png"), "game");
+
+        var choice = SceneChoice.From(Path.Combine(scenes.Path, "Check.json"));
+        var files = choice.Assets(assets.Path);
+
+        Assert.Equal("Check", choice.ResourcePath);
+        Assert.Equal("scene", Read(files, "textures/both.png"));
+        Assert.Equal("game", Read(files, "textures/game.png"));
+        Assert.Equal("[]", Read(files, "Check.json"));
+        Assert.Null(files.Open("../outside.png"));
+    }
+
+    private static string? Read(IAssetFiles files, string path)
+    {
+        using var stream = files.Open(path);
+        return stream is null ? null : new StreamReader(stream).ReadToEnd();
+    }
+}
