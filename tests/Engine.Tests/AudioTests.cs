@@ -34,7 +34,8 @@ public sealed class AudioTests
         source.Play();
 
         host.Advance(1.2f);
-        Assert.True(source.IsPlaying);      // looped past its 0.5 s twice
+        Assert.True(source.IsPlaying);
+        Assert.Equal(2, Assert.Single(host.Audio.Voices).Loops); // looped past its 0.5 s twice
 
         source.Loop = false;
         host.Advance(0.35f);
@@ -75,6 +76,7 @@ public sealed class AudioTests
 
         host.Advance(0.5f);
         Assert.True(source.IsPlaying);
+        Assert.True(Assert.Single(host.Audio.Voices).Muted);
 
         source.Stop();
         Assert.False(source.IsPlaying);

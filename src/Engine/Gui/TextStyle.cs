@@ -8,6 +8,4 @@ public sealed class TextStyle
     public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
 
     public Rgba Color { get; set; } = Rgba.White;
-
-    public TextStyle Clone() => new() { FontSize = FontSize, Alignment = Alignment, Color = Color };
 }

@@ -29,10 +29,8 @@ public sealed class RecordingAudioDevice : IAudioDevice
     /// <summary>Clips of the voices still playing.</summary>
     public IEnumerable<string> Playing => _voices.Values.Select(v => v.Clip);
 
-    /// <summary>How many times the voice has started over because it was looping.</summary>
-    public int LoopsOf(int voice) => _voices.TryGetValue(voice, out var v) ? v.Loops : 0;
-
-    public bool IsMuted(int voice) => _voices.TryGetValue(voice, out var v) && v.Muted;
+    /// <summary>The voices still playing, with their live flags and how often they started over.</summary>
+    public IEnumerable<VoiceInfo> Voices => _voices.Values.Select(v => new VoiceInfo(v.Clip, v.Loop, v.Muted, v.Loops));
 
     public double LengthOf(string clip)
     {

@@ -17,16 +17,9 @@ public sealed class CapturingLog : ILog
 
     public IReadOnlyList<string> Errors => Lines.Where(l => l.IsError).Select(l => l.Message).ToArray();
 
-    public bool Contains(string fragment) => Lines.Any(l => l.Message.Contains(fragment, StringComparison.Ordinal));
-
     public void Info(string message) => Add(new LogLine(false, message));
 
     public void Error(string message) => Add(new LogLine(true, message));
-
-    public void Clear()
-    {
-        lock (_gate) _lines.Clear();
-    }
 
     private void Add(LogLine line)
     {

@@ -16,10 +16,6 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         _http = new HttpClient(new SocketsHttpHandler { ConnectTimeout = timeout }) { Timeout = timeout };
     }
 
-    public HttpWebClient() : this(TimeSpan.FromSeconds(10))
-    {
-    }
-
     public WebRequest Get(string url) => Start(url, () => new HttpRequestMessage(HttpMethod.Get, url));
 
     public WebRequest Post(string url, IReadOnlyList<KeyValuePair<string, string>> form)

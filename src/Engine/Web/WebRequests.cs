@@ -17,9 +17,6 @@ public sealed class WebRequests
 
     public WebRequest Post(string url, IReadOnlyList<KeyValuePair<string, string>> form) => Track(Client.Post(url, form));
 
-    /// <summary>Requests not yet seen done.</summary>
-    public int InFlight => _inFlight.Count;
-
     internal void Publish()
     {
         var kept = 0;
