@@ -26,6 +26,7 @@ internal sealed class DesktopWorld : IDisposable
             Random = options.Seed is { } seed ? RandomStreams.Seeded(seed) : RandomStreams.Unseeded(),
         });
         World.Behaviours.Register<SceneLabel>();
+        FortuneReels.Game.GameBehaviours.Register(World.Behaviours);
         log.Info("Settings folder: " + settingsFolder);
         // A missing scene is logged by the world; the window then stays empty rather than failing.
         if (!World.LoadScene(scene.ResourcePath)) log.Error("Nothing to show: the scene \"" + scene.ResourcePath + "\" could not be loaded");
