@@ -60,18 +60,50 @@ public sealed class RankingTests : IAsyncLifetime
     [Fact]
     public async Task The_recent_list_holds_players_scored_in_the_last_30_days()
     {
-        var early = await Client.RegisterAsync("Early Bird", 900);
-        _server.Clock.Advance(TimeSpan.FromDays(20));
-        var later = await Client.RegisterAsync("Late Comer", 100);
+        await using var server = await TestServer.StartAsync(o => new() { Port = 0, RateLimitPerSecond = 0, ConnectionString = o.ConnectionString, ListCacheMilliseconds = 0 });
+        await server.Client.RegisterAsync("Early Bird", 900);
+        server.Clock.Advance(TimeSpan.FromDays(20));
+        var later = await server.Client.RegisterAsync("Late Comer", 100);
 
-        _server.Clock.Advance(TimeSpan.FromDays(10));
-        Assert.Equal(["Early Bird", "Late Comer"], Names(await Client.ReadRecentAsync(later)));
+        server.Clock.Advance(TimeSpan.FromDays(10));
+        Assert.Equal(["Early Bird", "Late Comer"], Names(await server.Client.ReadRecentAsync(later)));
 
-        _server.Clock.Advance(TimeSpan.FromMilliseconds(1));
-        var recent = await Client.ReadRecentAsync(later);
+        server.Clock.Advance(TimeSpan.FromMilliseconds(1));
+        var recent = await server.Client.ReadRecentAsync(later);
         Assert.Equal(["Late Comer"], Names(recent));
         Assert.Equal("1", WireClient.Rows(recent)[0][0]);
-        Assert.Equal(["Early Bird", "Late Comer"], Names(await Client.ReadAllTimeAsync(later)));
+        Assert.Equal(["Early Bird", "Late Comer"], Names(await server.Client.ReadAllTimeAsync(later)));
+    }
+
+    [Fact]
+    public async Task Reused_top_rows_follow_this_instance_writes_at_once()
+    {
+        var listed = await Client.RegisterAsync("Listed One", 500);
+        Assert.Equal("1+250+Listed One+500|1+250+Listed One+500|", await Client.ReadAllTimeAsync(listed));
+
+        var newcomer = await Client.RegisterAsync("New Leader", 900);
+        Assert.Equal("2+250+Listed One+500|1+250+New Leader+900|2+250+Listed One+500|", await Client.ReadAllTimeAsync(listed));
+
+        await Client.SetFlagAsync(listed, 99);
+        Assert.Equal("2+99+Listed One+500|1+250+New Leader+900|2+99+Listed One+500|", await Client.ReadAllTimeAsync(listed));
+
+        await Client.UpdateScoreAsync(newcomer, 400);
+        Assert.Equal("1+99+Listed One+500|1+99+Listed One+500|2+250+New Leader+400|", await Client.ReadAllTimeAsync(listed));
+        Assert.Equal("1+99+Listed One+500|1+99+Listed One+500|2+250+New Leader+400|", await Client.ReadRecentAsync(listed));
+    }
+
+    [Fact]
+    public async Task Reused_top_rows_of_the_recent_list_catch_up_with_the_window_within_their_lifetime()
+    {
+        await Client.RegisterAsync("Early Bird", 900);
+        _server.Clock.Advance(TimeSpan.FromDays(20));
+        var later = await Client.RegisterAsync("Late Comer", 100);
+        _server.Clock.Advance(TimeSpan.FromDays(10));
+        await Client.ReadRecentAsync(later);
+
+        _server.Clock.Advance(TimeSpan.FromMilliseconds(_server.Options.ListCacheMilliseconds));
+
+        Assert.Equal(["Late Comer"], Names(await Client.ReadRecentAsync(later)));
     }
 
     [Fact]

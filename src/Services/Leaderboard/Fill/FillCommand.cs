@@ -28,7 +28,7 @@ public static class FillCommand
         var clock = Stopwatch.StartNew();
         await using var store = StoreFactory.Create(options);
         await store.InitialiseAsync();
-        await using IRankIndex? sharedIndex = options.Redis.Length > 0 ? await RankIndexFactory.CreateAsync(options, store) : null;
+        await using IRankIndex? sharedIndex = options.Redis.Length > 0 ? await RankIndexFactory.CreateAsync(options, store, TimeProvider.System) : null;
         var players = new SyntheticPlayers(table, DateTimeOffset.UtcNow, TimeSpan.FromDays(options.RecentDays), seed);
         for (var first = 0; first < count; first += Batch)
         {

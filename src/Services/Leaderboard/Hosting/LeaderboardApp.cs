@@ -26,7 +26,7 @@ public static class LeaderboardApp
         try
         {
             await store.InitialiseAsync(cancellationToken);
-            index = await RankIndexFactory.CreateAsync(options, store, cancellationToken);
+            index = await RankIndexFactory.CreateAsync(options, store, clock, cancellationToken);
         }
         catch
         {
@@ -38,6 +38,7 @@ public static class LeaderboardApp
         builder.Services.AddSingleton(_ => index);
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(clock);
+        builder.Services.AddSingleton(new TopListCache(clock, TimeSpan.FromMilliseconds(options.ListCacheMilliseconds)));
         builder.Services.AddSingleton<RankingRequests>();
         builder.Services.Configure<FormOptions>(form =>
         {

@@ -71,7 +71,10 @@ public sealed class LeaderboardHost(LeaderboardOptions options, IConfiguration? 
         if (configuration is not null)
         {
             builder.Configuration.AddConfiguration(configuration);
-            builder.Logging.AddConfiguration(configuration.GetSection("Logging")).AddSimpleConsole();
+            // Per-request lines cost more than the requests; the configuration can turn them back on.
+            builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning)
+                .AddConfiguration(configuration.GetSection("Logging"))
+                .AddSimpleConsole();
         }
         if (HasKestrelEndpoints)
         {

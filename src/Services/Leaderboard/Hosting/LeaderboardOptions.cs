@@ -47,6 +47,9 @@ public sealed class LeaderboardOptions
 
     public long MaxRequestBodyBytes { get; init; } = 4096;
 
+    /// <summary>How long the top rows of a list are reused; bounds how late other instances' writes show. 0 reads them every time.</summary>
+    public int ListCacheMilliseconds { get; init; } = 1000;
+
     /// <summary>The options of a service embedded in the game: loopback, the given port, one SQLite file.</summary>
     public static LeaderboardOptions Embedded(int port, string sqliteFile) => new()
     {
@@ -73,6 +76,7 @@ public sealed class LeaderboardOptions
             RateLimitPerSecond = section.GetValue("RateLimitPerSecond", defaults.RateLimitPerSecond),
             RateLimitBurst = section.GetValue("RateLimitBurst", defaults.RateLimitBurst),
             MaxRequestBodyBytes = section.GetValue("MaxRequestBodyBytes", defaults.MaxRequestBodyBytes),
+            ListCacheMilliseconds = section.GetValue("ListCacheMilliseconds", defaults.ListCacheMilliseconds),
         };
     }
 }

@@ -8,14 +8,18 @@ public static class RankIndexFactory
 {
     private const int LoadBatch = 10_000;
 
-    public static async Task<IRankIndex> CreateAsync(LeaderboardOptions options, ILeaderboardStore store, CancellationToken cancellationToken = default)
+    public static async Task<IRankIndex> CreateAsync(LeaderboardOptions options, ILeaderboardStore store, TimeProvider clock, CancellationToken cancellationToken = default)
     {
         var window = TimeSpan.FromDays(options.RecentDays);
         if (options.Redis.Length == 0)
         {
             var index = new InProcessRankIndex(options.Tables, window);
             foreach (var table in options.Tables)
+            {
                 await LoadAsync(index, table, store, cancellationToken);
+                // Asking drops the scores that are already too old now, rather than inside the first request.
+                await index.CountAboveAsync(table, Board.Recent, long.MaxValue, clock.GetUtcNow());
+            }
             return index;
         }
         var redis = await RedisRankIndex.ConnectAsync(options.Redis, window);

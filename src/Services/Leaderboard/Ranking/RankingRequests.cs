@@ -10,7 +10,8 @@ namespace FortuneReels.Leaderboard.Ranking;
 /// The six requests of the ranking endpoint. Everything sent is checked here; whatever does not
 /// pass is refused with "cant" before the store sees it, and a store failure answers "DB Error".
 /// </summary>
-public sealed class RankingRequests(ILeaderboardStore store, IRankIndex index, LeaderboardOptions options, TimeProvider clock, ILogger<RankingRequests> log)
+public sealed class RankingRequests(
+    ILeaderboardStore store, IRankIndex index, TopListCache topLists, LeaderboardOptions options, TimeProvider clock, ILogger<RankingRequests> log)
 {
     public const int ListLength = 50;
     public const int MaxFlag = 251;
@@ -57,6 +58,7 @@ public sealed class RankingRequests(ILeaderboardStore store, IRankIndex index, L
         if (player is null)
             return Replies.Refused;
         await index.SetAsync(table, new RankEntry(player.Key, player.Score, player.ScoredAt));
+        topLists.Changed(table, player.Key, player.Score);
         return player.Sid;
     }
 
@@ -65,7 +67,11 @@ public sealed class RankingRequests(ILeaderboardStore store, IRankIndex index, L
         if (!fields.TryGetValue("SID", out var sid) || !PlayerId.IsWellFormed(sid)
             || !fields.TryGetValue("Flag", out var flagText) || !WireNumber.TryParse(flagText, MaxFlag, out var flag))
             return Replies.Refused;
-        return await store.SetFlagAsync(table, sid, (int)flag) ? Replies.Stored : Replies.Refused;
+        var player = await store.FindAsync(table, sid);
+        if (player is null || !await store.SetFlagAsync(table, sid, (int)flag))
+            return Replies.Refused;
+        topLists.Changed(table, player.Key, score: null);
+        return Replies.Stored;
     }
 
     private async Task<string> UpdateScoreAsync(string table, IReadOnlyDictionary<string, string> fields)
@@ -76,6 +82,7 @@ public sealed class RankingRequests(ILeaderboardStore store, IRankIndex index, L
         if (player is null)
             return Replies.Refused;
         await index.SetAsync(table, new RankEntry(player.Key, player.Score, player.ScoredAt));
+        topLists.Changed(table, player.Key, player.Score);
         return Replies.Stored;
     }
 
@@ -91,8 +98,19 @@ public sealed class RankingRequests(ILeaderboardStore store, IRankIndex index, L
         long? ownRank = listed ? await index.CountAboveAsync(table, board, player.Score, now) + 1 : null;
         ListFormat.AppendRow(text, ownRank, player.Flag, player.Nickname, player.Score);
 
+        if (topLists.TryGet(table, board, out var topRows))
+            return text.Append(topRows).ToString();
         var top = await index.TopAsync(table, board, ListLength, now);
+        var rows = await TopRowsAsync(top);
+        topLists.Put(table, board, rows, top, ListLength);
+        return text.Append(rows).ToString();
+    }
+
+    /// <summary>The list rows of the top players; equal scores share the rank of the first of them.</summary>
+    private async Task<StringBuilder> TopRowsAsync(IReadOnlyList<(long Score, long Key)> top)
+    {
         var players = (await store.GetManyAsync([.. top.Select(t => t.Key)])).ToDictionary(p => p.Key);
+        var text = new StringBuilder(64 * ListLength);
         long rank = 0;
         long? previousScore = null;
         for (var position = 0; position < top.Count; position++)
@@ -104,7 +122,7 @@ public sealed class RankingRequests(ILeaderboardStore store, IRankIndex index, L
             if (players.TryGetValue(key, out var row))
                 ListFormat.AppendRow(text, rank, row.Flag, row.Nickname, score);
         }
-        return text.ToString();
+        return text;
     }
 
     private TimeSpan Window => TimeSpan.FromDays(options.RecentDays);

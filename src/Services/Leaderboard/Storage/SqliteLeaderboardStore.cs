@@ -7,15 +7,19 @@ namespace FortuneReels.Leaderboard.Storage;
 /// <summary>
 /// One SQLite file in WAL mode. Reads use pooled connections in parallel; writes go through one
 /// connection in turn, since SQLite has a single writer anyway and waiting on its lock is slower.
+/// Under a steady stream of readers SQLite's own checkpoints never get to restart the log, so the
+/// writer restarts it itself every so many writes; otherwise the log file grows without end.
 /// </summary>
 public sealed class SqliteLeaderboardStore(string connectionString) : ILeaderboardStore
 {
     private const string Columns = "key, game_table, sid, nickname, flag, score, scored_at";
     private const int UniqueViolation = 19;
+    private const int WritesPerCheckpoint = 2000;
 
     private readonly string _connectionString = new SqliteConnectionStringBuilder(connectionString) { Pooling = true }.ToString();
     private readonly SemaphoreSlim _writeTurn = new(1, 1);
     private SqliteConnection? _writer;
+    private int _writesSinceCheckpoint;
 
     public async Task InitialiseAsync(CancellationToken cancellationToken = default)
     {
@@ -25,6 +29,7 @@ public sealed class SqliteLeaderboardStore(string connectionString) : ILeaderboa
         command.CommandText = """
             PRAGMA journal_mode = WAL;
             PRAGMA synchronous = NORMAL;
+            PRAGMA journal_size_limit = 67108864;
             CREATE TABLE IF NOT EXISTS players (
                 key INTEGER PRIMARY KEY,
                 game_table TEXT NOT NULL,
@@ -162,7 +167,15 @@ public sealed class SqliteLeaderboardStore(string connectionString) : ILeaderboa
         await _writeTurn.WaitAsync();
         try
         {
-            return await write(writer);
+            var result = await write(writer);
+            if (++_writesSinceCheckpoint >= WritesPerCheckpoint)
+            {
+                _writesSinceCheckpoint = 0;
+                await using var checkpoint = writer.CreateCommand();
+                checkpoint.CommandText = "PRAGMA wal_checkpoint(RESTART)";
+                await checkpoint.ExecuteNonQueryAsync();
+            }
+            return result;
         }
         finally
         {
