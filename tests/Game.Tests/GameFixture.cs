@@ -9,10 +9,12 @@ public sealed class GameFixture : IDisposable
 {
     private readonly string _settingsFolder;
 
-    public GameFixture(Action<ISettingsStore>? storedSettings = null, int seed = 7, int screenWidth = 576, int screenHeight = 1024)
+    public GameFixture(Action<ISettingsStore>? storedSettings = null, int seed = 7, int screenWidth = 576, int screenHeight = 1024,
+        byte[]? settingsFileBytes = null)
     {
         _settingsFolder = Path.Combine(Path.GetTempPath(), "fortunereels-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_settingsFolder);
+        if (settingsFileBytes is not null) File.WriteAllBytes(Path.Combine(_settingsFolder, FileSettingsStore.DefaultFileName), settingsFileBytes);
         if (storedSettings is not null)
         {
             var store = new FileSettingsStore(_settingsFolder, new CapturingLog());
@@ -33,6 +35,8 @@ public sealed class GameFixture : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    public string SettingsFolder => _settingsFolder;
 
     public World World => Host.World;
 

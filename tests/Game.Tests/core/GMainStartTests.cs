@@ -35,6 +35,26 @@ public class GMainStartTests
         if (!rewritten) Assert.Equal(before, File.GetLastWriteTimeUtc(game.Host.Settings.FilePath));
     }
 
+    public static TheoryData<string, byte[]> BadSettingsFiles => new()
+    {
+        { "empty", Array.Empty<byte>() },
+        { "truncated", "{\"ints\":{\"Credit0\":12345"u8.ToArray() },
+        { "not JSON", "Credit0=12345"u8.ToArray() },
+        { "binary", new byte[] { 0, 159, 146, 150, 255, 0, 1 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadSettingsFiles))]
+    public void A_bad_settings_file_is_set_aside_and_the_game_starts_from_the_defaults(string kind, byte[] content)
+    {
+        using var game = new GameFixture(settingsFileBytes: content).Start();
+
+        Assert.Equal(10000d, game.State.Credits);
+        Assert.Single(Directory.GetFiles(game.SettingsFolder, "settings.json.bad-*"));
+        Assert.Equal(10000, game.ReadStoredSettings().GetInt("Credit0"));
+        Assert.True(game.Host.Log.Lines.Count(l => l.Message.Contains("settings.json", StringComparison.Ordinal)) >= 1, kind);
+    }
+
     [Theory]
     [InlineData(3_000_000_007d, 7, 3)]
     [InlineData(999_999_999d, 999_999_999, 0)]
