@@ -33,10 +33,17 @@ public static class ContactSheet
                 using var image = SKImage.FromBitmap(picture);
                 canvas.DrawImage(image, SKRect.Create(x + (cell - w) / 2, y + (cell - h) / 2, w, h), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
             }
-            canvas.DrawText(Path.GetFileNameWithoutExtension(list[i]), x + 4, y + cell + 13, SKTextAlign.Left, label, labelPaint);
+            canvas.DrawText(Label(list[i]), x + 4, y + cell + 13, SKTextAlign.Left, label, labelPaint);
         }
-        using var image2 = SKImage.FromBitmap(sheet);
-        using var data = image2.Encode(SKEncodedImageFormat.Png, 100);
+        using var encoded = SKImage.FromBitmap(sheet);
+        using var data = encoded.Encode(SKEncodedImageFormat.Png, 100);
         File.WriteAllBytes(outputPath, data.ToArray());
+    }
+
+    /// <summary>The file's name below its picture folder ("credits/digit01"), without the extension.</summary>
+    private static string Label(string file)
+    {
+        var parts = file.Split('/');
+        return Path.ChangeExtension(string.Join('/', parts.Skip(Math.Min(2, parts.Length - 1))), null);
     }
 }

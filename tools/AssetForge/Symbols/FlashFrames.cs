@@ -96,9 +96,9 @@ public sealed class FlashFrames
         using (var clip = Ink.Path(b => b.AddRoundRect(new SKRect(5.6f, 5.6f, 94.4f, 94.4f), 8.4f, 8.4f)))
             canvas.ClipPath(clip, antialias: true);
         canvas.Skew(-0.45f, 0);
-        using var band = Ink.Linear(new SKPoint(x - 12, 0), new SKPoint(x + 12, 0),
-            new[] { new SKColor(255, 255, 255, 0), new SKColor(255, 255, 230, 170), new SKColor(255, 255, 255, 0) }, new[] { 0f, 0.5f, 1f });
-        canvas.DrawRect(new SKRect(x - 12, 0, x + 12, 100), band);
+        using var band = Ink.Linear(new SKPoint(x - 16, 0), new SKPoint(x + 16, 0),
+            new[] { new SKColor(255, 255, 255, 0), new SKColor(255, 255, 230, 215), new SKColor(255, 255, 255, 0) }, new[] { 0f, 0.5f, 1f });
+        canvas.DrawRect(new SKRect(x - 16, 0, x + 16, 100), band);
         canvas.Restore();
     }
 }

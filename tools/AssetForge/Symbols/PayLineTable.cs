@@ -43,8 +43,9 @@ public static class PayLineTable
     public static SKColor Color(int line)
     {
         var hue = (line - 1) * 7 % Lines * (360f / Lines);
-        var saturation = line % 3 == 0 ? 70f : 85f;
-        var value = line % 2 == 0 ? 100f : 92f;
+        // Blues and violets read dark on the night-purple table, so they are paler.
+        var saturation = hue is >= 200 and <= 290 ? 55f : line % 3 == 0 ? 70f : 85f;
+        var value = line % 2 == 0 ? 100f : 94f;
         return SKColor.FromHsv(hue, saturation, value);
     }
 

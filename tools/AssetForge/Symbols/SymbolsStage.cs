@@ -19,6 +19,7 @@ public sealed class SymbolsStage : IStage
         new DigitGlyphs(context, fonts).Write(manifest);
         new LineSet(context, fonts).Write(manifest);
         new BonusSet(context, fonts).Write(manifest);
+        manifest.Verify(context);
         manifest.Write(context, ManifestPath);
 
         // Contact sheets and screen mock-ups for looking at the work: one sheet per picture folder, outside assets/.
