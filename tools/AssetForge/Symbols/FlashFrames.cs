@@ -75,7 +75,7 @@ public sealed class FlashFrames
         if (frame <= 7)
         {
             SymbolPainter.Tile(canvas, c => SpecialIcons.Wild(c, _painter.Fonts), lit: frame == 0 ? 0.25f : 0.45f);
-            if (frame > 0) Shine(canvas, -30 + (frame - 1) * 26);
+            if (frame > 0) Shine(canvas, 20 + (frame - 1) * 18);
             return;
         }
         var burst = frame == 9;

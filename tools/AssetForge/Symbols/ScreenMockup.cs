@@ -15,11 +15,13 @@ public sealed class ScreenMockup
 
     private readonly ForgeContext _context;
     private readonly TextureManifest _manifest;
+    private readonly DeckPreview _deck;
 
     public ScreenMockup(ForgeContext context, TextureManifest manifest)
     {
         _context = context;
         _manifest = manifest;
+        _deck = new DeckPreview(context);
     }
 
     public SKBitmap BaseGame(bool english) => Compose(canvas =>
@@ -27,7 +29,7 @@ public sealed class ScreenMockup
         Table(canvas, english, free: false);
         Cells(canvas, SampleWindow, skip: new[] { 5, 6, 7 }, spinningColumn: -1);
         foreach (var cell in new[] { 5, 6, 7 }) Place(canvas, "Flash10.textures", 1, TableLayout.CellCentre(cell), 100, 100);
-        Frame(canvas, free: false, litLine: 1);
+        Frame(canvas, english, free: false, litLine: 1);
         Place(canvas, "Line01.textures", 0, new SKPoint(288, 552), 576, 328);
         for (var column = 0; column < 5; column++)
             Place(canvas, "Line01.box.textures", column < 3 ? 1 : 0, TableLayout.CellCentre(column, 1), 100, 100);
@@ -43,7 +45,7 @@ public sealed class ScreenMockup
         var scatters = Enumerable.Range(0, 15).Where(c => FreeWindow[c] == 11 && c % 5 != 4).ToArray();
         Cells(canvas, FreeWindow, skip: scatters, spinningColumn: 4);
         foreach (var cell in scatters) Place(canvas, "Flash11.textures", 3, TableLayout.CellCentre(cell), 100, 100);
-        Frame(canvas, free: true, litLine: 0);
+        Frame(canvas, english, free: true, litLine: 0);
         Place(canvas, "Line26.textures", 0, new SKPoint(288, 552), 576, 328);
         foreach (var cell in scatters) Place(canvas, "Line26.marker.textures", 0, TableLayout.CellCentre(cell), 100, 100);
         Numbers(canvas, 1234567, 2400, 5, 25, 125);
@@ -53,7 +55,7 @@ public sealed class ScreenMockup
     {
         Table(canvas, english, free: false);
         Cells(canvas, SampleWindow, skip: Array.Empty<int>(), spinningColumn: -1);
-        Frame(canvas, free: false, litLine: 0);
+        Frame(canvas, english, free: false, litLine: 0);
         Numbers(canvas, 1234567, 0, 5, 25, 125);
         var centre = new SKPoint(288, 513);
         Place(canvas, "Icon12Bonus01.textures", 0, centre, 576, 576);
@@ -71,7 +73,7 @@ public sealed class ScreenMockup
         Table(canvas, english, free: true);
         Place(canvas, "SLeftXX.textures", 1, TableLayout.OfferCentre, 120, 120);
         Cells(canvas, FreeWindow, skip: Array.Empty<int>(), spinningColumn: -1);
-        Frame(canvas, free: true, litLine: 0);
+        Frame(canvas, english, free: true, litLine: 0);
         Numbers(canvas, 1234567, 2400, 5, 25, 125);
         Place(canvas, "FreeGameWord.textures", 0, TableLayout.TitleCentre, FreeGameBanners.PlateWidth, FreeGameBanners.PlateHeight);
         Place(canvas, "FreeGameAgainBG.textures", 0, new SKPoint(288, 512), 576, 1024);
@@ -86,6 +88,7 @@ public sealed class ScreenMockup
         Place(canvas, "BackGround01.textures", s, new SKPoint(288, 512), 576, 1024);
         Place(canvas, "BackGround03.textures", (english ? 2 : 0) + s, new SKPoint(288, 512), 576, 1024);
         if (!free) Place(canvas, "Logo.textures", english ? 1 : 0, TableLayout.TitleCentre, GameTitle.Width, GameTitle.Height);
+        _deck.DrawButtons(canvas, english);
     }
 
     private void Banner(SKCanvas canvas, bool english, int gamesLeft, bool withPlate = true)
@@ -106,9 +109,10 @@ public sealed class ScreenMockup
             Place(canvas, "SRoll.textures", (i * 5 + 3) % 13, new SKPoint(TableLayout.CellCentre(spinningColumn, 0).X, 704 - 104 * i), 100, 104);
     }
 
-    private void Frame(SKCanvas canvas, bool free, int litLine)
+    private void Frame(SKCanvas canvas, bool english, bool free, int litLine)
     {
         Place(canvas, "BackGround02.textures", free ? 1 : 0, new SKPoint(288, 590), 576, 520);
+        _deck.DrawMessage(canvas, english);
         for (var line = 1; line <= PayLineTable.Lines; line++)
             Place(canvas, $"LineTop{line:00}.textures", line == litLine ? 1 : 0, PayLineTable.TabCentre(line), 22, 22);
     }

@@ -272,13 +272,20 @@ public sealed class TableBackground
         GoldBar(canvas, new SKRect(0, deck.Top - 2, TableLayout.Width, deck.Top + 3));
         using var glow = Ink.Radial(new SKPoint(288, deck.Top + 120), 200, _mood.Glow.WithAlpha(70), _mood.Glow.WithAlpha(0));
         canvas.DrawRect(deck, glow);
+        var well = TableLayout.Canvas(TableLayout.SpinCentre);
+        var r = TableLayout.SpinWellRadius;
+        using var wellShade = Ink.Radial(well, r, new[] { Theme.NightDeep.WithAlpha(240), Theme.NightDeep.WithAlpha(200), _mood.PanelTop.WithAlpha(0) }, new[] { 0f, 0.9f, 1f });
+        canvas.DrawCircle(well, r, wellShade);
+        using var wellRing = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Shader = Theme.GoldGradient(well.Y - r, well.Y + r) };
+        canvas.DrawCircle(well, r - 4, wellRing);
+        Bulbs(canvas, SKRect.Create(well.X - r + 9, well.Y - r + 9, 2 * r - 18, 2 * r - 18), r - 9);
         var bottom = TableLayout.Canvas(new SKRect(0, 0, TableLayout.Width, TableLayout.DeckBottom));
         using var lip = Ink.Linear(new SKPoint(0, bottom.Top), new SKPoint(0, bottom.Bottom), Theme.GoldDark, Theme.GoldShadow);
         canvas.DrawRect(bottom, lip);
         for (var x = 16f; x < TableLayout.Width; x += 32)
         {
-            using var r = Ink.Radial(new SKPoint(x - 0.8f, bottom.MidY - 0.8f), 3, Theme.GoldLight, Theme.GoldDark);
-            canvas.DrawCircle(x, bottom.MidY, 2.4f, r);
+            using var rivet = Ink.Radial(new SKPoint(x - 0.8f, bottom.MidY - 0.8f), 3, Theme.GoldLight, Theme.GoldDark);
+            canvas.DrawCircle(x, bottom.MidY, 2.4f, rivet);
         }
     }
 

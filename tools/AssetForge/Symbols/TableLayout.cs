@@ -51,6 +51,10 @@ public static class TableLayout
     public static readonly SKPoint BadgeCentre = new(492, 783);
     public static readonly SKPoint TitleCentre = new(288, 897);
 
+    /// <summary>The round well in the button deck under the Spin button (the buttons' suggested place).</summary>
+    public static readonly SKPoint SpinCentre = new(288, 128);
+    public const float SpinWellRadius = 96;
+
     /// <summary>A world rectangle (y up) as a canvas rectangle (y down) on a picture whose top edge is world y <paramref name="top"/>.</summary>
     public static SKRect Canvas(SKRect world, float top = Height, float left = 0) =>
         new(world.Left - left, top - world.Bottom, world.Right - left, top - world.Top);
