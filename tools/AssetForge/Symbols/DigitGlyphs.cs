@@ -19,18 +19,18 @@ public sealed class DigitGlyphs
 
     public static readonly IReadOnlyList<DigitStyle> Styles = new[]
     {
-        new DigitStyle("credits", "SCreditsNum", "CreditsNum00..CreditsNum12", 14, 22, GoldTop, GoldBottom, Dark, false, "ScaleX 14 + 1.5 = 15.5"),
-        new DigitStyle("bet", "SBetNum", "BetNum0..BetNum4", 14, 22, CreamTop, CreamBottom, Dark, false, "ScaleX 14 + 1.5 = 15.5"),
-        new DigitStyle("lines", "SBetLineNum", "BetLineNum0..BetLineNum1", 14, 22, CreamTop, CreamBottom, Dark, false, "ScaleX 14 + 1.5 = 15.5"),
-        new DigitStyle("totalbet", "STotalBetNum", "TotalBetNum0..TotalBetNum4", 14, 22, CreamTop, CreamBottom, Dark, false, "ScaleX 14 + 1.5 = 15.5"),
-        new DigitStyle("winpaid", "SWinPaidNum", "WinPaidNum0..WinPaidNum8", 14, 22, HotTop, HotBottom, Dark, true, "ScaleX 14 + 1.5 = 15.5"),
-        new DigitStyle("autocount", "SAutoCountNum", "AutoCountNum0..AutoCountNum3", 12, 18, CreamTop, GoldTop, Dark, false, "ScaleX 12 + 1.5 = 13.5"),
-        new DigitStyle("freegame", "SFreeGameNum", "FreeGameNum0..FreeGameNum1", 26, 36, GoldTop, GoldBottom, Dark, true, "ScaleX 26 (no 1.5)"),
-        new DigitStyle("freegameagain", "SFreeGameAgainNum", "FreeGameAgainNum0..FreeGameAgainNum1", 44, 60, HotTop, HotBottom, Dark, true, "800 x local x scale: drawn for a pitch of 44, i.e. local x scale 0.055 under a parent of scale 800 (world width 44)"),
-        new DigitStyle("winbetline", "SWinBetLineNum", "WinBetLineNum0(Clone), WinBetLineNum1", 14, 22, CreamTop, GoldTop, Dark, false, "14 (the row moves 7 left for one digit)"),
-        new DigitStyle("wordwinpaid", "SWordWinPaidNum", "WordWinPaidNum0(Clone), WordWinPaidNum1..WordWinPaidNum8", 28, 40, GoldTop, GoldBottom, Dark, true, "28"),
-        new DigitStyle("wordwinpaidx88", "SWordWinPaidX88Num", "WordWinPaidX88Num0(Clone), WordWinPaidX88Num1..WordWinPaidX88Num8", 28, 40, HotTop, HotBottom, Dark, true, "28"),
-        new DigitStyle("wordwinx88", "SWordWinX88Num", "WordWinX88Num0(Clone), WordWinX88Num1", 10, 16, HotTop, HotBottom, Dark, false, "10 (the row moves 5 left for one digit)"),
+        new DigitStyle("credits", "SCreditsNum", "CreditsNum00..CreditsNum12", 14, 22, GoldTop, GoldBottom, Dark, false, "15.5 (ScaleX 14 + 1.5)", "ones digit at (309.25, 311), z -3: the credits window centred at (224, 311)"),
+        new DigitStyle("bet", "SBetNum", "BetNum0..BetNum4", 14, 22, CreamTop, CreamBottom, Dark, false, "15.5 (ScaleX 14 + 1.5)", "ones digit at (162, 271), z -3: the bet window centred at (131, 271)"),
+        new DigitStyle("lines", "SBetLineNum", "BetLineNum0..BetLineNum1", 14, 22, CreamTop, CreamBottom, Dark, false, "15.5 (ScaleX 14 + 1.5)", "ones digit at (347.75, 271), z -3: the lines window centred at (340, 271)"),
+        new DigitStyle("totalbet", "STotalBetNum", "TotalBetNum0..TotalBetNum4", 14, 22, CreamTop, CreamBottom, Dark, false, "15.5 (ScaleX 14 + 1.5)", "ones digit at (550, 271), z -3: the total-bet window centred at (519, 271)"),
+        new DigitStyle("winpaid", "SWinPaidNum", "WinPaidNum0..WinPaidNum8", 14, 22, HotTop, HotBottom, Dark, true, "15.5 (ScaleX 14 + 1.5)", "ones digit at (554, 311), z -3: the win window centred at (492, 311)"),
+        new DigitStyle("autocount", "SAutoCountNum", "AutoCountNum0..AutoCountNum3", 12, 18, CreamTop, GoldTop, Dark, false, "13.5 (ScaleX 12 + 1.5)", "on the button deck with the auto-play keys (the screens stage places them)"),
+        new DigitStyle("freegame", "SFreeGameNum", "FreeGameNum0..FreeGameNum1", 26, 36, GoldTop, GoldBottom, Dark, true, "26 (ScaleX 26, no 1.5)", "ones digit at (446, 897), z -11 (-14 during a retrigger): the banner's games-left window centred at (433, 897)"),
+        new DigitStyle("freegameagain", "SFreeGameAgainNum", "FreeGameAgainNum0..FreeGameAgainNum1", 44, 60, HotTop, HotBottom, Dark, true, "44 (this class steps 800 x the ones digit's local x scale, so the scene gives it the scale that makes 44)", "ones digit at (322, 535): the retrigger panel's window centred at (300, 535)"),
+        new DigitStyle("winbetline", "SWinBetLineNum", "WinBetLineNum0(Clone), WinBetLineNum1", 14, 22, CreamTop, GoldTop, Dark, false, "14 (the row moves 7 left for one digit)", "in the message band beside the banner (y 358), template WinBetLineNum0"),
+        new DigitStyle("wordwinpaid", "SWordWinPaidNum", "WordWinPaidNum0(Clone), WordWinPaidNum1..WordWinPaidNum8", 28, 40, GoldTop, GoldBottom, Dark, true, "28", "in the message band beside the banner (y 358), template WordWinPaidNum0"),
+        new DigitStyle("wordwinpaidx88", "SWordWinPaidX88Num", "WordWinPaidX88Num0(Clone), WordWinPaidX88Num1..WordWinPaidX88Num8", 28, 40, HotTop, HotBottom, Dark, true, "28", "in the message band beside the banner (y 358), template WordWinPaidX88Num0"),
+        new DigitStyle("wordwinx88", "SWordWinX88Num", "WordWinX88Num0(Clone), WordWinX88Num1", 10, 16, HotTop, HotBottom, Dark, false, "10 (the row moves 5 left for one digit)", "in the message band beside the banner (y 358), template WordWinX88Num0"),
     };
 
     private readonly ForgeContext _context;
@@ -62,8 +62,8 @@ public sealed class DigitGlyphs
                 _context.SavePng(bitmap, path);
                 files.Add(path);
             }
-            manifest.Add($"{style.Class}.textures", files, style.Width, style.Height, style.Objects,
-                $"11 per digit object: 0 empty (transparent), 1..9 the glyphs 1..9, 10 the glyph 0. Drawn for a pitch of {style.Pitch} world units.");
+            manifest.Add($"{style.Class}.textures", files, style.Width, style.Height, $"{style.Objects}; {style.Place}",
+                $"11 per digit object: 0 empty (transparent), 1..9 the glyphs 1..9, 10 the glyph 0. Drawn for a pitch of {style.Pitch}.");
         }
     }
 

@@ -2,7 +2,10 @@ using SkiaSharp;
 
 namespace FortuneReels.AssetForge.Symbols;
 
-/// <summary>How one digit group's glyphs look: cell size (world), face colours, and the pitch the row is laid out at.</summary>
+/// <summary>
+/// How one digit group's glyphs look: cell size (world), face colours, the pitch the row is laid out at,
+/// and where its ones digit stands.
+/// </summary>
 public sealed record DigitStyle(
     string Folder, string Class, string Objects, int Width, int Height,
-    SKColor Top, SKColor Bottom, SKColor Outline, bool Glow, string Pitch);
+    SKColor Top, SKColor Bottom, SKColor Outline, bool Glow, string Pitch, string Place);
