@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace FortuneReels.GameMath;
 
 /// <summary>
@@ -15,18 +18,19 @@ public static class LineEvaluator
     /// </summary>
     public static void ChkLine_Proc(Span<int> fin, Stake stake, LineResults into)
     {
-        if (fin.Length < ResultWindow.CellCount)
-            throw new ArgumentException($"needs {ResultWindow.CellCount} cells", nameof(fin));
+        ReadOnlySpan<int> window = Window(fin);
         if (fin.Length > ResultWindow.CellCount)
             fin[ResultWindow.CellCount] = 0;
 
         Span<int> flash = into.FinFlash;
         Span<int> points = into.LineWinPoint;
         Span<int> wilds = into.LineWinHaveIcon12;
-        ReadOnlySpan<int> links = PayLines.LineLink;
         flash.Clear();
         points[ScatterEntry] = 0;
         int winLins = 0;
+        int bet = stake.Bet;
+        ref int cells = ref MemoryMarshal.GetReference(window);
+        ref int links = ref MemoryMarshal.GetReference(PayLines.LineLink);
 
         for (int entry = 0; entry < PayLines.Count; entry++)
         {
@@ -34,27 +38,31 @@ public static class LineEvaluator
             wilds[entry] = 0;
             if (entry >= stake.BetLine)
                 continue;
-            ReadOnlySpan<int> cells = links.Slice(entry * PayLines.CellsPerLine, PayLines.CellsPerLine);
-            int pay = PayLine(fin, cells, stake.Bet, flash, out bool counted);
-            if (counted)
-                winLins++;
+            ref int line = ref Unsafe.Add(ref links, entry * PayLines.CellsPerLine);
+            int s1 = Unsafe.Add(ref cells, line);
+            int s2 = Unsafe.Add(ref cells, Unsafe.Add(ref line, 1));
+            int s3 = Unsafe.Add(ref cells, Unsafe.Add(ref line, 2));
+            if (!LineCounts(s1, s2, s3, bet))
+                continue;
+            // A line that counts is the only kind that can pay or flash.
+            winLins++;
+            int s4 = Unsafe.Add(ref cells, Unsafe.Add(ref line, 3));
+            int s5 = Unsafe.Add(ref cells, Unsafe.Add(ref line, 4));
+            int pay = PayLine(s1, s2, s3, s4, s5, bet, out int flashed);
+            for (int position = 0; position < flashed; position++)
+                flash[Unsafe.Add(ref line, position)] = 1;
             points[entry] = pay;
             if (pay != 0)
-                wilds[entry] = CountWilds(fin, cells);
+                wilds[entry] = CountWilds([s1, s2, s3, s4, s5]);
         }
 
-        int scatters = 0;
-        for (int cell = 0; cell < ResultWindow.CellCount; cell++)
-        {
-            if (fin[cell] == SymbolCodes.Scatter)
-                scatters++;
-        }
+        int scatters = CountScatters(window);
         into.FreeGameSW = scatters >= 3 ? 1 : 0;
         if (scatters >= PayTable.ShortestRun)
         {
             for (int cell = 0; cell < ResultWindow.CellCount; cell++)
             {
-                if (fin[cell] == SymbolCodes.Scatter)
+                if (window[cell] == SymbolCodes.Scatter)
                     flash[cell] = 2;
             }
             // A window from outside may hold more scatters than the table knows; it pays as five.
@@ -65,71 +73,100 @@ public static class LineEvaluator
         into.WinLins = winLins;
     }
 
-    /// <summary>The pay of one line; flashes its run and says whether it counts as a win.</summary>
-    private static int PayLine(ReadOnlySpan<int> fin, ReadOnlySpan<int> cells, int bet, Span<int> flash, out bool counted)
+    /// <summary>
+    /// Whether the evaluation would find any win (its win count above 0), without writing anything:
+    /// the losing spins of the generator test their windows with it.
+    /// </summary>
+    public static bool PaysAnything(ReadOnlySpan<int> fin, Stake stake)
     {
-        int s1 = fin[cells[0]];
-        int s2 = fin[cells[1]];
-        counted = false;
+        ReadOnlySpan<int> window = Window(fin);
+        ref int cells = ref MemoryMarshal.GetReference(window);
+        ref int links = ref MemoryMarshal.GetReference(PayLines.LineLink);
+        int lines = Math.Min(stake.BetLine, PayLines.Count);
+        for (int entry = 0; entry < lines; entry++)
+        {
+            ref int line = ref Unsafe.Add(ref links, entry * PayLines.CellsPerLine);
+            int s1 = Unsafe.Add(ref cells, line);
+            int s2 = Unsafe.Add(ref cells, Unsafe.Add(ref line, 1));
+            int s3 = Unsafe.Add(ref cells, Unsafe.Add(ref line, 2));
+            if (LineCounts(s1, s2, s3, stake.Bet))
+                return true;
+        }
+        return CountScatters(window) >= PayTable.ShortestRun;
+    }
+
+    private static ReadOnlySpan<int> Window(ReadOnlySpan<int> fin)
+    {
+        if (fin.Length < ResultWindow.CellCount)
+            throw new ArgumentException($"needs {ResultWindow.CellCount} cells", nameof(fin));
+        return fin[..ResultWindow.CellCount];
+    }
+
+    /// <summary>
+    /// Whether a line counts as a win, from its first three symbols. An ordinary run counts when its two
+    /// cells pay or it reaches three; two leading wilds always count; a scatter in front never does.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool LineCounts(int s1, int s2, int s3, int bet)
+    {
+        int x;
         if (SymbolCodes.IsOrdinary(s1))
-            return PayOrdinaryRun(fin, cells, s1, bet, flash, ref counted);
-        if (s1 != SymbolCodes.Wild)
-            return 0;
-        // A leading wild is part of the run of the symbol that follows it.
+            x = s1;
+        else if (s1 != SymbolCodes.Wild)
+            return false;
+        else if (SymbolCodes.IsOrdinary(s2))
+            x = s2; // a leading wild is part of the run of the symbol that follows it
+        else
+            return s2 == SymbolCodes.Wild;
+        return Matches(s2, x) && (PayTable.Pay(x, 2) * bet != 0 || Matches(s3, x));
+    }
+
+    /// <summary>The pay of a line that counts, and how many of its cells from the left flash.</summary>
+    private static int PayLine(int s1, int s2, int s3, int s4, int s5, int bet, out int flashed)
+    {
+        if (SymbolCodes.IsOrdinary(s1))
+            return PayOrdinaryRun(s1, s3, s4, s5, bet, out flashed);
         if (SymbolCodes.IsOrdinary(s2))
-            return PayOrdinaryRun(fin, cells, s2, bet, flash, ref counted);
-        if (s2 != SymbolCodes.Wild)
-            return 0;
-        return PayTwoLeadingWilds(fin, cells, bet, flash, out counted);
+            return PayOrdinaryRun(s2, s3, s4, s5, bet, out flashed);
+        return PayTwoLeadingWilds(s3, s4, s5, bet, out flashed);
     }
 
-    private static int PayOrdinaryRun(ReadOnlySpan<int> fin, ReadOnlySpan<int> cells, int x, int bet, Span<int> flash, ref bool counted)
+    /// <summary>A run of <paramref name="x"/> whose first two cells match.</summary>
+    private static int PayOrdinaryRun(int x, int s3, int s4, int s5, int bet, out int flashed)
     {
-        if (!Matches(fin[cells[1]], x))
-            return 0;
         int pay = PayTable.Pay(x, 2) * bet;
-        if (pay != 0)
-        {
-            counted = true;
-            flash[cells[0]] = 1;
-            flash[cells[1]] = 1;
-        }
-        if (!Matches(fin[cells[2]], x))
+        flashed = pay != 0 ? 2 : 0;
+        if (!Matches(s3, x))
             return pay;
-        flash[cells[0]] = 1;
-        flash[cells[1]] = 1;
-        flash[cells[2]] = 1;
-        if (pay == 0)
-            counted = true;
+        flashed = 3;
         pay = PayTable.Pay(x, 3) * bet;
-        for (int position = 3; position < PayLines.CellsPerLine; position++)
-        {
-            if (!Matches(fin[cells[position]], x))
-                break;
-            flash[cells[position]] = 1;
-            pay = PayTable.Pay(x, position + 1) * bet;
-        }
-        return pay;
+        if (!Matches(s4, x))
+            return pay;
+        flashed = 4;
+        pay = PayTable.Pay(x, 4) * bet;
+        if (!Matches(s5, x))
+            return pay;
+        flashed = 5;
+        return PayTable.Pay(x, 5) * bet;
     }
 
-    private static int PayTwoLeadingWilds(ReadOnlySpan<int> fin, ReadOnlySpan<int> cells, int bet, Span<int> flash, out bool counted)
+    private static int PayTwoLeadingWilds(int s3, int s4, int s5, int bet, out int flashed)
     {
-        counted = true;
-        flash[cells[0]] = 1;
-        flash[cells[1]] = 1;
+        flashed = 2;
         int pay = PayTable.Pay(SymbolCodes.Wild, 2) * bet;
-        int s3 = fin[cells[2]];
         if (s3 == SymbolCodes.Wild)
         {
             // A run of wilds ends at the first other symbol, whatever follows.
-            for (int position = 2; position < PayLines.CellsPerLine; position++)
-            {
-                if (fin[cells[position]] != SymbolCodes.Wild)
-                    break;
-                flash[cells[position]] = 1;
-                pay = PayTable.Pay(SymbolCodes.Wild, position + 1) * bet;
-            }
-            return pay;
+            flashed = 3;
+            pay = PayTable.Pay(SymbolCodes.Wild, 3) * bet;
+            if (s4 != SymbolCodes.Wild)
+                return pay;
+            flashed = 4;
+            pay = PayTable.Pay(SymbolCodes.Wild, 4) * bet;
+            if (s5 != SymbolCodes.Wild)
+                return pay;
+            flashed = 5;
+            return PayTable.Pay(SymbolCodes.Wild, 5) * bet;
         }
         if (!SymbolCodes.IsOrdinary(s3))
             return pay;
@@ -137,14 +174,13 @@ public static class LineEvaluator
         int fourPay = PayTable.Pay(s3, 4) * bet;
         if (fourPay <= pay)
             return pay;
-        pay = fourPay;
-        flash[cells[2]] = 1;
-        if (!Matches(fin[cells[3]], s3))
-            return pay;
-        flash[cells[3]] = 1;
-        if (!Matches(fin[cells[4]], s3))
-            return pay;
-        flash[cells[4]] = 1;
+        flashed = 3;
+        if (!Matches(s4, s3))
+            return fourPay;
+        flashed = 4;
+        if (!Matches(s5, s3))
+            return fourPay;
+        flashed = 5;
         return PayTable.Pay(s3, 5) * bet;
     }
 
@@ -152,14 +188,13 @@ public static class LineEvaluator
     /// Wild cells of a paying line: wilds count, the first other symbol becomes the run symbol,
     /// and the scan stops at the first non-wild that differs from it.
     /// </summary>
-    private static int CountWilds(ReadOnlySpan<int> fin, ReadOnlySpan<int> cells)
+    private static int CountWilds(ReadOnlySpan<int> symbols)
     {
         int count = 0;
         bool haveRunSymbol = false;
         int runSymbol = 0;
-        foreach (int cell in cells)
+        foreach (int symbol in symbols)
         {
-            int symbol = fin[cell];
             if (symbol == SymbolCodes.Wild)
             {
                 count++;
@@ -177,5 +212,17 @@ public static class LineEvaluator
         return count;
     }
 
+    private static int CountScatters(ReadOnlySpan<int> window)
+    {
+        int scatters = 0;
+        foreach (int code in window)
+        {
+            if (code == SymbolCodes.Scatter)
+                scatters++;
+        }
+        return scatters;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool Matches(int symbol, int x) => symbol == x || symbol == SymbolCodes.Wild;
 }

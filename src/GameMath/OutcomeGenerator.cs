@@ -21,10 +21,11 @@ public static class OutcomeGenerator
 
     /// <summary>
     /// Fills cells 0 to 14 of <paramref name="fin"/> and updates the carried <paramref name="state"/>.
-    /// A losing spin evaluates each attempt with <paramref name="stake"/> into <paramref name="results"/>.
+    /// A losing spin tests each attempt against the lines active under <paramref name="stake"/>; the window
+    /// is evaluated in full once it is complete (<see cref="SpinDealer"/>).
     /// </summary>
     public static void ComputerFin_new<TRandom>(ref TRandom random, Span<int> fin, Stake stake, FreeGameMode mode,
-        GeneratorState state, LineResults results)
+        GeneratorState state)
         where TRandom : IRandomRange
     {
         state.HaveWinGiveZero++;
@@ -45,7 +46,7 @@ public static class OutcomeGenerator
             }
         }
         if (u != 0 && state.HaveWinGiveZero < LosingSpinLimit)
-            BuildLosingSpin(ref random, fin, stake, state, results);
+            BuildLosingSpin(ref random, fin, stake, state);
         else
             BuildWinningKind(ref random, fin, mode, state);
     }
@@ -66,8 +67,7 @@ public static class OutcomeGenerator
         }
     }
 
-    private static void BuildLosingSpin<TRandom>(ref TRandom random, Span<int> fin, Stake stake, GeneratorState state,
-        LineResults results)
+    private static void BuildLosingSpin<TRandom>(ref TRandom random, Span<int> fin, Stake stake, GeneratorState state)
         where TRandom : IRandomRange
     {
         state.FinKind = WinningKinds.LosingSpin;
@@ -80,8 +80,7 @@ public static class OutcomeGenerator
                 fin[random.Range(0, ResultWindow.CellCount)] = SymbolCodes.Scatter;
             if (random.Range(0, 3) == 0)
                 fin[LosingWildCells[random.Range(0, LosingWildCells.Length)]] = SymbolCodes.Wild;
-            LineEvaluator.ChkLine_Proc(fin, stake, results);
-            if (results.WinLins == 0)
+            if (!LineEvaluator.PaysAnything(fin, stake))
                 return;
         }
     }

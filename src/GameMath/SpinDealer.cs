@@ -11,7 +11,7 @@ public static class SpinDealer
         GeneratorState state, LineResults results)
         where TRandom : IRandomRange
     {
-        OutcomeGenerator.ComputerFin_new(ref random, fin, stake, mode, state, results);
+        OutcomeGenerator.ComputerFin_new(ref random, fin, stake, mode, state);
         ScatterLimit.Apply(ref random, fin);
         LineEvaluator.ChkLine_Proc(fin, stake, results);
         return WildBonus.Draw(ref random, results.LineWinHaveIcon12, state.Fin12BigWin, mode.FreeSelectSW);

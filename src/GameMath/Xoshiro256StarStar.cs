@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace FortuneReels.GameMath;
 
 /// <summary>
@@ -30,6 +32,7 @@ public struct Xoshiro256StarStar : IRandomRange
         return random;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ulong NextUInt64()
     {
         ulong result = ulong.RotateLeft(s1 * 5, 7) * 9;
@@ -44,10 +47,11 @@ public struct Xoshiro256StarStar : IRandomRange
     }
 
     /// <summary>Unbiased: multiply-and-shift with rejection of the few low products that would favour some values.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int Range(int a, int b)
     {
         if (b <= a)
-            throw new ArgumentOutOfRangeException(nameof(b), b, "the range [a, b) is empty");
+            ThrowEmptyRange(b);
         uint n = (uint)(b - a);
         ulong product = (NextUInt64() >> 32) * n;
         uint low = (uint)product;
@@ -87,6 +91,9 @@ public struct Xoshiro256StarStar : IRandomRange
         s2 = t2;
         s3 = t3;
     }
+
+    private static void ThrowEmptyRange(int b) =>
+        throw new ArgumentOutOfRangeException(nameof(b), b, "the range [a, b) is empty");
 
     private static ulong SplitMix64(ref ulong state)
     {

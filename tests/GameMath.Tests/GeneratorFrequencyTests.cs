@@ -20,7 +20,7 @@ public class GeneratorFrequencyTests
         for (int spin = 0; spin < spins; spin++)
         {
             state.HaveWinGiveZero = 6;
-            OutcomeGenerator.ComputerFin_new(ref random, record.Fin, Stake.Of(1, 25), FreeGameMode.BaseGame, state, record.Results);
+            OutcomeGenerator.ComputerFin_new(ref random, record.Fin, Stake.Of(1, 25), FreeGameMode.BaseGame, state);
             counts[state.FinKind]++;
         }
 
@@ -56,7 +56,7 @@ public class GeneratorFrequencyTests
         int run = 0;
         for (int found = 0; found < streaks;)
         {
-            OutcomeGenerator.ComputerFin_new(ref random, record.Fin, Stake.Of(1, 25), mode, state, record.Results);
+            OutcomeGenerator.ComputerFin_new(ref random, record.Fin, Stake.Of(1, 25), mode, state);
             if (state.FinKind == WinningKinds.LosingSpin)
             {
                 run++;

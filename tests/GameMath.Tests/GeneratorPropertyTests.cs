@@ -38,7 +38,7 @@ public class GeneratorPropertyTests
         for (int spin = 0; spin < Spins; spin++)
         {
             state.HaveWinGiveZero = spin % 7;
-            OutcomeGenerator.ComputerFin_new(ref random, record.Fin, Stake.Of(1, 25), FreeGameMode.BaseGame, state, record.Results);
+            OutcomeGenerator.ComputerFin_new(ref random, record.Fin, Stake.Of(1, 25), FreeGameMode.BaseGame, state);
             int scatters = record.Fin.Take(15).Count(code => code == SymbolCodes.Scatter);
             int expected = state.FinKind - WinningKinds.FirstScatterKind + 3;
             if (WinningKinds.IsScatterKind(state.FinKind))

@@ -76,6 +76,28 @@ public class LineEvaluatorTests
         Assert.Equal(3, record.WinLins);
     }
 
+    /// <summary>The quick test of the generator's losing attempts must agree with the full evaluation.</summary>
+    [Theory]
+    [InlineData(1, 25)]
+    [InlineData(3, 7)]
+    [InlineData(1, 1)]
+    [InlineData(0, 25)]
+    public void Pays_anything_agrees_with_the_win_count(int bet, int lines)
+    {
+        var random = new Xoshiro256StarStar((ulong)(bet * 100 + lines));
+        var record = new SpinRecord();
+        var stake = Stake.Of(bet, lines);
+        for (int window = 0; window < 200_000; window++)
+        {
+            // Mostly ordinary symbols, with wilds and scatters often enough to reach every rule.
+            for (int cell = 0; cell < 15; cell++)
+                record.Fin[cell] = random.Range(0, 8) == 0 ? random.Range(11, 13) : random.Range(0, 11);
+            LineEvaluator.ChkLine_Proc(record.Fin, stake, record.Results);
+
+            Assert.Equal(record.WinLins > 0, LineEvaluator.PaysAnything(record.Fin, stake));
+        }
+    }
+
     [Fact]
     public void Writes_into_the_callers_own_arrays()
     {

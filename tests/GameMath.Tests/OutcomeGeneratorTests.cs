@@ -186,7 +186,7 @@ public class OutcomeGeneratorTests
     {
         var record = new SpinRecord();
         state ??= new GeneratorState();
-        OutcomeGenerator.ComputerFin_new(ref random, record.Fin, stake, mode, state, record.Results);
+        OutcomeGenerator.ComputerFin_new(ref random, record.Fin, stake, mode, state);
         random.AssertAllDrawn();
         LineEvaluator.ChkLine_Proc(record.Fin, stake, record.Results);
         return (record, state);
