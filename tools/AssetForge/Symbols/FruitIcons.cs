@@ -70,9 +70,14 @@ public static class FruitIcons
         canvas.RotateDegrees(-12, 50, 56);
         using var path = Ink.Path(b =>
         {
-            b.MoveTo(12, 56);
-            b.CubicTo(16, 30, 84, 30, 88, 56);
-            b.CubicTo(84, 82, 16, 82, 12, 56);
+            // Pointed nubs at both tips, as a lemon has.
+            b.MoveTo(8, 56);
+            b.QuadTo(12, 52, 17, 47);
+            b.CubicTo(30, 30, 70, 30, 83, 47);
+            b.QuadTo(88, 52, 92, 56);
+            b.QuadTo(88, 60, 83, 65);
+            b.CubicTo(70, 82, 30, 82, 17, 65);
+            b.QuadTo(12, 60, 8, 56);
             b.Close();
         });
         using var fill = Ink.Radial(new SKPoint(40, 44), 50, new[] { new SKColor(255, 255, 200), new SKColor(255, 226, 40), new SKColor(200, 150, 0) }, new[] { 0f, 0.45f, 1f });
