@@ -2,7 +2,7 @@ using System.Globalization;
 using FortuneReels.Leaderboard.Load;
 
 // A bounded load generator for the leaderboard service: registers its own players, then measures
-// the two list requests and score uploads. Run it against a service filled with the fill command.
+// the two list requests and score uploads, each after an unreported warm-up. Run it against a service filled with the fill command.
 var settings = LoadSettings.Parse(args);
 if (settings is null)
 {
@@ -11,6 +11,7 @@ if (settings is null)
 }
 
 using var runner = new LoadRunner(settings);
+using var warmup = new LoadRunner(settings with { Requests = settings.Warmup });
 var sids = await runner.RegisterPlayersAsync();
 if (sids.Count == 0)
 {
@@ -22,7 +23,7 @@ Console.WriteLine(LoadResult.Header);
 
 bool IsList(string reply) => reply.EndsWith('|') && reply.Count(c => c == '|') == 51;
 var random = new Random(1);
-var scores = Enumerable.Range(0, settings.Requests).Select(_ => ((long)Math.Pow(10, random.NextDouble() * 9)).ToString(CultureInfo.InvariantCulture)).ToArray();
+var scores = Enumerable.Range(0, Math.Max(settings.Requests, settings.Warmup)).Select(_ => ((long)Math.Pow(10, random.NextDouble() * 9)).ToString(CultureInfo.InvariantCulture)).ToArray();
 
 foreach (var (name, request, expected) in new (string, Func<int, (string, string)[]>, Func<string, bool>)[]
 {
@@ -31,6 +32,7 @@ foreach (var (name, request, expected) in new (string, Func<int, (string, string
     ("UpdateScore", n => [("proc", "UpdateScore"), ("SID", sids[n % sids.Count]), ("score", scores[n])], reply => reply == "ok"),
 })
 {
+    await warmup.RunAsync(name, request, expected);
     var result = await runner.RunAsync(name, request, expected);
     Console.WriteLine(result.Row);
 }

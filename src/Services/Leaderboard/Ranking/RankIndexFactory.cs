@@ -15,23 +15,19 @@ public static class RankIndexFactory
         {
             var index = new InProcessRankIndex(options.Tables, window);
             foreach (var table in options.Tables)
-            {
-                await LoadAsync(index, table, store, cancellationToken);
-                // Asking drops the scores that are already too old now, rather than inside the first request.
-                await index.CountAboveAsync(table, Board.Recent, long.MaxValue, clock.GetUtcNow());
-            }
+                await LoadAsync(index, table, store, clock, cancellationToken);
             return index;
         }
         var redis = await RedisRankIndex.ConnectAsync(options.Redis, window);
         foreach (var table in options.Tables)
         {
             if (await redis.TryClaimRebuildAsync(table))
-                await LoadAsync(redis, table, store, cancellationToken);
+                await LoadAsync(redis, table, store, clock, cancellationToken);
         }
         return redis;
     }
 
-    private static async Task LoadAsync(IRankIndex index, string table, ILeaderboardStore store, CancellationToken cancellationToken)
+    private static async Task LoadAsync(IRankIndex index, string table, ILeaderboardStore store, TimeProvider clock, CancellationToken cancellationToken)
     {
         var batch = new List<RankEntry>(LoadBatch);
         await foreach (var entry in store.ReadRankEntriesAsync(table, cancellationToken))
@@ -45,5 +41,7 @@ public static class RankIndexFactory
         }
         if (batch.Count > 0)
             await index.SetManyAsync(table, batch);
+        // Asking drops the scores that are already too old now, rather than inside the first request.
+        await index.CountAboveAsync(table, Board.Recent, long.MaxValue, clock.GetUtcNow());
     }
 }
