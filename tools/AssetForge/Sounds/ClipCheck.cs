@@ -9,7 +9,7 @@ public static class ClipCheck
     private static readonly short CeilingSample = (short)Math.Floor(32767 * Mastering.FromDb(-1));
 
     /// <summary>Returns the faults found; empty when the clip is sound.</summary>
-    public static IReadOnlyList<string> Faults(ClipSpec spec, short[][] channels)
+    public static IReadOnlyList<string> Faults(ClipSpec clip, short[][] channels)
     {
         var faults = new List<string>();
         var length = channels[0].Length;
@@ -23,9 +23,9 @@ public static class ClipCheck
             if (Math.Abs(dc) > 0.002)
                 faults.Add($"DC offset {dc:0.0000}");
         }
-        if (seconds > spec.MaxSeconds + 1e-9)
-            faults.Add($"{seconds:0.000} s is longer than its limit of {spec.MaxSeconds} s");
-        if (spec.Loops)
+        if (seconds > clip.MaxSeconds + 1e-9)
+            faults.Add($"{seconds:0.000} s is longer than its limit of {clip.MaxSeconds} s");
+        if (clip.Loops)
             faults.AddRange(channels.SelectMany(SeamFaults));
         else if (channels.Any(c => Math.Abs((int)c[0]) > 64 || Math.Abs((int)c[^1]) > 64))
             faults.Add("a one-shot must start and end in silence");

@@ -47,12 +47,12 @@ public sealed class SoundsStage : IStage
         var faults = new List<string>[Clips.Count];
         Parallel.For(0, Clips.Count, i =>
         {
-            var spec = Clips[i];
-            mastered[i] = Master(spec);
+            var clip = Clips[i];
+            mastered[i] = Master(clip);
             var samples = WavFile.Quantise(mastered[i]);
-            faults[i] = ClipCheck.Faults(spec, samples).Select(f => $"{spec.Name}: {f}").ToList();
+            faults[i] = ClipCheck.Faults(clip, samples).Select(f => $"{clip.Name}: {f}").ToList();
             if (faults[i].Count == 0)
-                File.WriteAllBytes(Path.Combine(folder, spec.Name + ".wav"), WavFile.Encode(samples));
+                File.WriteAllBytes(Path.Combine(folder, clip.Name + ".wav"), WavFile.Encode(samples));
         });
         RemoveStaleClips(folder);
         for (var i = 0; i < Clips.Count; i++)
@@ -63,15 +63,15 @@ public sealed class SoundsStage : IStage
     }
 
     /// <summary>Renders one clip and finishes it: one-shots are trimmed and faded, loops keep their exact length and seam.</summary>
-    private static Track Master(ClipSpec spec)
+    private static Track Master(ClipSpec clip)
     {
-        var track = spec.Render(Noise.ForClip(spec.Name));
-        if (!spec.Loops)
+        var track = clip.Render(Noise.ForClip(clip.Name));
+        if (!clip.Loops)
         {
             Mastering.RemoveDc(track);
-            track = Mastering.TrimAndFade(track, spec.MaxSeconds);
+            track = Mastering.TrimAndFade(track, clip.MaxSeconds);
         }
-        Mastering.Normalise(track, spec.LoudnessDb);
+        Mastering.Normalise(track, clip.LoudnessDb);
         return track;
     }
 
@@ -85,7 +85,7 @@ public sealed class SoundsStage : IStage
         }
     }
 
-    private static string Describe(ClipSpec spec, Track track) =>
-        $"  {spec.Name,-16} {track.Seconds,6:0.000} s  {(track.Channels.Length == 2 ? "stereo" : "mono  ")}  " +
-        $"peak {Mastering.PeakDb(track),6:0.0} dBFS  loudness {Mastering.LoudnessDb(track),6:0.0} dB  {(spec.Loops ? "loop" : "once")}";
+    private static string Describe(ClipSpec clip, Track track) =>
+        $"  {clip.Name,-16} {track.Seconds,6:0.000} s  {(track.Channels.Length == 2 ? "stereo" : "mono  ")}  " +
+        $"peak {Mastering.PeakDb(track),6:0.0} dBFS  loudness {Mastering.LoudnessDb(track),6:0.0} dB  {(clip.Loops ? "loop" : "once")}";
 }
