@@ -20,6 +20,7 @@ internal sealed record DesktopOptions
     public string? SettingsDir { get; init; }
     public int? Seed { get; init; }
     public string? Scene { get; init; }
+    public bool TraceInput { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Reads the options, or explains the first value that is not usable.</summary>
@@ -38,6 +39,7 @@ internal sealed record DesktopOptions
             SettingsDir = Text(configuration, "SettingsDir"),
             Seed = configuration["Seed"] is null ? null : Int(configuration, "Seed", 0, int.MinValue, int.MaxValue, errors),
             Scene = Text(configuration, "Scene"),
+            TraceInput = Bool(configuration, "TraceInput", false, errors),
             Help = Bool(configuration, "Help", false, errors),
         };
         return errors.Count == 0 ? (options, null) : (null, errors[0]);

@@ -28,6 +28,7 @@ internal sealed class DesktopWorld : IDisposable
         World.Behaviours.Register<SceneLabel>();
         FortuneReels.Game.GameBehaviours.Register(World.Behaviours);
         log.Info("Settings folder: " + settingsFolder);
+        if (options.TraceInput) World.CreateObject(InputTrace.ObjectName, behaviour: new InputTrace());
         // A missing scene is logged by the world; the window then stays empty rather than failing.
         if (!World.LoadScene(scene.ResourcePath)) log.Error("Nothing to show: the scene \"" + scene.ResourcePath + "\" could not be loaded");
     }

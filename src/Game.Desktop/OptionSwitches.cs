@@ -21,6 +21,7 @@ internal static class OptionSwitches
         new("--settings-dir", "SettingsDir", "<dir>", "folder of the settings file (default: the user's configuration folder)"),
         new("--seed", "Seed", "<n>", "seed of the random sources (default: from the clock)"),
         new("--scene", "Scene", "<path>", "scene file to load instead of the game screen"),
+        new("--trace-input", "TraceInput", null, "log every press, release, key and typed text, and what it reached"),
         new("--help", "Help", null, "show this help and exit"),
     ];
 

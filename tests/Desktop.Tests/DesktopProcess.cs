@@ -7,17 +7,40 @@ namespace FortuneReels.Desktop.Tests;
 /// <summary>What a run of the executable left behind.</summary>
 internal sealed record DesktopRun(int ExitCode, string Output);
 
-/// <summary>Runs the built FortuneReels executable from its own output folder (assets beside it).</summary>
-internal static class DesktopProcess
+/// <summary>
+/// The built FortuneReels executable, run from its own output folder (assets beside it), with its
+/// console output collected. Disposing it ends the run if it is still going.
+/// </summary>
+internal sealed class DesktopProcess : IDisposable
 {
+    private readonly Process _process;
+    private readonly StringBuilder _output = new();
+
+    private DesktopProcess(Process process) => _process = process;
+
     public static string OutputFolder { get; } = typeof(DesktopProcess).Assembly
         .GetCustomAttributes<AssemblyMetadataAttribute>()
         .Single(a => a.Key == "DesktopOutput").Value!;
 
     public static string CheckScene { get; } = Path.Combine(AppContext.BaseDirectory, "Scenes", "CheckScene.json");
 
-    /// <summary>Runs it with the given arguments and extra environment (a null value removes a variable).</summary>
-    public static DesktopRun Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment, TimeSpan? timeout = null)
+    public string Output
+    {
+        get
+        {
+            lock (_output) return _output.ToString();
+        }
+    }
+
+    /// <summary>Runs it to its end (at most two minutes).</summary>
+    public static DesktopRun Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment)
+    {
+        using var process = Start(args, environment);
+        return process.WaitForExit(TimeSpan.FromMinutes(2));
+    }
+
+    /// <summary>Starts it with the given arguments and extra environment (a null value removes a variable).</summary>
+    public static DesktopProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -37,20 +60,53 @@ internal static class DesktopProcess
             if (value is null) start.Environment.Remove(key);
             else start.Environment[key] = value;
         }
-        var output = new StringBuilder();
-        using var process = new Process { StartInfo = start };
-        process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
-        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
+        var process = new Process { StartInfo = start };
+        var run = new DesktopProcess(process);
+        process.OutputDataReceived += (_, e) => run.Append(e.Data);
+        process.ErrorDataReceived += (_, e) => run.Append(e.Data);
         process.Start();
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        if (!process.WaitForExit(timeout ?? TimeSpan.FromMinutes(2)))
+        return run;
+    }
+
+    /// <summary>Waits until the output holds the fragment; false when the time ran out or the run ended first.</summary>
+    public bool WaitForOutput(string fragment, TimeSpan timeout)
+    {
+        var waited = Stopwatch.StartNew();
+        while (waited.Elapsed < timeout)
         {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            lock (output) return new DesktopRun(-1, output + "\n(killed: did not exit in time)");
+            if (Output.Contains(fragment, StringComparison.Ordinal)) return true;
+            if (_process.HasExited) break;
+            Thread.Sleep(20);
         }
-        process.WaitForExit();
-        lock (output) return new DesktopRun(process.ExitCode, output.ToString());
+        return Output.Contains(fragment, StringComparison.Ordinal);
+    }
+
+    public DesktopRun WaitForExit(TimeSpan timeout)
+    {
+        if (!_process.WaitForExit(timeout))
+        {
+            Dispose();
+            return new DesktopRun(-1, Output + "\n(killed: did not exit in time)");
+        }
+        _process.WaitForExit();
+        return new DesktopRun(_process.ExitCode, Output);
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit();
+        }
+        _process.Dispose();
+    }
+
+    private void Append(string? line)
+    {
+        if (line is null) return;
+        lock (_output) _output.AppendLine(line);
     }
 }

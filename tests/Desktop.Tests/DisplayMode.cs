@@ -18,6 +18,9 @@ internal sealed class DisplayEnvironment : IDisposable
         Variables = variables;
     }
 
+    /// <summary>The X display of the Xvfb mode, such as ":42"; null in the offscreen mode.</summary>
+    public string? XDisplay => _xvfb?.Name;
+
     /// <summary>Variables to set (null: remove). The user folders point into the run's own temporary folder.</summary>
     public Dictionary<string, string?> Variables { get; }
 
