@@ -542,17 +542,23 @@ public sealed partial class GMain
 
     private void LockAll()
     {
+        LockSideButtons();
+        _g.ButtonSpinCanP = 1;
+        _g.ButtonHelpCanP = 1;
+        if (_g.NowIsAuto != 1) _g.ButtonAutoCanP = 1;
+    }
+
+    /// <summary>Locks every button but Spin, Auto and Help: the part all the locking control sets share.</summary>
+    private void LockSideButtons()
+    {
         _g.ButtonBetCanP = 1;
         _g.ButtonBetLineCanP = 1;
         _g.ButtonBetMaxCanP = 1;
-        _g.ButtonSpinCanP = 1;
-        _g.ButtonHelpCanP = 1;
         _g.ButtonAdCanP = 1;
         _g.ButtonMiCanP = 1;
         _g.ButtonSetupCanP = 1;
         _g.Button1B1CanP = 1;
         _g.ButtonExitCanP = 1;
-        if (_g.NowIsAuto != 1) _g.ButtonAutoCanP = 1;
     }
 
     private void ReleaseAll()
@@ -574,15 +580,8 @@ public sealed partial class GMain
 
     private void FreeGameControls()
     {
-        _g.ButtonBetCanP = 1;
-        _g.ButtonBetLineCanP = 1;
-        _g.ButtonBetMaxCanP = 1;
+        LockSideButtons();
         _g.ButtonHelpCanP = 1;
-        _g.ButtonAdCanP = 1;
-        _g.ButtonMiCanP = 1;
-        _g.ButtonSetupCanP = 1;
-        _g.Button1B1CanP = 1;
-        _g.ButtonExitCanP = 1;
         _g.ButtonSpinCanP = 0;
         _g.ButtonAutoCanP = 0;
         _g.ButtonSpinType = 0;
@@ -591,15 +590,8 @@ public sealed partial class GMain
 
     private void HelpControls()
     {
-        _g.ButtonBetCanP = 1;
-        _g.ButtonBetLineCanP = 1;
-        _g.ButtonBetMaxCanP = 1;
+        LockSideButtons();
         _g.ButtonAutoCanP = 1;
-        _g.ButtonAdCanP = 1;
-        _g.ButtonMiCanP = 1;
-        _g.ButtonSetupCanP = 1;
-        _g.Button1B1CanP = 1;
-        _g.ButtonExitCanP = 1;
         _g.ButtonSpinCanP = 0;
         _g.ButtonHelpCanP = 0;
         _g.ButtonSpinType = 3;
