@@ -20,8 +20,8 @@ public static class EvaluateCommand
             return ExitCodes.Success;
         }
         if (options is null
-            || !options.TryGetInt(BetOption, 1, 1, Stake.MaxBet, out int bet, out error)
-            || !options.TryGetInt(LinesOption, Stake.MaxLines, 1, Stake.MaxLines, out int lines, out error))
+            || !options.TryGetNumber(BetOption, 1, 1, Stake.MaxBet, out int bet, out error)
+            || !options.TryGetNumber(LinesOption, Stake.MaxLines, 1, Stake.MaxLines, out int lines, out error))
         {
             stderr.WriteLine($"evaluate: {error}");
             return ExitCodes.BadInput;

@@ -12,6 +12,14 @@ public static class SlotMathTool
               order (row x 5 + column), separated by spaces or commas. Prints one JSON object per window.
               --bet    bet per line, 1 to 100 (default 1)
               --lines  active pay lines, 1 to 25 (default 25)
+
+          simulate --spins N [--seed S] [--offer random|1|2|3|4] [--bet B] [--lines L] [--threads T] [--json]
+              Plays N base spins as the game deals them, each with its free-game series, and reports the
+              return to player, hit frequency, free-game rate, multipliers, largest win and volatility.
+              --seed     seed of the random streams (default 1); worker k draws from stream k
+              --offer    free-game offer of every series, or random as auto play takes it (default random)
+              --threads  worker threads (default: one per core)
+              --json     one JSON object instead of the readable report
         """;
 
     public static int Run(string[] args, TextReader stdin, TextWriter stdout, TextWriter stderr)
@@ -27,6 +35,8 @@ public static class SlotMathTool
         {
             case "evaluate":
                 return EvaluateCommand.Run(rest, stdin, stdout, stderr);
+            case "simulate":
+                return SimulateCommand.Run(rest, stdout, stderr);
             case "--help" or "-h" or "help":
                 stdout.WriteLine(Usage);
                 return ExitCodes.Success;
