@@ -26,18 +26,17 @@ public static class LineEvaluator
         Span<int> points = into.LineWinPoint;
         Span<int> wilds = into.LineWinHaveIcon12;
         flash.Clear();
-        points[ScatterEntry] = 0;
+        points.Clear();
+        wilds[..PayLines.Count].Clear();
         int winLins = 0;
         int bet = stake.Bet;
         ref int cells = ref MemoryMarshal.GetReference(window);
         ref int links = ref MemoryMarshal.GetReference(PayLines.LineLink);
 
-        for (int entry = 0; entry < PayLines.Count; entry++)
+        // Lines beyond BetLine are inactive and read 0.
+        int lines = Math.Min(stake.BetLine, PayLines.Count);
+        for (int entry = 0; entry < lines; entry++)
         {
-            points[entry] = 0;
-            wilds[entry] = 0;
-            if (entry >= stake.BetLine)
-                continue;
             ref int line = ref Unsafe.Add(ref links, entry * PayLines.CellsPerLine);
             int s1 = Unsafe.Add(ref cells, line);
             int s2 = Unsafe.Add(ref cells, Unsafe.Add(ref line, 1));
