@@ -16,7 +16,7 @@ internal sealed class FrameTarget : IDisposable
     public FrameTarget(GraphicsDevice device) => _device = device;
 
     /// <summary>Makes the target the size of the back buffer and starts drawing into it.</summary>
-    public RenderTarget2D Begin()
+    public void Begin()
     {
         var pp = _device.PresentationParameters;
         var width = Math.Max(1, pp.BackBufferWidth);
@@ -27,7 +27,6 @@ internal sealed class FrameTarget : IDisposable
             _target = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         }
         _device.SetRenderTarget(_target);
-        return _target;
     }
 
     /// <summary>Copies the finished frame to the back buffer.</summary>
@@ -41,8 +40,8 @@ internal sealed class FrameTarget : IDisposable
         batch.End();
     }
 
-    /// <summary>Writes the last finished frame as PNG, creating the folder if needed.</summary>
-    public void SavePng(string path)
+    /// <summary>Writes the last finished frame as PNG, creating the folder if needed; returns its size.</summary>
+    public Point SavePng(string path)
     {
         if (_target is null) throw new InvalidOperationException("No frame has been drawn yet.");
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -56,6 +55,7 @@ internal sealed class FrameTarget : IDisposable
         copy.SetData(pixels);
         using var file = File.Create(path);
         copy.SaveAsPng(file, copy.Width, copy.Height);
+        return new Point(copy.Width, copy.Height);
     }
 
     public void Dispose() => _target?.Dispose();

@@ -14,7 +14,8 @@ public sealed class GameHost : Game
     /// <summary>Longer frames (after a suspend or a debugger stop) count as this long.</summary>
     public const float MaxFrameTime = 0.25f;
 
-    private const float ScreenshotFrameTime = 1f / 60f;
+    /// <summary>The frame time of screenshot runs, and of every run's first frame.</summary>
+    private const float FixedFrameTime = 1f / 60f;
     private static readonly Color Background = new(12, 12, 20);
 
     private readonly World _world;
@@ -33,6 +34,7 @@ public sealed class GameHost : Game
     private int _framesDrawn;
     private bool _resizing;
     private Point _windowedSize;
+    private Point _reportedSize;
 
     public GameHost(World world, GameHostOptions options)
     {
@@ -60,10 +62,7 @@ public sealed class GameHost : Game
             ? WindowSizing.Fit(_options.Width, _options.Height, display.Width, display.Height)
             : (_options.Width, _options.Height);
         _windowedSize = new Point(width, height);
-        _graphics.PreferredBackBufferWidth = width;
-        _graphics.PreferredBackBufferHeight = height;
-        _graphics.IsFullScreen = _options.Fullscreen;
-        _graphics.ApplyChanges();
+        SetFullScreen(_options.Fullscreen);
         Window.ClientSizeChanged += OnClientSizeChanged;
         base.Initialize();
     }
@@ -96,7 +95,7 @@ public sealed class GameHost : Game
         ReportScreenSize();
         _world.Frame(NextFrameTime());
 
-        var target = _target!.Begin();
+        _target!.Begin();
         GraphicsDevice.Clear(Background);
         var batch = _batch!;
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
@@ -107,7 +106,7 @@ public sealed class GameHost : Game
         _target.Present(batch);
         _framesDrawn++;
 
-        if (_options.ScreenshotPath is { } path && _framesDrawn >= _options.ScreenshotFrames) SaveScreenshotAndExit(path, target);
+        if (_options.ScreenshotPath is { } path && _framesDrawn >= _options.ScreenshotFrames) SaveScreenshotAndExit(path);
         else if (_world.App.QuitRequested) Exit();
         base.Draw(gameTime);
     }
@@ -131,16 +130,21 @@ public sealed class GameHost : Game
 
     private float NextFrameTime()
     {
-        if (_options.ScreenshotPath is not null) return ScreenshotFrameTime;
+        if (_options.ScreenshotPath is not null) return FixedFrameTime;
         var elapsed = (float)_clock.Elapsed.TotalSeconds;
         _clock.Restart();
-        return _framesDrawn == 0 ? ScreenshotFrameTime : Math.Min(elapsed, MaxFrameTime);
+        return _framesDrawn == 0 ? FixedFrameTime : Math.Min(elapsed, MaxFrameTime);
     }
 
     private void ReportScreenSize()
     {
         var pp = GraphicsDevice.PresentationParameters;
-        _world.Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
+        var size = new Point(pp.BackBufferWidth, pp.BackBufferHeight);
+        if (size == _reportedSize) return;
+        _reportedSize = size;
+        _world.Screen.SetSize(size.X, size.Y);
+        _world.Log.Info("Window: " + NumberText.Of(_world.Screen.Width) + "x" + NumberText.Of(_world.Screen.Height)
+            + (_graphics.IsFullScreen ? " full screen" : ""));
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
@@ -159,21 +163,17 @@ public sealed class GameHost : Game
 
     private void OnKeyPressed(Key key)
     {
-        if (key != Key.F11) return;
+        if (key == Key.F11) SetFullScreen(!_graphics.IsFullScreen);
+    }
+
+    /// <summary>Full screen covers the desktop without a mode switch; leaving it restores the last window size.</summary>
+    private void SetFullScreen(bool on)
+    {
         _resizing = true;
-        if (_graphics.IsFullScreen)
-        {
-            _graphics.IsFullScreen = false;
-            _graphics.PreferredBackBufferWidth = _windowedSize.X;
-            _graphics.PreferredBackBufferHeight = _windowedSize.Y;
-        }
-        else
-        {
-            var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-            _graphics.IsFullScreen = true;
-            _graphics.PreferredBackBufferWidth = display.Width;
-            _graphics.PreferredBackBufferHeight = display.Height;
-        }
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        _graphics.IsFullScreen = on;
+        _graphics.PreferredBackBufferWidth = on ? display.Width : _windowedSize.X;
+        _graphics.PreferredBackBufferHeight = on ? display.Height : _windowedSize.Y;
         _graphics.ApplyChanges();
         _resizing = false;
     }
@@ -186,12 +186,12 @@ public sealed class GameHost : Game
         _textures.Release(inUse);
     }
 
-    private void SaveScreenshotAndExit(string path, RenderTarget2D target)
+    private void SaveScreenshotAndExit(string path)
     {
         try
         {
-            _target!.SavePng(path);
-            _world.Log.Info("Screenshot saved: " + Path.GetFullPath(path) + " (" + target.Width + "x" + target.Height + ")");
+            var size = _target!.SavePng(path);
+            _world.Log.Info("Screenshot saved: " + Path.GetFullPath(path) + " (" + NumberText.Of(size.X) + "x" + NumberText.Of(size.Y) + ")");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

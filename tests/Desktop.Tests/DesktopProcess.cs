@@ -71,16 +71,20 @@ internal sealed class DesktopProcess : IDisposable
     }
 
     /// <summary>Waits until the output holds the fragment; false when the time ran out or the run ended first.</summary>
-    public bool WaitForOutput(string fragment, TimeSpan timeout)
+    public bool WaitForOutput(string fragment, TimeSpan timeout) =>
+        WaitUntil(output => output.Contains(fragment, StringComparison.Ordinal), timeout);
+
+    /// <summary>Waits until the output so far satisfies the condition; false when the time ran out or the run ended first.</summary>
+    public bool WaitUntil(Func<string, bool> condition, TimeSpan timeout)
     {
         var waited = Stopwatch.StartNew();
         while (waited.Elapsed < timeout)
         {
-            if (Output.Contains(fragment, StringComparison.Ordinal)) return true;
+            if (condition(Output)) return true;
             if (_process.HasExited) break;
             Thread.Sleep(20);
         }
-        return Output.Contains(fragment, StringComparison.Ordinal);
+        return condition(Output);
     }
 
     public DesktopRun WaitForExit(TimeSpan timeout)

@@ -60,6 +60,13 @@ public class InputTests
         Assert.Single(lines, l => l.EndsWith("Input: backspace x1", StringComparison.Ordinal));
         // One press, one key event: nothing is repeated in later frames.
         Assert.Single(lines, l => l.EndsWith("Input: key Space", StringComparison.Ordinal));
+
+        // F11 switches to full screen at the desktop's size and back to the window's size.
+        xdo.Run("key", "F11");
+        Assert.True(game.WaitForOutput("Window: 1280x1024 full screen", TimeSpan.FromSeconds(10)), game.Output);
+        xdo.Run("key", "F11");
+        var windowed = $"Window: {Width}x{Height}";
+        Assert.True(game.WaitUntil(o => o.Split(windowed).Length - 1 == 2, TimeSpan.FromSeconds(10)), game.Output);
     }
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
