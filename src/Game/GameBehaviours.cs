@@ -9,5 +9,6 @@ public static class GameBehaviours
     public static void Register(BehaviourRegistry registry)
     {
         registry.Register<GMain>();
+        registry.Register<Leaderboard.WebDBConnect>();
     }
 }

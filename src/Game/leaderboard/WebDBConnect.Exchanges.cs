@@ -1,0 +1,125 @@
+using System.Collections;
+using FortuneReels.Engine;
+
+namespace FortuneReels.Game.Leaderboard;
+
+/// <summary>The client's step routines: discovery, the two probes and the service requests.</summary>
+public sealed partial class WebDBConnect
+{
+    /// <summary>Asks the discovery sources in order; the first body that arrives, verbatim, is the server address.</summary>
+    private IEnumerator CheckIP()
+    {
+        _g.GameIPisOK = 0;
+        foreach (var source in _sources)
+        {
+            var request = Send(World.Web.Get(source.Url));
+            while (request.Waiting) yield return null;
+            if (request.Success)
+            {
+                World.Log.Info(source.Label + " Found ... ==>" + request.Text + "<==");
+                _g.GameIP = request.Text;
+                World.Settings.SetString("GameIP", request.Text);
+                _g.GameIPisOK = 1;
+                yield break;
+            }
+            World.Log.Error(source.Label + " Error .. " + request.Error);
+        }
+        _g.GameIPisOK = 2;
+    }
+
+    /// <summary>Probes the current address. Its result gives way to a probe of a new address that is in flight.</summary>
+    private IEnumerator CheckWebDB()
+    {
+        if (_c.NowIsChkWebDB == 1) yield break;
+        _c.NowIsChkWebDB = 1;
+        _g.WebDBisOK = 0;
+        var request = Send(World.Web.Get(_g.GameIP + ProbeFile));
+        while (request.Waiting) yield return null;
+        if (request.Success)
+        {
+            World.Log.Info("Game server Web Found w4... ==>" + request.Text + "<==");
+            if (_c.NowIsChkWebDBnewIP == 0) _g.WebDBisOK = 1;
+        }
+        else
+        {
+            World.Log.Error("DB server Error .. " + request.Error);
+            if (_c.NowIsChkWebDBnewIP == 0 && _g.WebDBisOK == 0) _g.WebDBisOK = 2;
+        }
+        _c.NowIsChkWebDB = 0;
+    }
+
+    /// <summary>Probes a newly discovered address; its result always stands.</summary>
+    private IEnumerator CheckWebDBnewIP()
+    {
+        if (_c.NowIsChkWebDBnewIP == 1) yield break;
+        _c.NowIsChkWebDBnewIP = 1;
+        _g.WebDBisOK = 0;
+        var request = Send(World.Web.Get(_g.GameIP + ProbeFile));
+        while (request.Waiting) yield return null;
+        if (request.Success)
+        {
+            World.Log.Info("Game server Web Found w5... ==>" + request.Text + "<==");
+            _g.WebDBisOK = 1;
+        }
+        else
+        {
+            World.Log.Error("DB server Error .. " + request.Error);
+            _g.WebDBisOK = 2;
+        }
+        _c.NowIsChkWebDBnewIP = 0;
+    }
+
+    /// <summary>
+    /// One of the six requests. With <paramref name="toMailbox"/> the reply goes to wwwtxt: cleared at once, then
+    /// the reply text, or <see cref="DbError"/> when the exchange failed, ran out of time or came back empty.
+    /// </summary>
+    private IEnumerator ServiceRequest(string proc, bool toMailbox, bool fromSync)
+    {
+        if (toMailbox) _g.wwwtxt = "";
+        var request = Send(World.Web.Post(_g.GameIP + Path, RankingForm.Build(proc, _g, _input.FlagNum)));
+        while (request.Waiting) yield return null;
+        if (request.Success) Answered(proc, request.Text, toMailbox);
+        else Failed(proc, request.Error, toMailbox);
+        if (fromSync) _syncUploads--;
+    }
+
+    private void Answered(string proc, string reply, bool toMailbox)
+    {
+        // An empty reply would read as "nothing arrived yet" and keep the screen waiting.
+        if (toMailbox) _g.wwwtxt = reply.Length > 0 ? reply : DbError;
+        switch (proc)
+        {
+            case RankingForm.ChkSidName:
+                World.Log.Info("www.text Nickname is =" + reply);
+                break;
+            case RankingForm.ChkNickname:
+                World.Log.Info("www.text SID=" + Shown(reply));
+                break;
+            case RankingForm.SetFlagNum:
+                World.Log.Info("www.text SID/Flag/name=" + reply);
+                break;
+            case RankingForm.UpdateScore:
+                World.Log.Info("UpdateScore is =" + reply + "<==");
+                _g.ScoreDB = _g.Credits;
+                break;
+            case RankingForm.ReadRankData30D:
+                World.Log.Info("30D rankItemArray.Length=" + NumberText.Of(RankList.Parse(reply, _rank.RankTab30)));
+                break;
+            case RankingForm.ReadRankDataAllD:
+                World.Log.Info("AllD rankItemArray.Length=" + NumberText.Of(RankList.Parse(reply, _rank.RankTabAll)));
+                break;
+        }
+    }
+
+    private void Failed(string proc, string error, bool toMailbox)
+    {
+        World.Log.Error((proc == RankingForm.UpdateScore ? "UpdateScore Error .. " : "DB server Error .. ") + error);
+        if (toMailbox) _g.wwwtxt = DbError;
+    }
+
+    /// <summary>A new player id as the log shows it: enough to tell ids apart, not enough to act as the player.</summary>
+    private static string Shown(string reply) =>
+        reply is Refused or DbError || reply.Length <= ShownIdLength ? reply : reply[..ShownIdLength] + "...";
+
+    private const int ShownIdLength = 4;
+}
