@@ -10,5 +10,9 @@ public static class GameBehaviours
     {
         registry.Register<GMain>();
         registry.Register<Leaderboard.WebDBConnect>();
+        registry.Register<Presentation.SRoll>();
+        registry.Register<Presentation.SFin>();
+        registry.Register<Presentation.SFinBack>();
+        registry.Register<Screens.SButton>();
     }
 }

@@ -31,10 +31,11 @@ public class GMainFrameTests
         else Assert.InRange(ticks, frames / 2, frames);
     }
 
+    // The spin button takes a raised request in the same frame (1 becomes 2, held for 0.2 s).
     [Theory]
-    [InlineData(0, 0, 1)]
+    [InlineData(0, 0, 2)]
     [InlineData(0, 1, 0)]
-    [InlineData(1, 0, 1)]
+    [InlineData(1, 0, 2)]
     [InlineData(2, 0, 2)]
     public void Space_raises_the_spin_request_only_when_the_button_is_free(int spinSW, int spinCanP, int expected)
     {

@@ -10,6 +10,7 @@ public sealed class SceneStage : IStage
         new CoreGroup(),
         new TableGroup(),
         new ReelsGroup(),
+        new ButtonsGroup(),
         new LeaderboardGroup(),
     };
 

@@ -6,6 +6,7 @@ namespace FortuneReels.AssetForge.Scene;
 public sealed class TextureManifest
 {
     private readonly Dictionary<string, string[]> _lists = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (float Width, float Height)> _sizes = new(StringComparer.Ordinal);
 
     public TextureManifest(string manifestFolder)
     {
@@ -16,6 +17,8 @@ public sealed class TextureManifest
             {
                 if (!entry.Value.TryGetProperty("files", out var files)) continue;
                 _lists[entry.Name] = files.EnumerateArray().Select(f => f.GetString()!).ToArray();
+                if (entry.Value.TryGetProperty("worldSize", out var size))
+                    _sizes[entry.Name] = (size[0].GetSingle(), size[1].GetSingle());
             }
         }
     }
@@ -23,4 +26,8 @@ public sealed class TextureManifest
     /// <summary>The files of a texture list; a clear error names the list when an art stage has not written it.</summary>
     public IReadOnlyList<string> List(string name) =>
         _lists.TryGetValue(name, out var files) ? files : throw new KeyNotFoundException($"No texture list \"{name}\" in assets/textures/manifest.");
+
+    /// <summary>The world size (width, height) the art stage drew a list's pictures for.</summary>
+    public (float Width, float Height) WorldSize(string name) =>
+        _sizes.TryGetValue(name, out var size) ? size : throw new KeyNotFoundException($"No world size for texture list \"{name}\" in assets/textures/manifest.");
 }
