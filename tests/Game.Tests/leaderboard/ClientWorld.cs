@@ -18,13 +18,15 @@ public sealed class ClientWorld : IDisposable
         Host = new HeadlessHost(new HeadlessOptions { RegisterBehaviours = GameBehaviours.Register });
         Host.World.Web.Client = _web;
         Host.Network.IsReachable = network;
-        var obj = Host.World.CreateObject("WebDBConnect", behaviour: new WebDBConnect());
+        var obj = Host.World.CreateObject("WebDBConnect", behaviour: Behaviour);
         obj.Fields.Set("SecondWebHost", secondHost);
         obj.Fields.Set("PrimaryWebHost", primaryHost);
         obj.Fields.Set("TimeLimit", timeLimit);
     }
 
     public HeadlessHost Host { get; }
+
+    public WebDBConnect Behaviour { get; } = new();
 
     public World World => Host.World;
 
@@ -57,6 +59,16 @@ public sealed class ClientWorld : IDisposable
             Thread.Sleep(1);
         }
         return condition();
+    }
+
+    /// <summary>A client that starts with <paramref name="baseAddress"/> stored as its server's address and has probed it.</summary>
+    public static ClientWorld Connected(string baseAddress)
+    {
+        var host = new Uri(baseAddress).Authority;
+        var client = new ClientWorld(host, host);
+        client.Settings.SetString("GameIP", baseAddress);
+        client.StartAndSettle();
+        return client;
     }
 
     /// <summary>Starts the client (its first frame) and runs it until it is idle again.</summary>

@@ -162,4 +162,23 @@ public sealed class DiscoveryCourseTests : IDisposable
         Assert.Contains("http Zephra Error .. no answer within 2 s", client.Host.Log.Errors);
         Assert.InRange(client.World.Time.TimeSinceStart, 2f, 10f);
     }
+
+    [Fact]
+    public void A_second_probe_of_the_same_kind_while_one_is_in_flight_does_nothing()
+    {
+        using var silent = ScriptedHttpServer.Silent();
+        using var client = new ClientWorld(_service.Host, _service.Host);
+        client.Settings.SetString("GameIP", silent.BaseAddress);
+        client.Step();
+        Assert.Equal(1, client.Client.NowIsChkWebDB);
+
+        client.Client.SW = WebDBConnect.Rediscover;
+        Assert.True(client.RunUntil(() => client.Client.SW == WebDBConnect.WaitingForProbe));
+        Assert.Equal(_service.BaseAddress, client.State.GameIP);
+        Assert.True(client.RunUntil(() => client.Client.SW == WebDBConnect.Idle, 30));
+
+        Assert.Equal(2, client.State.WebDBisOK);
+        Assert.Single(silent.Requests);
+        Assert.DoesNotContain(client.Host.Log.Lines, l => l.Message.StartsWith("Game server Web Found", StringComparison.Ordinal));
+    }
 }
