@@ -55,16 +55,19 @@ public static class OutcomeGenerator
     public static void ComputerFin_new_Ch1<TRandom>(ref TRandom random, Span<int> fin, int finIcon_m)
         where TRandom : IRandomRange
     {
+        // Whole-window fills draw from a local copy, which a struct source can keep in registers.
+        TRandom local = random;
         for (int cell = 0; cell < ResultWindow.CellCount; cell++)
         {
             int code;
             do
             {
-                code = random.Range(0, SymbolCodes.OrdinaryCount);
+                code = local.Range(0, SymbolCodes.OrdinaryCount);
             }
             while (code == finIcon_m);
             fin[cell] = code;
         }
+        random = local;
     }
 
     private static void BuildLosingSpin<TRandom>(ref TRandom random, Span<int> fin, Stake stake, GeneratorState state)
@@ -205,7 +208,9 @@ public static class OutcomeGenerator
     private static void FillOrdinary<TRandom>(ref TRandom random, Span<int> fin)
         where TRandom : IRandomRange
     {
+        TRandom local = random;
         for (int cell = 0; cell < ResultWindow.CellCount; cell++)
-            fin[cell] = random.Range(0, SymbolCodes.OrdinaryCount);
+            fin[cell] = local.Range(0, SymbolCodes.OrdinaryCount);
+        random = local;
     }
 }
