@@ -203,6 +203,8 @@ public sealed partial class GMain
     private void Evaluate()
     {
         if (_fin.FinAllStop != 5) return;
+        // The Spin button can end the stop phase early, before step 103 has reset its counter.
+        MainCount = 0;
         ChkLine_Proc();
 
         if (_g.WinLins != 0)

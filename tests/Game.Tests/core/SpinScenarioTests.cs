@@ -1,0 +1,295 @@
+using FortuneReels.Engine;
+using FortuneReels.Game.Presentation;
+using FortuneReels.Game.Screens;
+using static FortuneReels.Game.Tests.Core.SpinScenarioTable;
+
+namespace FortuneReels.Game.Tests.Core;
+
+/// <summary>Whole spins on the game table: touches in, reels, round, tally and stored balance out.</summary>
+public class SpinScenarioTests
+{
+    [Fact]
+    public void A_losing_spin_takes_the_stake_stops_the_columns_left_to_right_and_returns_to_ready()
+    {
+        using var game = Open();
+        SpinInto(game, LosingWindow);
+
+        Assert.Equal(9975d, game.State.Credits);
+        Assert.Equal(9975, game.ReadStoredSettings().GetInt("Credit0"));
+        Assert.Equal(1, game.State.ButtonSpinType);
+        Assert.Equal(111, game.State.ShowWord);
+        Assert.Equal(0, game.State.ButtonSpinCanP);
+        Assert.Equal(1, game.State.ButtonBetCanP);
+        Assert.True(game.World.Find("Roll00")!.Visible);
+        Assert.False(game.World.Find("Fin00")!.Visible);
+
+        var stopTimes = new double[5];
+        var start = game.World.Time.TimeSinceStart;
+        Assert.True(game.Host.RunUntil(() =>
+        {
+            for (var c = 0; c < 5; c++)
+                if (stopTimes[c] == 0 && game.State.StopRun[c] == 1) stopTimes[c] = game.World.Time.TimeSinceStart - start;
+            return game.State.GameStep == 1;
+        }, 8f));
+
+        // Reel c stops 2.5 + 0.5 c s after the stake (which came a few frames before the window was replaced).
+        for (var c = 0; c < 5; c++) Assert.InRange(stopTimes[c], 2.4 + 0.5 * c, 2.6 + 0.5 * c);
+        Assert.Equal(0, game.State.WinLins);
+        Assert.Equal(112, game.State.ShowWord);
+        Assert.Equal(0, game.State.ButtonSpinType);
+        Assert.Equal(0, game.State.ButtonSpinCanP + game.State.ButtonBetCanP + game.State.ButtonAutoCanP + game.State.ButtonExitCanP);
+        Assert.Equal(9975d, game.State.Credits);
+        for (var i = 0; i < 15; i++)
+        {
+            var cell = game.World.Find($"Fin{i:00}")!;
+            Assert.True(cell.Visible);
+            Assert.Equal(LosingWindow[i], cell.Material.TextureIndex);
+        }
+        for (var c = 0; c < 5; c++) Assert.Equal(652f, game.World.Find($"Fin{c:00}")!.Position.Y);
+        Assert.False(game.World.Find("Roll00")!.Visible);
+    }
+
+    [Fact]
+    public void Space_starts_a_spin_like_a_tap()
+    {
+        using var game = Open();
+        game.Host.PressKey(Key.Space);
+        game.Host.Step();
+        Assert.Contains(game.State.GameStep, new[] { 100, 101 });
+    }
+
+    [Fact]
+    public void A_three_line_win_is_announced_line_by_line_held_until_spin_and_counted_at_a_rising_rate()
+    {
+        using var game = Open();
+        game.Host.Tap("ButtonBetMax");
+        game.Host.Advance(0.3f);
+        Assert.Equal(2500, game.State.TotalBet);
+        var playsBefore = game.Host.Audio.Plays.Count;
+
+        SpinInto(game, ThreeLineWindow);
+        Assert.True(RunUntilStep(game, 108));
+
+        Assert.Equal(3, game.State.WinLins);
+        Assert.Equal(new[] { true, true, true, false }, game.State.LineWinPoint.Take(4).Select(p => p != 0));
+        var win = game.State.LineWinPoint[0] + game.State.LineWinPoint[1] + game.State.LineWinPoint[2];
+        Assert.Equal(win, game.State.WinPaid);
+        Assert.True(win > 1200, "large enough to reach the faster counting");
+
+        var lines = PlaysSince(game, playsBefore).Where(p => p.Clip.StartsWith("sounds/LineSound", StringComparison.Ordinal)).ToList();
+        Assert.Equal(new[] { "sounds/LineSound01.wav", "sounds/LineSound02.wav", "sounds/LineSound03.wav" }, lines.Select(p => p.Clip));
+        Assert.InRange(lines[1].Time - lines[0].Time, 0.8, 0.85);
+        Assert.InRange(lines[2].Time - lines[1].Time, 0.8, 0.85);
+        Assert.Contains(PlaysSince(game, playsBefore), p => p.Clip == "sounds/Win.wav" && p.Time > lines[2].Time);
+
+        // The win waits for the player.
+        game.Host.Advance(5f);
+        Assert.Equal(108, game.State.GameStep);
+        Assert.Equal(7500d, game.State.Credits);
+        Assert.Equal(2, game.State.ButtonSpinType);
+        Assert.Equal(0, game.State.ButtonSpinCanP);
+
+        var credits = new List<double> { game.State.Credits };
+        var point = game.Host.ScreenPointOf("ButtonSpin");
+        game.World.Input.PressPointer(point.X, point.Y);
+        game.Host.Step();
+        credits.Add(game.State.Credits);
+        game.World.Input.ReleasePointer(point.X, point.Y);
+        for (var frame = 0; frame < 1000 && game.State.GameStep != 1; frame++)
+        {
+            game.Host.Step();
+            credits.Add(game.State.Credits);
+        }
+
+        Assert.Equal(1, game.State.GameStep);
+        Assert.Equal(7500d + win, game.State.Credits);
+        var steps = credits.Zip(credits.Skip(1), (a, b) => b - a).Where(d => d != 0).ToList();
+        Assert.All(steps.Take(100), d => Assert.Equal(1d, d));
+        Assert.Equal(151d, steps[100]);
+        Assert.Equal(1d, steps[^1]);
+        Assert.All(steps, d => Assert.Contains(d, new[] { 1d, 51d, 101d, 151d, 1151d }));
+        var stored = game.ReadStoredSettings();
+        Assert.Equal(7500 + win, stored.GetInt("Credit0"));
+        Assert.Equal(0, stored.GetInt("Credit1"));
+        Assert.Contains(game.Host.Audio.Plays, p => p.Clip == "sounds/WinPaidStop.wav");
+    }
+
+    [Fact]
+    public void Spin_during_the_stop_phase_stops_every_reel_at_once_without_scatter_sounds()
+    {
+        using var game = Open();
+        var window = LosingWindow.ToArray();
+        window[4] = 11;
+        var playsBefore = game.Host.Audio.Plays.Count;
+        SpinInto(game, window);
+        game.Host.Advance(1f);
+        Assert.Equal(103, game.State.GameStep);
+
+        game.Host.Tap("ButtonSpin");
+
+        Assert.Equal(new[] { 1, 1, 1, 1, 1 }, game.State.StopRun);
+        Assert.Equal(6, Reels(game).FinStep);
+        Assert.True(game.Host.RunUntil(() => game.State.GameStep == 1, 1f), "the bounce settles and the round ends");
+        Assert.DoesNotContain(PlaysSince(game, playsBefore), p => p.Clip.StartsWith("sounds/Win26", StringComparison.Ordinal));
+        for (var i = 0; i < 15; i++) Assert.Equal(window[i], game.World.Find($"Fin{i:00}")!.Material.TextureIndex);
+
+        // The next spin still waits its 0.2 s before the stake.
+        game.Host.Tap("ButtonSpin");
+        Assert.True(RunUntilStep(game, 101, 1f));
+        var stakeWait = 0f;
+        while (game.State.GameStep == 101 && stakeWait < 1f)
+        {
+            game.Host.Step();
+            stakeWait += game.Host.FrameTime;
+        }
+        Assert.InRange(stakeWait, 0.2f, 0.26f);
+    }
+
+    [Fact]
+    public void A_wild_line_with_a_multiplier_pays_the_multiplied_win_and_shows_the_line_pay()
+    {
+        using var game = Open();
+        SpinInto(game, WildLineWindow, multiplier: 5);
+
+        Assert.True(RunUntilStep(game, 106), "straight on, or through the bonus animation when it exists");
+
+        Assert.Equal(1, game.State.WinLins);
+        Assert.NotEqual(0, game.State.LineWinHaveIcon12[1]);
+        var pay = game.State.LineWinPoint[1];
+        Assert.True(pay > 0);
+        Assert.Equal(5 * pay, game.State.WinPaid);
+        Assert.Equal(pay, game.State.WordWinPaid);
+        Assert.Equal(117, game.State.ShowWord);
+        Assert.Equal(2, game.State.WinBetLine);
+    }
+
+    [Fact]
+    public void Auto_play_with_one_spin_left_plays_one_spin_and_locks_auto_until_the_release()
+    {
+        using var game = Open();
+        game.State.AutoCount = 1;
+        game.Host.Tap("ButtonAuto");
+        Assert.True(RunUntilStep(game, 103, 2f));
+        Array.Copy(LosingWindow, game.State.Fin, 15);
+
+        Assert.Equal(0, game.State.NowIsAuto);
+        Assert.Equal(0, game.State.AutoCount);
+        Assert.Equal(1, game.State.ButtonAutoCanP);
+        Assert.Equal(9975d, game.State.Credits);
+
+        Assert.True(RunUntilStep(game, 1));
+        Assert.Equal(0, game.State.ButtonAutoCanP);
+        game.Host.Advance(3f);
+        Assert.Equal(1, game.State.GameStep);
+        Assert.Equal(9975d, game.State.Credits);
+    }
+
+    [Fact]
+    public void Too_few_credits_for_the_stake_refuse_the_spin_with_message_114_and_take_nothing()
+    {
+        using var game = Open();
+        game.State.Credits = 20;
+        var playsBefore = game.Host.Audio.Plays.Count;
+
+        game.Host.Tap("ButtonSpin");
+        Assert.True(game.Host.RunUntil(() => game.State.GameStep == 1, 1f));
+
+        Assert.Equal(114, game.State.ShowWord);
+        Assert.Equal(20d, game.State.Credits);
+        Assert.Equal(0, Reels(game).FinStep);
+        Assert.Equal(0, game.State.ButtonSpinCanP);
+        Assert.Contains(PlaysSince(game, playsBefore), p => p.Clip == "sounds/MoneyNotEnought.wav");
+        Assert.Equal(10000, game.ReadStoredSettings().GetInt("Credit0"));
+    }
+
+    [Fact]
+    public void Credits_at_zero_open_the_out_of_credits_dialog_after_a_second_and_reset_the_bet()
+    {
+        using var game = Open();
+        game.Host.Tap("ButtonBet");
+        game.Host.Advance(0.3f);
+        Assert.Equal(50, game.State.TotalBet);
+        game.State.Credits = 0;
+
+        game.Host.Advance(0.8f);
+        Assert.Equal(50, game.State.TotalBet);
+        game.Host.Advance(0.4f);
+
+        Assert.Equal(1, game.State.Bet);
+        Assert.Equal(25, game.State.BetLine);
+        Assert.Equal(25, game.State.TotalBet);
+        Assert.Equal(112, game.State.ShowWord);
+        var dialog = game.World.Find("NoMoney(Clone)");
+        if (dialog is null)
+        {
+            Assert.True(game.Host.Log.Contains("Prefabs/NoMoney"), "a missing dialog template is a logged set-up fault");
+            return;
+        }
+
+        game.Host.Advance(0.5f);
+        Assert.Equal(1, game.World.Shared<SNoMoneyShared>().SW);
+        game.Host.Tap("ButtonNoMoneyYes");
+        game.Host.Advance(0.5f);
+        Assert.Equal(10000d, game.State.Credits);
+        Assert.Equal(10000, game.ReadStoredSettings().GetInt("Credit0"));
+    }
+
+    [Fact]
+    public void The_help_button_pages_through_four_pages_and_the_fifth_press_returns_to_the_table()
+    {
+        using var game = Open();
+        for (var page = 1; page <= 4; page++)
+        {
+            game.Host.Tap("ButtonHelp");
+            game.Host.Advance(0.3f);
+            Assert.Equal(page, game.State.HelpSW);
+            Assert.Equal(210, game.State.GameStep);
+            Assert.Equal(3, game.State.ButtonSpinType);
+            Assert.Equal(1, game.State.ButtonBetCanP);
+            Assert.True(game.World.Find($"Help0{page}(Clone)") is not null || game.Host.Log.Contains($"Prefabs/Help0{page}"));
+        }
+
+        game.Host.Tap("ButtonHelp");
+        game.Host.Advance(0.3f);
+
+        Assert.Equal(0, game.State.HelpSW);
+        Assert.Equal(1, game.State.GameStep);
+        Assert.Equal(0, game.State.ButtonSpinType);
+        Assert.Equal(0, game.State.ButtonBetCanP);
+    }
+
+    [Fact]
+    public void Spin_leaves_the_help_pages()
+    {
+        using var game = Open();
+        game.Host.Tap("ButtonHelp");
+        game.Host.Advance(0.3f);
+        game.Host.Tap("ButtonSpin");
+        game.Host.Advance(0.3f);
+
+        Assert.Equal(0, game.State.HelpSW);
+        Assert.Equal(1, game.State.GameStep);
+    }
+
+    [Fact]
+    public void Holding_bet_for_a_second_raises_it_about_five_times()
+    {
+        using var game = Open();
+        var point = game.Host.ScreenPointOf("ButtonBet");
+        var raises = 0;
+        var last = game.State.Bet;
+        game.World.Input.PressPointer(point.X, point.Y);
+        for (var frame = 0; frame < 60; frame++)
+        {
+            game.Host.Step();
+            if (game.State.Bet != last) raises++;
+            last = game.State.Bet;
+        }
+        game.World.Input.ReleasePointer(point.X, point.Y);
+        game.Host.Advance(0.5f);
+
+        Assert.InRange(raises, 4, 6);
+        Assert.Equal(1 + raises, game.State.Bet);
+        Assert.Equal(25 * (1 + raises), game.State.TotalBet);
+    }
+}
