@@ -8,7 +8,7 @@ internal sealed class DesktopWorld : IDisposable
     private readonly HttpWebClient _web;
     private readonly MonoGameAudioDevice _audio;
 
-    public DesktopWorld(DesktopOptions options, ILog log)
+    public DesktopWorld(DesktopOptions options, ILog log, EmbeddedLeaderboard leaderboard)
     {
         var scene = SceneChoice.From(options.Scene);
         var assets = scene.Assets(DesktopApp.AssetsFolder);
@@ -20,13 +20,14 @@ internal sealed class DesktopWorld : IDisposable
             Log = log,
             Settings = new FileSettingsStore(settingsFolder, log),
             Web = _web,
-            Network = new SystemNetworkStatus(),
+            Network = leaderboard.NetworkStatus(),
             Audio = _audio,
             Assets = assets,
             Random = options.Seed is { } seed ? RandomStreams.Seeded(seed) : RandomStreams.Unseeded(),
         });
         World.Behaviours.Register<SceneLabel>();
         FortuneReels.Game.GameBehaviours.Register(World.Behaviours);
+        leaderboard.PointClient(World);
         log.Info("Settings folder: " + settingsFolder);
         if (options.TraceInput) World.CreateObject(InputTrace.ObjectName, behaviour: new InputTrace());
         // A missing scene is logged by the world; the window then stays empty rather than failing.

@@ -30,7 +30,8 @@ if (options.Help)
 
 using var log = new FileLog(DesktopApp.LogFolder, Console.Out);
 log.Info("Log file: " + log.FilePath);
-using var desktop = new DesktopWorld(options, log);
+using var leaderboard = EmbeddedLeaderboard.Start(configuration, log);
+using var desktop = new DesktopWorld(options, log, leaderboard);
 try
 {
     using var host = new GameHost(desktop.World, new GameHostOptions

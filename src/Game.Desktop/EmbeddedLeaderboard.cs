@@ -1,0 +1,101 @@
+using FortuneReels.Game.Leaderboard;
+using FortuneReels.Leaderboard.Hosting;
+using Microsoft.Extensions.Configuration;
+
+namespace FortuneReels.Desktop;
+
+/// <summary>
+/// The game's leaderboard: unless the configuration names real web hosts, the service runs inside the game on
+/// 127.0.0.1 at its fixed port (another one only when that port is taken, since the client remembers the address
+/// it discovers), keeps its players in a SQLite file in the user's data folder, and both discovery hosts point at it.
+/// While the hosts are on this machine the network counts as reachable.
+/// </summary>
+internal sealed class EmbeddedLeaderboard : IDisposable
+{
+    public const string Section = "Leaderboard";
+    public const string DatabaseFileName = "leaderboard.db";
+
+    private readonly LeaderboardHost? _service;
+
+    private EmbeddedLeaderboard(LeaderboardHost? service, string primaryHost, string secondHost, string table)
+    {
+        _service = service;
+        PrimaryWebHost = primaryHost;
+        SecondWebHost = secondHost;
+        DbTableName = table;
+    }
+
+    /// <summary>The discovery hosts in force; empty when the scene's own defaults stand.</summary>
+    public string PrimaryWebHost { get; }
+
+    public string SecondWebHost { get; }
+
+    public string DbTableName { get; }
+
+    public bool HostsOnThisMachine => LeaderboardHosts.IsOnThisMachine(PrimaryWebHost) && LeaderboardHosts.IsOnThisMachine(SecondWebHost);
+
+    /// <summary>
+    /// Reads "Leaderboard:PrimaryWebHost", "Leaderboard:SecondWebHost" (one serves as both when only one is given),
+    /// "Leaderboard:DbTableName", "Leaderboard:Port" and "Leaderboard:Database"; starts the service when no host is named.
+    /// </summary>
+    public static EmbeddedLeaderboard Start(IConfiguration configuration, ILog log)
+    {
+        var section = configuration.GetSection(Section);
+        var primary = section["PrimaryWebHost"]?.Trim() ?? "";
+        var second = section["SecondWebHost"]?.Trim() ?? "";
+        var table = section["DbTableName"]?.Trim() ?? "";
+        if (primary.Length > 0 || second.Length > 0)
+        {
+            primary = primary.Length > 0 ? primary : second;
+            second = second.Length > 0 ? second : primary;
+            log.Info("Leaderboard hosts from the configuration: " + second + ", " + primary);
+            return new EmbeddedLeaderboard(null, primary, second, table);
+        }
+
+        var database = section["Database"] is { Length: > 0 } file ? Path.GetFullPath(file) : Path.Combine(UserFolders.Data(DesktopApp.FolderName), DatabaseFileName);
+        var service = new LeaderboardHost(new LeaderboardOptions
+        {
+            Port = PortOf(section, log),
+            ConnectionString = LeaderboardOptions.Embedded(LeaderboardOptions.DefaultPort, database).ConnectionString,
+            Tables = [table.Length > 0 ? table : LeaderboardOptions.DefaultTable],
+        });
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(database)!);
+            var address = service.StartAsync().GetAwaiter().GetResult();
+            log.Info("Leaderboard service: " + address + ", players in " + database);
+            var host = new Uri(address).Authority;
+            return new EmbeddedLeaderboard(service, host, host, table);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or System.Data.Common.DbException)
+        {
+            // The game runs on without a leaderboard; the board then reports that the server cannot be reached.
+            log.Error("The leaderboard service could not start: " + e.Message);
+            service.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            return new EmbeddedLeaderboard(null, "", "", table);
+        }
+    }
+
+    /// <summary>What the world is told about the network.</summary>
+    public INetworkStatus NetworkStatus() => HostsOnThisMachine ? new NetworkStatus(reachable: true) : new SystemNetworkStatus();
+
+    /// <summary>Hands the hosts and the table to the client; call before the scene's objects are created.</summary>
+    public void PointClient(World world)
+    {
+        var hosts = world.Shared<LeaderboardHosts>();
+        hosts.PrimaryWebHost = PrimaryWebHost;
+        hosts.SecondWebHost = SecondWebHost;
+        hosts.DbTableName = DbTableName;
+    }
+
+    public void Dispose() => _service?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+
+    private static int PortOf(IConfiguration section, ILog log)
+    {
+        var text = section["Port"];
+        if (text is null) return LeaderboardOptions.DefaultPort;
+        if (int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var port) && port is >= 0 and <= 65535) return port;
+        log.Error("Leaderboard:Port must be a port number from 0 to 65535, not '" + text + "'; using " + LeaderboardOptions.DefaultPort);
+        return LeaderboardOptions.DefaultPort;
+    }
+}
