@@ -11,6 +11,8 @@ namespace FortuneReels.Leaderboard.Ranking;
 /// </summary>
 public sealed class RedisRankIndex : IRankIndex
 {
+    // KEYS[1] the recent set, KEYS[2] its times; ARGV[1] the oldest time still listed. Runs before every read of
+    // the recent set, in the same script, so that a read never sees a score that has left the window.
     private const string Expire = """
         local expired = redis.call('ZRANGEBYSCORE', KEYS[2], '-inf', '(' .. ARGV[1])
         for i = 1, #expired, 500 do
@@ -18,6 +20,10 @@ public sealed class RedisRankIndex : IRankIndex
         end
         redis.call('ZREMRANGEBYSCORE', KEYS[2], '-inf', '(' .. ARGV[1])
         """;
+
+    private const string ExpireAndCount = Expire + "return redis.call('ZCOUNT', KEYS[1], '(' .. ARGV[2], '+inf')";
+
+    private const string ExpireAndTop = Expire + "return redis.call('ZREVRANGE', KEYS[1], 0, tonumber(ARGV[2]) - 1, 'WITHSCORES')";
 
     private readonly ConnectionMultiplexer _connection;
     private readonly IDatabase _database;
@@ -55,28 +61,30 @@ public sealed class RedisRankIndex : IRankIndex
 
     public async Task<long> CountAboveAsync(string table, Board board, long score, DateTimeOffset now)
     {
-        var set = await BoardKeyAsync(table, board, now);
-        return await _database.SortedSetLengthAsync(set, score, double.PositiveInfinity, Exclude.Start);
+        if (board == Board.AllTime)
+            return await _database.SortedSetLengthAsync(Key(table, "all"), score, double.PositiveInfinity, Exclude.Start);
+        return (long)await _database.ScriptEvaluateAsync(ExpireAndCount, RecentKeys(table), [Oldest(now), score]);
     }
 
     public async Task<IReadOnlyList<(long Score, long Key)>> TopAsync(string table, Board board, int count, DateTimeOffset now)
     {
-        var set = await BoardKeyAsync(table, board, now);
-        var top = await _database.SortedSetRangeByRankWithScoresAsync(set, 0, count - 1, Order.Descending);
-        return [.. top.Select(e => ((long)e.Score, KeyOf(e.Element!)))];
+        if (board == Board.AllTime)
+        {
+            var top = await _database.SortedSetRangeByRankWithScoresAsync(Key(table, "all"), 0, count - 1, Order.Descending);
+            return [.. top.Select(e => ((long)e.Score, KeyOf(e.Element!)))];
+        }
+        var flat = (RedisResult[])(await _database.ScriptEvaluateAsync(ExpireAndTop, RecentKeys(table), [Oldest(now), count]))!;
+        var rows = new List<(long, long)>(flat.Length / 2);
+        for (var i = 0; i + 1 < flat.Length; i += 2)
+            rows.Add(((long)double.Parse((string)flat[i + 1]!, CultureInfo.InvariantCulture), KeyOf((string)flat[i]!)));
+        return rows;
     }
 
     public async ValueTask DisposeAsync() => await _connection.DisposeAsync();
 
-    private async Task<RedisKey> BoardKeyAsync(string table, Board board, DateTimeOffset now)
-    {
-        if (board == Board.AllTime)
-            return Key(table, "all");
-        var recent = Key(table, "recent");
-        var oldest = (now - _window).ToUnixTimeMilliseconds();
-        await _database.ScriptEvaluateAsync(Expire, [recent, Key(table, "time")], [oldest]);
-        return recent;
-    }
+    private long Oldest(DateTimeOffset now) => (now - _window).ToUnixTimeMilliseconds();
+
+    private static RedisKey[] RecentKeys(string table) => [Key(table, "recent"), Key(table, "time")];
 
     private static RedisKey Key(string table, string part) => $"leaderboard:{{{table}}}:{part}";
 

@@ -5,12 +5,24 @@ using NpgsqlTypes;
 
 namespace FortuneReels.Leaderboard.Storage;
 
-/// <summary>PostgreSQL for a deployment that several service instances share.</summary>
+/// <summary>
+/// PostgreSQL for a deployment that several service instances share. The same few statements run
+/// all the time, so they are prepared on the server unless the connection string sets \"Max Auto Prepare\".
+/// </summary>
 public sealed class PostgresLeaderboardStore(string connectionString) : ILeaderboardStore
 {
     private const string Columns = "key, game_table, sid, nickname, flag, score, scored_at";
+    private const int PreparedStatements = 16;
 
-    private readonly NpgsqlDataSource _dataSource = NpgsqlDataSource.Create(connectionString);
+    private readonly NpgsqlDataSource _dataSource = CreateDataSource(connectionString);
+
+    private static NpgsqlDataSource CreateDataSource(string connectionString)
+    {
+        var builder = new NpgsqlDataSourceBuilder(connectionString);
+        if (builder.ConnectionStringBuilder.MaxAutoPrepare == 0)
+            builder.ConnectionStringBuilder.MaxAutoPrepare = PreparedStatements;
+        return builder.Build();
+    }
 
     public async Task InitialiseAsync(CancellationToken cancellationToken = default)
     {
