@@ -13,6 +13,29 @@ public static class GameBehaviours
         registry.Register<Presentation.SRoll>();
         registry.Register<Presentation.SFin>();
         registry.Register<Presentation.SFinBack>();
+        registry.Register<Presentation.SCreditsNum>();
+        registry.Register<Presentation.SBetNum>();
+        registry.Register<Presentation.SBetLineNum>();
+        registry.Register<Presentation.STotalBetNum>();
+        registry.Register<Presentation.SWinPaidNum>();
+        registry.Register<Presentation.SAutoCountNum>();
+        registry.Register<Presentation.SFreeGameNum>();
+        registry.Register<Presentation.SFreeGameAgainNum>();
+        registry.Register<Presentation.SWinBetLineNum>();
+        registry.Register<Presentation.SWordWinPaidNum>();
+        registry.Register<Presentation.SWordWinPaidX88Num>();
+        registry.Register<Presentation.SWordWinX88Num>();
+        registry.Register<Presentation.SFlash>();
+        registry.Register<Presentation.SLine>();
+        registry.Register<Presentation.SLine1>();
+        registry.Register<Presentation.SLine2>();
+        registry.Register<Presentation.SLineTop>();
+        registry.Register<Presentation.SWord>();
+        registry.Register<Presentation.SX88>();
+        registry.Register<Presentation.SIcon12Bonus>();
+        registry.Register<Presentation.SFreeGameWord>();
+        registry.Register<Presentation.SFreeGameAgainBG>();
+        registry.Register<Presentation.SFreeGameAgain>();
         registry.Register<Screens.SButton>();
     }
 }

@@ -12,6 +12,9 @@ public sealed class SceneStage : IStage
         new ReelsGroup(),
         new ButtonsGroup(),
         new LeaderboardGroup(),
+        new DisplaysGroup(),
+        new HighlightsGroup(),
+        new BannersGroup(),
     };
 
     public string Name => "scene";

@@ -1,0 +1,4 @@
+namespace FortuneReels.Game.Presentation;
+
+/// <summary>Class-wide data of <see cref="SFreeGameAgainNum"/> (its digit table is the game state's).</summary>
+public sealed class SFreeGameAgainNumShared : ScaledDigitRowShared;
