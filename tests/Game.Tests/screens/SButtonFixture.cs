@@ -1,0 +1,38 @@
+using System.Numerics;
+using FortuneReels.Engine;
+using FortuneReels.Game.Screens;
+
+namespace FortuneReels.Game.Tests.Screens;
+
+/// <summary>The game table in its ready state, plus buttons of templates not written yet, made in code.</summary>
+internal static class SButtonFixture
+{
+    public static GameFixture Table()
+    {
+        var game = new GameFixture().Start();
+        foreach (var name in new[] { "SelectBG(Clone)", "Lobby(Clone)" }) game.World.Find(name)?.Destroy();
+        game.State.ChineseOrEnglish = 1;
+        game.Host.Step();
+        return game;
+    }
+
+    /// <summary>A button object in front of everything, with a list of numbered pictures and a click clip; created in the frame that runs.</summary>
+    public static SceneObject AddButton(GameFixture game, string name, int pictures)
+    {
+        var button = game.World.CreateObject(name, null, new SButton());
+        for (var i = 0; i < pictures; i++) button.Textures.Add($"textures/test/{name}{i:00}.png");
+        button.LocalPosition = new Vector3(288, 600, -20);
+        button.LocalScale = new Vector3(200, 60, 1);
+        button.Hit = HitShape.Quad;
+        button.Fields.Set("Button01", "sounds/Button01.wav");
+        button.AddAudioSource();
+        game.Host.Step();
+        return button;
+    }
+
+    public static int Picture(GameFixture game, string name) => game.World.Find(name)!.Material.TextureIndex;
+
+    public static SButton Behaviour(GameFixture game, string name) => (SButton)game.World.Find(name)!.Behaviour!;
+
+    public static int Clicks(GameFixture game, string clip = "sounds/Button01.wav") => game.Host.Audio.Plays.Count(p => p.Clip == clip);
+}
