@@ -6,7 +6,7 @@ namespace FortuneReels.Game.Leaderboard;
 /// A web exchange with the client's own time limit, counted in game time: whatever the web client does, a
 /// routine waiting on it ends within the limit.
 /// </summary>
-public sealed class TimedRequest
+internal sealed class TimedRequest
 {
     private readonly WebRequest _request;
     private readonly Clock _clock;

@@ -120,6 +120,4 @@ public sealed partial class WebDBConnect
     /// <summary>A new player id as the log shows it: enough to tell ids apart, not enough to act as the player.</summary>
     private static string Shown(string reply) =>
         reply is Refused or DbError || reply.Length <= ShownIdLength ? reply : reply[..ShownIdLength] + "...";
-
-    private const int ShownIdLength = 4;
 }

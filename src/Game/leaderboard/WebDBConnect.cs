@@ -34,6 +34,9 @@ public sealed partial class WebDBConnect : Behaviour
     private const float SyncPeriod = 300f;
     private const float ProbeTimeOut = 15f;
 
+    /// <summary>Characters of a new player id that the log shows.</summary>
+    private const int ShownIdLength = 4;
+
     /// <summary>The path of the service script on the game server.</summary>
     public string Path = DefaultPath;
 

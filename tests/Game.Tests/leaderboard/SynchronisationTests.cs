@@ -142,6 +142,7 @@ public sealed class SynchronisationTests : IDisposable
         _client.Client.SW = WebDBConnect.Rediscover;
         _client.Step();
         Assert.Equal(WebDBConnect.Rediscovering, _client.Client.SW);
+        Assert.Equal(0, _client.State.GameIPisOK);
         _client.Client.SW = WebDBConnect.Synchronise;
         _client.Step();
         Assert.True(_client.RunUntil(() => _client.State.GameIPisOK == 1));
