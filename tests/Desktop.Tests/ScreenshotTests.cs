@@ -31,6 +31,7 @@ public class ScreenshotTests
         (450, 800, (140, 140, 166), "half-transparent white over the backdrop"),
         (500, 500, (26, 26, 77), "backdrop: the hidden full-screen sprite is not drawn"),
         (288, 512, (0, 255, 0), "a missing picture draws nothing"),
+        (320, 540, (0, 255, 0), "a damaged picture draws nothing"),
     ];
 
     [SkippableTheory]
@@ -51,7 +52,10 @@ public class ScreenshotTests
 
         Assert.True(run.ExitCode == 0, run.Output);
         Assert.True(File.Exists(png), run.Output);
-        Assert.Contains("Texture not found: textures/not-there.png", run.Output);
+        // Broken pictures are logged once each, however many frames draw them.
+        var lines = run.Output.Split('\n');
+        Assert.Single(lines, l => l.Contains("Texture not found: textures/not-there.png", StringComparison.Ordinal));
+        Assert.Single(lines, l => l.Contains("Texture could not be loaded: textures/corrupt.png", StringComparison.Ordinal));
         var picture = Picture.Load(png);
         Assert.Equal((width, height), (picture.Width, picture.Height));
         Assert.True(picture.BrightnessVariance() > 100, "the picture is blank");
