@@ -22,6 +22,7 @@ public sealed class GameHost : Game
     private readonly GameHostOptions _options;
     private readonly GraphicsDeviceManager _graphics;
     private readonly Stopwatch _clock = new();
+    private readonly Stopwatch _sinceStart = new();
     private readonly List<SpriteDraw> _sprites = new();
     private SpriteBatch? _batch;
     private FrameTarget? _target;
@@ -82,6 +83,7 @@ public sealed class GameHost : Game
         _world.App.OnReleaseUnusedResources = ReleaseUnusedTextures;
         ReportScreenSize();
         _clock.Start();
+        _sinceStart.Start();
     }
 
     protected override void Update(GameTime gameTime)
@@ -190,8 +192,11 @@ public sealed class GameHost : Game
     {
         try
         {
+            var seconds = _sinceStart.Elapsed.TotalSeconds;
             var size = _target!.SavePng(path);
             _world.Log.Info("Screenshot saved: " + Path.GetFullPath(path) + " (" + NumberText.Of(size.X) + "x" + NumberText.Of(size.Y) + ")");
+            _world.Log.Info("Drew " + NumberText.Of(_framesDrawn) + " frames in " + NumberText.Of(Math.Round(seconds, 3))
+                + " s (" + NumberText.Of(Math.Round(_framesDrawn / Math.Max(seconds, 1e-6))) + " frames per second)");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
