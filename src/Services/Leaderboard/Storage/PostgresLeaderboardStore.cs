@@ -7,7 +7,7 @@ namespace FortuneReels.Leaderboard.Storage;
 
 /// <summary>
 /// PostgreSQL for a deployment that several service instances share. The same few statements run
-/// all the time, so they are prepared on the server unless the connection string sets \"Max Auto Prepare\".
+/// all the time, so they are prepared on the server unless the connection string sets "Max Auto Prepare".
 /// </summary>
 public sealed class PostgresLeaderboardStore(string connectionString) : ILeaderboardStore
 {
