@@ -8,7 +8,7 @@ namespace FortuneReels.GameMath;
 /// </summary>
 public static class OutcomeGenerator
 {
-    /// <summary>Winning kinds are forced after this many spins without one.</summary>
+    /// <summary>A spin that brings the count of spins without a winning kind to this always wins: at most six losing spins in a row.</summary>
     private const int LosingSpinLimit = 7;
 
     /// <summary>Offers 3 and 4 force a winning kind from the fourth spin without one.</summary>
@@ -74,7 +74,7 @@ public static class OutcomeGenerator
         where TRandom : IRandomRange
     {
         state.FinKind = WinningKinds.LosingSpin;
-        state.Fin12BigWin = 0;
+        state.Fin12BigWin = 0; // a losing window is no wild row, so its wild lines may draw a multiplier
         // When every attempt pays, the last window stands.
         for (int attempt = 0; attempt < LosingAttempts; attempt++)
         {
