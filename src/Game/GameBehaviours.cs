@@ -37,5 +37,25 @@ public static class GameBehaviours
         registry.Register<Presentation.SFreeGameAgainBG>();
         registry.Register<Presentation.SFreeGameAgain>();
         registry.Register<Screens.SButton>();
+        registry.Register<Screens.SSelectBG>();
+        registry.Register<Screens.SLobby>();
+        registry.Register<Screens.STamberlyxLogo>();
+        registry.Register<Screens.SWelcome>();
+        registry.Register<Screens.SLoading>();
+        registry.Register<Screens.SShowChiEngPic>();
+        registry.Register<Screens.SLogo>();
+        registry.Register<Screens.SBackGround>();
+        registry.Register<Screens.SBlackBG>();
+        registry.Register<Screens.SAni_1>();
+        registry.Register<Screens.SHelp>();
+        registry.Register<Screens.SExitGame>();
+        registry.Register<Screens.SExitGameWindow>();
+        registry.Register<Screens.SExitNoMoney>();
+        registry.Register<Screens.SNoMoney>();
+        registry.Register<Screens.SGiveYouMoney>();
+        registry.Register<Screens.SThankYou>();
+        registry.Register<Screens.SFreeSelectBG>();
+        registry.Register<Screens.SLeftXX>();
+        registry.Register<Screens.SExchangeBG>();
     }
 }

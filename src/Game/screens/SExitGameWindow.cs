@@ -1,0 +1,10 @@
+using FortuneReels.Engine;
+using FortuneReels.Game.Core;
+
+namespace FortuneReels.Game.Screens;
+
+/// <summary>The exit confirmation's text panel, in the chosen language.</summary>
+public sealed class SExitGameWindow : Behaviour
+{
+    public override void Create() => Object.ShowTexture(LanguagePicture.Index(World.Shared<GameState>().ChineseOrEnglish));
+}

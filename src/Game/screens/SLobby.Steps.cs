@@ -1,0 +1,137 @@
+using FortuneReels.Game.Ads;
+
+namespace FortuneReels.Game.Screens;
+
+// What each lobby picture does per frame, by role.
+public sealed partial class SLobby
+{
+    public const string RankTemplate = "Prefabs/Rank";
+
+    private const float CoverFrontZ = -8f, CoverBackZ = 0f, CaptionFrontZ = -9f, CaptionBackZ = -3f;
+    private const float PlayLoadingSeconds = 5f, ReturnLoadingSeconds = 2f, LastSeconds = 1f, HoldSeconds = 0.4f;
+
+    /// <summary>1 Chinese, 2 English; Chinese stands in before a language is chosen.</summary>
+    private int Language => LanguagePicture.Index(_g.ChineseOrEnglish) + 1;
+
+    private int NormalPicture => 3 * Language - 3;
+    private int BlinkPicture => 3 * Language - 2;
+    private int PressedPicture => 3 * Language - 1;
+
+    private void RootStep()
+    {
+        var dt = World.Time.FrameTime;
+        if (_s.SW == 4 && ScreenTimer.Elapsed(ref Count, PlayLoadingSeconds, dt))
+        {
+            _s.SW = 5;
+            PacedInterstitial.Request(_g, World.Shared<SCallCSShared>());
+        }
+        if (_s.SW == 5 && ScreenTimer.Elapsed(ref Count, LastSeconds, dt))
+        {
+            _s.SW = 0;
+            SelfRemoval.Remove(Object, _g);
+        }
+    }
+
+    private void LoadingStep()
+    {
+        if (_s.SW == 3)
+        {
+            ScreenDepth.MoveTo(Object, CaptionFrontZ);
+            _s.SW = 4;
+        }
+        if (_s.SW == 4) Blink();
+        if (_s.SW == 10)
+        {
+            ScreenDepth.MoveTo(Object, CaptionFrontZ);
+            _s.SW = 11;
+        }
+        if (_s.SW == 11) Blink();
+        if (_s.SW == 12)
+        {
+            ScreenDepth.MoveTo(Object, CaptionBackZ);
+            _s.SW = 13;
+        }
+    }
+
+    private void Blink() => CaptionBlink.Run(Object, ref Count, ref _s.LoadingFlash, World.Time.FrameTime);
+
+    private void ButtonStep(ref int request)
+    {
+        if (request == 1)
+        {
+            Object.ShowTexture(PressedPicture);
+            request = 2;
+            Count = 0;
+            OnPress();
+            Click();
+        }
+        if (request == 2 && ScreenTimer.Elapsed(ref Count, HoldSeconds, World.Time.FrameTime))
+        {
+            Object.ShowTexture(NormalPicture);
+            request = 0;
+            OnRelease();
+        }
+        if (request == 0 && _s.SW == 0) Object.ShowTexture(_buttons.FlashSW == 1 ? BlinkPicture : NormalPicture);
+    }
+
+    private void OnPress()
+    {
+        if (Name == Play)
+        {
+            _s.SW = 1;
+        }
+        else if (Name == Rank)
+        {
+            _s.SW = 21;
+            _g.NetWorkSW = World.Network.IsReachable ? 1 : 0;
+        }
+    }
+
+    private void OnRelease()
+    {
+        switch (Name)
+        {
+            case Play:
+                _s.SW = 2;
+                break;
+            case Rank:
+                World.Instantiate(RankTemplate);
+                _s.SW = 0;
+                break;
+            case Exit:
+                World.App.Quit();
+                break;
+        }
+    }
+
+    private void Click()
+    {
+        if (Button.Length == 0) return;
+        var audio = Object.Audio ?? Object.AddAudioSource();
+        audio.Clip = Button;
+        audio.Play();
+    }
+
+    private void CoverStep()
+    {
+        var dt = World.Time.FrameTime;
+        if (_s.SW == 11)
+        {
+            if (ScreenTimer.Elapsed(ref Count, ReturnLoadingSeconds, dt))
+            {
+                _s.SW = 12;
+                PacedInterstitial.Request(_g, World.Shared<SCallCSShared>());
+            }
+        }
+        else if (_s.SW == 2)
+        {
+            ScreenDepth.MoveTo(Object, CoverFrontZ);
+            _s.SW = 3;
+        }
+        if (_s.SW == 13 && ScreenTimer.Elapsed(ref Count, LastSeconds, dt))
+        {
+            _s.SW = 0;
+            ScreenDepth.MoveTo(Object, CoverBackZ);
+        }
+    }
+}

@@ -1,0 +1,45 @@
+using FortuneReels.Engine;
+using FortuneReels.Game.Core;
+
+namespace FortuneReels.Game.Screens;
+
+/// <summary>The maker's logo splash: the plain logo for 1 s, then the logo with words in the chosen language for 3 s.</summary>
+public sealed class STamberlyxLogo : Behaviour
+{
+    private const int PlainPicture = 2;
+    private const float PlainSeconds = 1f;
+    private const float WordsSeconds = 3f;
+
+    public float Count;
+
+    /// <summary>0 while the plain logo shows, 1 while the words show.</summary>
+    public int SW;
+
+    private GameState _g = null!;
+
+    public override void Create()
+    {
+        _g = World.Shared<GameState>();
+        Object.ShowTexture(PlainPicture);
+    }
+
+    public override void Update()
+    {
+        if (SW == 0 && Count >= PlainSeconds)
+        {
+            Count = 0;
+            SW = 1;
+            Object.ShowTexture(LanguagePicture.Index(_g.ChineseOrEnglish));
+        }
+        else if (SW == 1 && Count >= WordsSeconds)
+        {
+            Count = 0;
+            SW = 0;
+            SelfRemoval.Remove(Object, _g);
+        }
+        else
+        {
+            Count += World.Time.FrameTime;
+        }
+    }
+}
