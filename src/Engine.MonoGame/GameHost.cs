@@ -113,6 +113,12 @@ public sealed class GameHost : Game
         base.Draw(gameTime);
     }
 
+    protected override void OnDeactivated(object sender, EventArgs args)
+    {
+        _input?.ForgetHeldKeys();
+        base.OnDeactivated(sender, args);
+    }
+
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         _world.Settings.Flush();

@@ -45,6 +45,9 @@ internal sealed class InputFeed : IDisposable
         OnButton(down, mouse.X, mouse.Y);
     }
 
+    /// <summary>Called when the window loses the focus: key releases made elsewhere never arrive.</summary>
+    public void ForgetHeldKeys() => _held.Clear();
+
     public void Dispose()
     {
         _window.KeyDown -= OnKeyDown;
