@@ -2,6 +2,7 @@ using FortuneReels.Engine;
 using FortuneReels.Game.Presentation;
 using FortuneReels.Game.Screens;
 using static FortuneReels.Game.Tests.Core.SpinScenarioTable;
+using static FortuneReels.Game.Tests.Screens.SButtonFixture;
 
 namespace FortuneReels.Game.Tests.Core;
 
@@ -17,7 +18,7 @@ public class SpinScenarioTests
         Assert.Equal(9975d, game.State.Credits);
         Assert.Equal(9975, game.ReadStoredSettings().GetInt("Credit0"));
         Assert.Equal(1, game.State.ButtonSpinType);
-        Assert.Equal(111, game.State.ShowWord);
+        Assert.Equal(111, MessageCode(game));
         Assert.Equal(0, game.State.ButtonSpinCanP);
         Assert.Equal(1, game.State.ButtonBetCanP);
         Assert.True(game.World.Find("Roll00")!.Visible);
@@ -35,7 +36,7 @@ public class SpinScenarioTests
         // Reel c stops 2.5 + 0.5 c s after the stake (which came a few frames before the window was replaced).
         for (var c = 0; c < 5; c++) Assert.InRange(stopTimes[c], 2.4 + 0.5 * c, 2.6 + 0.5 * c);
         Assert.Equal(0, game.State.WinLins);
-        Assert.Equal(112, game.State.ShowWord);
+        Assert.Equal(112, MessageCode(game));
         Assert.Equal(0, game.State.ButtonSpinType);
         Assert.Equal(0, game.State.ButtonSpinCanP + game.State.ButtonBetCanP + game.State.ButtonAutoCanP + game.State.ButtonExitCanP);
         Assert.Equal(9975d, game.State.Credits);
@@ -159,7 +160,7 @@ public class SpinScenarioTests
         Assert.True(pay > 0);
         Assert.Equal(5 * pay, game.State.WinPaid);
         Assert.Equal(pay, game.State.WordWinPaid);
-        Assert.Equal(117, game.State.ShowWord);
+        Assert.Equal(117, MessageCode(game));
         Assert.Equal(2, game.State.WinBetLine);
     }
 
@@ -194,7 +195,7 @@ public class SpinScenarioTests
         game.Host.Tap("ButtonSpin");
         Assert.True(game.Host.RunUntil(() => game.State.GameStep == 1, 1f));
 
-        Assert.Equal(114, game.State.ShowWord);
+        Assert.Equal(114, MessageCode(game));
         Assert.Equal(20d, game.State.Credits);
         Assert.Equal(0, Reels(game).FinStep);
         Assert.Equal(0, game.State.ButtonSpinCanP);
@@ -218,7 +219,7 @@ public class SpinScenarioTests
         Assert.Equal(1, game.State.Bet);
         Assert.Equal(25, game.State.BetLine);
         Assert.Equal(25, game.State.TotalBet);
-        Assert.Equal(112, game.State.ShowWord);
+        Assert.Equal(112, MessageCode(game));
         var dialog = game.World.Find("NoMoney(Clone)");
         if (dialog is null)
         {

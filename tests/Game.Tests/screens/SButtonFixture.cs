@@ -17,11 +17,11 @@ internal static class SButtonFixture
     }
 
     /// <summary>A button object in front of everything, with a list of numbered pictures and a click clip; created in the frame that runs.</summary>
-    public static SceneObject AddButton(GameFixture game, string name, int pictures)
+    public static SceneObject AddButton(GameFixture game, string name, int pictures, float x = 288)
     {
         var button = game.World.CreateObject(name, null, new SButton());
         for (var i = 0; i < pictures; i++) button.Textures.Add($"textures/test/{name}{i:00}.png");
-        button.LocalPosition = new Vector3(288, 600, -20);
+        button.LocalPosition = new Vector3(x, 600, -20);
         button.LocalScale = new Vector3(200, 60, 1);
         button.Hit = HitShape.Quad;
         button.Fields.Set("Button01", "sounds/Button01.wav");
@@ -29,6 +29,14 @@ internal static class SButtonFixture
         game.Host.Step();
         return button;
     }
+
+    /// <summary>The message code on the banner, whether or not the banner has already turned it into its picture index.</summary>
+    public static int MessageCode(GameFixture game) => game.State.ShowWord switch
+    {
+        >= 100 => game.State.ShowWord,
+        <= 10 => 110 + game.State.ShowWord,
+        _ => 99 + game.State.ShowWord,
+    };
 
     public static int Picture(GameFixture game, string name) => game.World.Find(name)!.Material.TextureIndex;
 
