@@ -3,8 +3,9 @@ using System.Diagnostics;
 namespace FortuneReels.Engine.MonoGame;
 
 /// <summary>
-/// Finds the single-face TrueType fonts the GUI draws with: the game's own font under
-/// assets/fonts, otherwise system fonts (a Latin face, then one that covers Traditional Chinese).
+/// Finds the single-face TrueType fonts the GUI draws with, in fallback order: the game's own font
+/// under assets/fonts (subset to the characters the game shows), then system fonts for whatever a
+/// player types beyond that subset (a Latin face, then one that covers Traditional Chinese).
 /// Font collections (.ttc) cannot be used.
 /// </summary>
 internal static class FontLocator
@@ -12,7 +13,8 @@ internal static class FontLocator
     public static FontChoice Locate(string assetsRoot)
     {
         var own = GameFont(Path.Combine(assetsRoot, "fonts"));
-        return own is not null ? new FontChoice([own], false) : new FontChoice(SystemFonts(), true);
+        var system = SystemFonts();
+        return own is not null ? new FontChoice([own, .. system], false) : new FontChoice(system, true);
     }
 
     /// <summary>The game's regular text face: a regular Noto Sans TC, any regular weight, or the first font by name.</summary>
@@ -61,5 +63,5 @@ internal static class FontLocator
     }
 }
 
-/// <summary>Font files in fallback order, and whether they are system stand-ins for the game's own font.</summary>
+/// <summary>Font files in fallback order, and whether the game's own font is missing from them.</summary>
 internal sealed record FontChoice(IReadOnlyList<string> Paths, bool IsSystemFallback);

@@ -34,7 +34,7 @@ internal sealed class GuiFonts : IDisposable
             return null;
         }
         if (choice.IsSystemFallback) log.Info("Game font missing under assets/fonts, using system fonts: " + string.Join(", ", loaded));
-        else log.Info("GUI font: " + loaded[0]);
+        else log.Info("GUI font: " + string.Join(", ", loaded));
         return new GuiFonts(system);
     }
 
