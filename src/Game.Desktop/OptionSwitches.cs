@@ -27,7 +27,8 @@ internal static class OptionSwitches
 
     /// <summary>
     /// Rewrites the arguments into key=value pairs for the configuration binder: value-less switches
-    /// become "true", "--x=v" and "--x v" both work, and anything else is reported as an error.
+    /// become "true", "--x=v" and "--x v" both work, "--Section:Key" settings pass through, and anything
+    /// else is reported as an error.
     /// </summary>
     public static (string[] Pairs, string? Error) Normalise(IReadOnlyList<string> args)
     {
@@ -37,9 +38,16 @@ internal static class OptionSwitches
             var arg = args[i];
             var equals = arg.IndexOf('=');
             var name = equals >= 0 ? arg[..equals] : arg;
+            var next = i + 1 < args.Count ? args[i + 1] : null;
+            if (IsSectionKey(name))
+            {
+                // "--Section:Key=value" or "--Section:Key value": settings of a part of the game, such as "--Leaderboard:Port".
+                if (equals < 0 && (next is null || next.StartsWith("--", StringComparison.Ordinal))) return ([], $"option '{name}' needs a value");
+                pairs.Add(name + "=" + (equals >= 0 ? arg[(equals + 1)..] : args[++i]));
+                continue;
+            }
             var option = All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));
             if (option is null) return ([], $"unknown option '{arg}'");
-            var next = i + 1 < args.Count ? args[i + 1] : null;
             string value;
             if (equals >= 0) value = arg[(equals + 1)..];
             else if (option.ValueName is null) value = next is not null && bool.TryParse(next, out _) ? args[++i] : "true";
@@ -49,6 +57,9 @@ internal static class OptionSwitches
         }
         return (pairs.ToArray(), null);
     }
+
+    private static bool IsSectionKey(string name) =>
+        name.StartsWith("--", StringComparison.Ordinal) && name.Length > 2 && name.IndexOf(':') > 2 && !name.EndsWith(':');
 
     public static string HelpText()
     {
@@ -65,6 +76,7 @@ internal static class OptionSwitches
             var left = s.ValueName is null ? s.Name : $"{s.Name} {s.ValueName}";
             lines.Add($"  {left,-28} {s.Help}  [{s.Key}]");
         }
+        lines.Add($"  {"--<Section>:<Key> <value>",-28} a setting of one part of the game, as in the JSON file (--Leaderboard:Port 28800)");
         return string.Join(Environment.NewLine, lines);
     }
 }

@@ -14,6 +14,8 @@ public class OptionTests
     [InlineData(new[] { "--mute", "--seed", "7" }, "--Mute=true --Seed=7")]
     [InlineData(new[] { "--screenshot", "a b.png", "--frames", "5" }, "--Screenshot=a b.png --Frames=5")]
     [InlineData(new[] { "--SETTINGS-DIR", "/tmp/x" }, "--SettingsDir=/tmp/x")]
+    [InlineData(new[] { "--Leaderboard:Port", "28800", "--mute" }, "--Leaderboard:Port=28800 --Mute=true")]
+    [InlineData(new[] { "--Leaderboard:PrimaryWebHost=example.org" }, "--Leaderboard:PrimaryWebHost=example.org")]
     [InlineData(new string[0], "")]
     public void Switches_become_configuration_pairs(string[] args, string expected)
     {
@@ -27,6 +29,8 @@ public class OptionTests
     [InlineData(new[] { "--width" }, "option '--width' needs a value <px>")]
     [InlineData(new[] { "--screenshot", "--frames", "3" }, "option '--screenshot' needs a value <png>")]
     [InlineData(new[] { "shot.png" }, "unknown option 'shot.png'")]
+    [InlineData(new[] { "--Leaderboard:Port" }, "option '--Leaderboard:Port' needs a value")]
+    [InlineData(new[] { "--:Port=1" }, "unknown option '--:Port=1'")]
     public void Bad_switches_are_explained(string[] args, string expected)
     {
         var (pairs, error) = OptionSwitches.Normalise(args);
