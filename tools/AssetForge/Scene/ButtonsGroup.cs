@@ -18,8 +18,8 @@ public sealed class ButtonsGroup : ISceneGroup
     private static readonly (string Name, float X, float Y)[] Deck =
     {
         ("ButtonHelp", 62, 222),
-        ("Button1B1", 150, 222),
-        ("ButtonSetup", 426, 222),
+        ("Button1B1", 150, 218),
+        ("ButtonSetup", 426, 218),
         ("ButtonExit", 514, 222),
         ("ButtonBet", 76, 160),
         ("ButtonAuto", 500, 160),
