@@ -80,6 +80,19 @@ public sealed class ServiceLimitsTests
     }
 
     [Fact]
+    public async Task The_embedded_database_folder_is_created_when_missing()
+    {
+        using var folder = new TempFolder();
+        var file = Path.Combine(folder.Path, "not", "yet", "there", "leaderboard.db");
+        await using var host = new LeaderboardHost(LeaderboardOptions.Embedded(0, file));
+
+        using var client = new WireClient(await host.StartAsync());
+
+        Assert.Matches("^[0-9a-f]{32}$", await client.RegisterAsync("First Ever", 10000));
+        Assert.True(File.Exists(file));
+    }
+
+    [Fact]
     public async Task A_stopped_service_can_start_again()
     {
         using var folder = new TempFolder();

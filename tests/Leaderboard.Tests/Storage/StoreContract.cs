@@ -56,6 +56,16 @@ public abstract class StoreContract : IAsyncLifetime
     }
 
     [SkippableFact]
+    public async Task Of_many_simultaneous_registrations_of_one_nickname_exactly_one_succeeds()
+    {
+        SkipIfUnavailable();
+
+        var attempts = await Task.WhenAll(Enumerable.Range(0, 24).Select(i => Task.Run(() => RegisterAsync(i % 2 == 0 ? "Race Winner" : "RACE winner", i))));
+
+        Assert.Single(attempts, a => a is not null);
+    }
+
+    [SkippableFact]
     public async Task Flags_and_scores_change_only_for_a_known_player()
     {
         SkipIfUnavailable();

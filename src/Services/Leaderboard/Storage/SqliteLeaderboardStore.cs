@@ -23,6 +23,10 @@ public sealed class SqliteLeaderboardStore(string connectionString) : ILeaderboa
 
     public async Task InitialiseAsync(CancellationToken cancellationToken = default)
     {
+        // The game keeps its file in a data folder that may not exist yet on a fresh machine.
+        var file = new SqliteConnectionStringBuilder(_connectionString).DataSource;
+        if (file.Length > 0 && file != ":memory:" && Path.GetDirectoryName(Path.GetFullPath(file)) is { } folder)
+            Directory.CreateDirectory(folder);
         _writer = new SqliteConnection(_connectionString);
         await _writer.OpenAsync(cancellationToken);
         await using var command = _writer.CreateCommand();
