@@ -5,13 +5,13 @@ public sealed partial class SButton
 {
     private const int English = 2;
 
-    private int ChoosePicture(ButtonPicture rule, int previous)
+    private int ChoosePicture(SButtonRole role, int previous)
     {
-        var request = RequestSwitch(_role!.Code);
-        var free = Guard(_role.Code) == 0 && request == 0;
+        var request = RequestSwitch(role.Code);
+        var free = Guard(role.Code) == 0 && request == 0;
         var lit = free ? 1 : 0;
         var english = _g.ChineseOrEnglish == English;
-        switch (rule)
+        switch (role.Picture)
         {
             case ButtonPicture.LitDimWithLanguage:
                 return lit + (english ? 2 : 0);
@@ -29,7 +29,7 @@ public sealed partial class SButton
                 if (free) return World.Shared<SSelectBGShared>().FlashSW == 1 ? 2 : 0;
                 return request != 0 ? previous : 0;
             case ButtonPicture.FreeGameChoice:
-                return _g.FreeSelectSW == 0 || _g.FreeSelectSW == _role.Offer ? 0 : 1;
+                return _g.FreeSelectSW == 0 || _g.FreeSelectSW == role.Offer ? 0 : 1;
             default:
                 if (request != 0) return 2;
                 return _s.FlashSW == 1 ? 1 : 0;

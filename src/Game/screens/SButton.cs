@@ -52,7 +52,7 @@ public sealed partial class SButton : Behaviour
         ComeToFrontWhenReady(_role.Code);
         PressCycle(_role);
         if (Object.IsDestroyed) return;
-        PicNumber = ChoosePicture(_role.Picture, PicNumber);
+        PicNumber = ChoosePicture(_role, PicNumber);
         Show();
         _audio.Mute = _g.SoundOnOff != 0;
         if (_role.Code == SButtonRole.Exit) BlinkClock();
