@@ -53,6 +53,19 @@ public abstract class RankIndexContract : IAsyncLifetime
     }
 
     [SkippableFact]
+    public async Task An_earlier_score_arriving_late_does_not_replace_a_later_one()
+    {
+        SkipIfUnavailable();
+        await _index.SetAsync(Table, Entry(1, 500, days: 2));
+
+        await _index.SetAsync(Table, Entry(1, 100, days: 1));
+        await _index.SetManyAsync(Table, [Entry(1, 50), Entry(2, 70)]);
+
+        Assert.Equal([(500L, 1L), (70, 2)], await _index.TopAsync(Table, Board.AllTime, 10, s_start.AddDays(2)));
+        Assert.Equal([(500L, 1L), (70, 2)], await _index.TopAsync(Table, Board.Recent, 10, s_start.AddDays(2)));
+    }
+
+    [SkippableFact]
     public async Task The_recent_board_drops_scores_older_than_the_window_and_takes_them_back_on_a_new_score()
     {
         SkipIfUnavailable();

@@ -7,7 +7,7 @@ namespace FortuneReels.Leaderboard.Ranking;
 /// </summary>
 public interface IRankIndex : IAsyncDisposable
 {
-    /// <summary>Records a player's current score, replacing the one held before.</summary>
+    /// <summary>Records a player's score, replacing the one held before unless that one is later.</summary>
     Task SetAsync(string table, RankEntry entry);
 
     /// <summary>Records many players at once (filling a table, rebuilding the index).</summary>

@@ -21,6 +21,21 @@ public sealed class RedisRankIndex : IRankIndex
         redis.call('ZREMRANGEBYSCORE', KEYS[2], '-inf', '(' .. ARGV[1])
         """;
 
+    // KEYS as above plus KEYS[3] the all-time set; ARGV triples of member, score, time. A member whose recorded
+    // time is later than the one given keeps its score (requests finishing out of order, a rebuild racing writes).
+    private const string SetLater = """
+        for i = 1, #ARGV, 3 do
+            local known = redis.call('ZSCORE', KEYS[2], ARGV[i])
+            if not known or tonumber(known) <= tonumber(ARGV[i + 2]) then
+                redis.call('ZADD', KEYS[3], ARGV[i + 1], ARGV[i])
+                redis.call('ZADD', KEYS[1], ARGV[i + 1], ARGV[i])
+                redis.call('ZADD', KEYS[2], ARGV[i + 2], ARGV[i])
+            end
+        end
+        """;
+
+    private const int EntriesPerScript = 2000;
+
     private const string ExpireAndCount = Expire + "return redis.call('ZCOUNT', KEYS[1], '(' .. ARGV[2], '+inf')";
 
     private const string ExpireAndTop = Expire + "return redis.call('ZREVRANGE', KEYS[1], 0, tonumber(ARGV[2]) - 1, 'WITHSCORES')";
@@ -46,17 +61,12 @@ public sealed class RedisRankIndex : IRankIndex
 
     public async Task SetManyAsync(string table, IReadOnlyList<RankEntry> entries)
     {
-        var batch = _database.CreateBatch();
-        var writes = new List<Task>(entries.Count * 3);
-        foreach (var entry in entries)
+        RedisKey[] keys = [Key(table, "recent"), Key(table, "time"), Key(table, "all")];
+        foreach (var chunk in entries.Chunk(EntriesPerScript))
         {
-            var member = Member(entry.Key);
-            writes.Add(batch.SortedSetAddAsync(Key(table, "all"), member, entry.Score));
-            writes.Add(batch.SortedSetAddAsync(Key(table, "recent"), member, entry.Score));
-            writes.Add(batch.SortedSetAddAsync(Key(table, "time"), member, entry.ScoredAt.ToUnixTimeMilliseconds()));
+            var values = chunk.SelectMany(e => new RedisValue[] { Member(e.Key), e.Score, e.ScoredAt.ToUnixTimeMilliseconds() }).ToArray();
+            await _database.ScriptEvaluateAsync(SetLater, keys, values);
         }
-        batch.Execute();
-        await Task.WhenAll(writes);
     }
 
     public async Task<long> CountAboveAsync(string table, Board board, long score, DateTimeOffset now)

@@ -8,9 +8,12 @@ public sealed class TableRanking(TimeSpan window)
     private readonly Dictionary<long, RankEntry> _entries = [];
     private readonly SortedSet<(long Ticks, long Key)> _recentByTime = [];
 
+    /// <summary>Records a score unless a later one of the same player is already recorded (requests finishing out of order, a reload).</summary>
     public void Set(RankEntry entry)
     {
-        if (_entries.Remove(entry.Key, out var old))
+        if (_entries.TryGetValue(entry.Key, out var old) && old.ScoredAt > entry.ScoredAt)
+            return;
+        if (_entries.Remove(entry.Key, out old))
         {
             _allTime.Remove(old.Score, old.Key);
             if (_recentByTime.Remove((old.ScoredAt.UtcTicks, old.Key)))
