@@ -29,6 +29,7 @@ public class ScreenshotTests
         (390, 300, (255, 255, 0), "top half turned 90 degrees counter-clockwise to the left"),
         (450, 300, (255, 0, 255), "bottom half turned to the right"),
         (450, 800, (140, 140, 166), "half-transparent white over the backdrop"),
+        (450, 650, (140, 140, 166), "a half-transparent picture over the backdrop (its alpha premultiplied)"),
         (500, 500, (26, 26, 77), "backdrop: the hidden full-screen sprite is not drawn"),
         (288, 512, (0, 255, 0), "a missing picture draws nothing"),
         (320, 540, (0, 255, 0), "a damaged picture draws nothing"),
