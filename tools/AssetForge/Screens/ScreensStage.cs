@@ -26,6 +26,7 @@ public sealed class ScreensStage : IStage
         new ThankYouScreen(table).Draw();
         table.Manifest.Write(context, "textures/manifest/screens-table.json");
         new StartScreensSet(context, sheets).Draw();
+        new LeaderboardSet(context, sheets).Draw();
 
         var folder = Path.Combine(Path.GetTempPath(), "assetforge-sheets");
         foreach (var sheet in sheets.Write(folder))

@@ -1,0 +1,38 @@
+namespace FortuneReels.AssetForge.Screens;
+
+/// <summary>
+/// Where the board's GUI pass draws its rows, in world units (y up) on the 576 x 1024 design area, so that the
+/// pictures behind and beside the table line up with the text. Row i's labels hang from g = 721 - 64.8 i: the
+/// nickname's top at g + 10, the rank's at g (g + 10 for the player's own row 0), the score's at g - 16, each about
+/// 30 units tall, so the letters of a row fill g down to g - 52; the scroll bar rests on row 1 at y 637 and on row 10 at y 52.
+/// </summary>
+public static class LeaderboardGeometry
+{
+    public const float RowPitch = 64.8f;
+    public const float RowHeight = 60f;
+    public const float RankX = 66;
+    public const float FlagX = 122;
+    public const float NicknameX = 175;
+    public const float ScoreRight = 500;
+    public const float TableLeft = 10;
+    public const float TableRight = 508;
+    public const float HeaderY = 754;
+    public const float TabsY = 802;
+    public const float TabWidth = 250;
+    public const float TabHeight = 52;
+    public const float LeftTabX = 160;
+    public const float RightTabX = 416;
+    public const float SubtitleY = 848;
+    public const float HeadY = 902;
+    public const float ExitX = 516;
+    public const float RailX = 538;
+    public const float UpY = 600;
+    public const float DownY = 110;
+    public const float MessageY = 512;
+
+    /// <summary>The anchor g of row i (0 the player's own row, 1 to 10 the page).</summary>
+    public static float Anchor(int row) => 721 - RowPitch * row;
+
+    /// <summary>The middle of the band that row i's three labels fill.</summary>
+    public static float RowCentre(int row) => Anchor(row) - 24;
+}
