@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using FortuneReels.Engine;
 using FortuneReels.Game.Core;
 
@@ -12,7 +13,7 @@ public sealed class SFin : Behaviour
 {
     private const int Symbols = 13;
 
-    private static readonly string[] CellNames = Enumerable.Range(0, 15).Select(i => $"Fin{i:00}").ToArray();
+    private static readonly ImmutableArray<string> CellNames = Enumerable.Range(0, 15).Select(i => $"Fin{i:00}").ToImmutableArray();
 
     /// <summary>The cell's result-window index; -1 on an object that is not a result cell.</summary>
     public int Name = -1;
@@ -33,7 +34,7 @@ public sealed class SFin : Behaviour
         _s = World.Shared<SFinShared>();
         _roll = World.Shared<SRollShared>();
 
-        Name = Array.IndexOf(CellNames, Object.Name);
+        Name = CellNames.IndexOf(Object.Name);
         if (Name < 0)
         {
             World.Log.Error("SFin on an object that is not a result cell: " + Object.Name);

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using FortuneReels.Engine;
 using FortuneReels.Game.Core;
 
@@ -13,8 +14,8 @@ public sealed class SRoll : Behaviour
     public const float HalfStepSeconds = 0.1f;
     private const int Symbols = 13;
 
-    private static readonly string[] CellNames =
-        Enumerable.Range(0, 20).Select(i => $"Roll{i / 4}{i % 4}").ToArray();
+    private static readonly ImmutableArray<string> CellNames =
+        Enumerable.Range(0, 20).Select(i => $"Roll{i / 4}{i % 4}").ToImmutableArray();
 
     /// <summary>Editor-assigned spin sounds, played by "Roll00" in turn.</summary>
     public string Roll01 = "", Roll02 = "";
@@ -37,7 +38,7 @@ public sealed class SRoll : Behaviour
         Roll01 = Object.Fields.GetString(nameof(Roll01));
         Roll02 = Object.Fields.GetString(nameof(Roll02));
 
-        _index = Array.IndexOf(CellNames, Object.Name);
+        _index = CellNames.IndexOf(Object.Name);
         if (_index < 0)
         {
             World.Log.Error("SRoll on an object that is not a strip cell: " + Object.Name);

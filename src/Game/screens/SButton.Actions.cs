@@ -3,6 +3,7 @@ using FortuneReels.Game.Ads;
 using FortuneReels.Game.Core;
 using FortuneReels.Game.Leaderboard;
 using FortuneReels.Game.Presentation;
+using FortuneReels.GameMath;
 
 namespace FortuneReels.Game.Screens;
 
@@ -11,7 +12,6 @@ public sealed partial class SButton
 {
     private const int RefillCredits = 10000;
     private const float FrontZ = -8f;
-    private static readonly int[] OfferGames = { 25, 15, 8, 4 };
 
     private void OnRequest(SButtonRole role)
     {
@@ -239,7 +239,7 @@ public sealed partial class SButton
     private void TakeOffer(int offer)
     {
         _g.FreeSelectSW = offer;
-        _g.FreeGame99 = OfferGames[offer - 1];
+        _g.FreeGame99 = FreeGameOffers.Games(offer);
         if (_g.GameStep == 1121 && _g.NowIsAuto != 0) _g.NowIsAuto = 0;
         _g.GameStep = 112;
     }
