@@ -41,10 +41,19 @@ internal sealed class Picture
         return n;
     }
 
-    /// <summary>Variance of the brightness over all pixels (0 for a blank picture).</summary>
-    public double BrightnessVariance() => Variance(0, 0, Width, Height);
+    /// <summary>Mean and variance of the brightness inside the world rectangle centred on (wx, wy).</summary>
+    public (double Mean, double Variance) BrightnessAround(float wx, float wy, float worldWidth, float worldHeight)
+    {
+        var pixelsPerUnit = Height / 1024f;
+        var x0 = (int)MathF.Ceiling(Width / 2f + (wx - worldWidth / 2 - 288f) * pixelsPerUnit);
+        var y0 = (int)MathF.Ceiling(Height / 2f - (wy + worldHeight / 2 - 512f) * pixelsPerUnit);
+        return Brightness(x0, y0, Math.Max(1, (int)(worldWidth * pixelsPerUnit)), Math.Max(1, (int)(worldHeight * pixelsPerUnit)));
+    }
 
-    public double Variance(int x0, int y0, int width, int height)
+    /// <summary>Variance of the brightness over all pixels (0 for a blank picture).</summary>
+    public double BrightnessVariance() => Brightness(0, 0, Width, Height).Variance;
+
+    public (double Mean, double Variance) Brightness(int x0, int y0, int width, int height)
     {
         double sum = 0, squares = 0;
         var n = 0;
@@ -58,6 +67,6 @@ internal sealed class Picture
             n++;
         }
         var mean = sum / n;
-        return squares / n - mean * mean;
+        return (mean, squares / n - mean * mean);
     }
 }

@@ -65,6 +65,9 @@ public class ScreenshotTests
             var actual = picture.AtWorld(x, y);
             Assert.True(Near(actual, colour), $"{what} at world ({x}, {y}): expected {colour}, got {actual}");
         }
+        // A one-pixel checker drawn smaller than its size averages to an even grey instead of aliasing.
+        var (mean, variance) = picture.BrightnessAround(520, 520, 20, 20);
+        Assert.True(Math.Abs(mean - 127.5) < 20 && variance < 150, $"minified checker: mean {mean:F1}, variance {variance:F1}");
         // The caption "臺灣 Taiwan" is drawn in its GUI rectangle, measured from the top left.
         // It is the only white in the scene.
         Assert.True(picture.Count(0, 20, width, 80, p => p.R > 230 && p.G > 230 && p.B > 230) > 100, "no caption text in its rectangle");
