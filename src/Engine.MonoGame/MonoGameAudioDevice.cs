@@ -44,8 +44,8 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
     {
         var id = _nextVoice;
         _nextVoice = _nextVoice == int.MaxValue ? 1 : _nextVoice + 1;
-        var voice = new Voice(IsSilent ? null : Clip(clip), loop, muted);
-        Start(voice, clip, loop);
+        var voice = new Voice(clip, IsSilent ? null : Clip(clip), loop, muted);
+        Start(voice, loop);
         _voices[id] = voice;
         return id;
     }
@@ -112,11 +112,11 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
         if (!v.Loop) return true;
         // A one-shot whose looping was switched on while it played: go on as a loop.
         v.Instance.Dispose();
-        Start(v, "", loop: true);
+        Start(v, loop: true);
         return v.Instance is null;
     }
 
-    private void Start(Voice v, string clip, bool loop)
+    private void Start(Voice v, bool loop)
     {
         v.Instance = null;
         if (v.Effect is null) return;
@@ -132,7 +132,7 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
         }
         catch (Exception e) when (e is InstancePlayLimitException or InvalidOperationException)
         {
-            _log.Error("Sound could not be played: " + clip + " (" + e.Message + ")");
+            _log.Error("Sound could not be played: " + v.Clip + " (" + e.Message + ")");
         }
     }
 
@@ -161,8 +161,9 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
         return effect;
     }
 
-    private sealed class Voice(SoundEffect? effect, bool loop, bool muted)
+    private sealed class Voice(string clip, SoundEffect? effect, bool loop, bool muted)
     {
+        public string Clip { get; } = clip;
         public SoundEffect? Effect { get; } = effect;
         public SoundEffectInstance? Instance { get; set; }
         public bool Loop { get; set; } = loop;
