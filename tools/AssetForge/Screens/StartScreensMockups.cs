@@ -25,6 +25,12 @@ public static class StartScreensMockups
                 new("ButtonLobbyExit.textures", 3 * coe - 1, 288, 290),
                 new("LobbyTamberLogo.textures", coe, 288, 116),
             });
+            yield return mockups.Write(folder, $"ads-{code}", new Mockups.Sprite[]
+            {
+                new("HouseAdInterstitial.textures", 2 + coe - 1, 288, 512),
+                new("HouseAdBanner.textures", coe - 1, 288, 984),
+                new("HouseAdClose.textures", 0, 528, 892),
+            });
             yield return mockups.Write(folder, $"welcome-{code}", new Mockups.Sprite[]
             {
                 new("SWelcome.textures", coe - 1, 288, 512),

@@ -22,6 +22,8 @@ public sealed class StartScreensSet
         var art = new ScreenArt(_context, new ScreenManifest(), _sheets);
         new StartScreens(art).Draw();
         new Lobby(art).Draw();
+        new Login(art).Draw();
+        new HouseAds(art).Draw();
         art.Manifest.Write(_context, "textures/manifest/screens-startup.json");
         foreach (var mockup in StartScreensMockups.Write(new Mockups(_context, art.Manifest), Path.Combine(Path.GetTempPath(), "assetforge-sheets")))
             Console.WriteLine($"  mock-up {mockup}");
