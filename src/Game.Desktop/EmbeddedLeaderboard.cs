@@ -25,14 +25,15 @@ internal sealed class EmbeddedLeaderboard : IDisposable
         DbTableName = table;
     }
 
-    /// <summary>The discovery hosts in force; empty when the scene's own defaults stand.</summary>
+    /// <summary>The configured discovery hosts; empty when the embedded service or the scene's defaults stand.</summary>
     public string PrimaryWebHost { get; }
 
     public string SecondWebHost { get; }
 
     public string DbTableName { get; }
 
-    public bool HostsOnThisMachine => LeaderboardHosts.IsOnThisMachine(PrimaryWebHost) && LeaderboardHosts.IsOnThisMachine(SecondWebHost);
+    public bool HostsOnThisMachine =>
+        _service is not null || (LeaderboardHosts.IsOnThisMachine(PrimaryWebHost) && LeaderboardHosts.IsOnThisMachine(SecondWebHost));
 
     /// <summary>
     /// Reads "Leaderboard:PrimaryWebHost", "Leaderboard:SecondWebHost" (one serves as both when only one is given),
@@ -64,8 +65,7 @@ internal sealed class EmbeddedLeaderboard : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(database)!);
             var address = service.StartAsync().GetAwaiter().GetResult();
             log.Info("Leaderboard service: " + address + ", players in " + database);
-            var host = new Uri(address).Authority;
-            return new EmbeddedLeaderboard(service, host, host, table);
+            return new EmbeddedLeaderboard(service, "", "", table);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or System.Data.Common.DbException)
         {
@@ -83,9 +83,14 @@ internal sealed class EmbeddedLeaderboard : IDisposable
     public void PointClient(World world)
     {
         var hosts = world.Shared<LeaderboardHosts>();
+        hosts.DbTableName = DbTableName;
+        if (_service is not null)
+        {
+            hosts.PointAt(_service.BaseAddress);
+            return;
+        }
         hosts.PrimaryWebHost = PrimaryWebHost;
         hosts.SecondWebHost = SecondWebHost;
-        hosts.DbTableName = DbTableName;
     }
 
     public void Dispose() => _service?.DisposeAsync().AsTask().GetAwaiter().GetResult();
