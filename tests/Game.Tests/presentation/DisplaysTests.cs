@@ -79,10 +79,10 @@ public class DisplaysTests
     }
 
     [Theory]
-    [InlineData(123456789, 5, "123456789", 452f + 60f)]
-    [InlineData(123456789, 18, "123456789", 452f - 40f)]
-    [InlineData(250, 3, "______250", 452f - 84f)]
-    [InlineData(250, 20, "______250", 452f - 84f + 80f)]
+    [InlineData(123456789, 5, "123456789", 472f + 60f)]
+    [InlineData(123456789, 18, "123456789", 472f - 40f)]
+    [InlineData(250, 3, "______250", 472f - 84f)]
+    [InlineData(250, 20, "______250", 472f - 84f + 80f)]
     public void The_line_win_caption_centres_its_digits_and_follows_the_banner(int win, int showWord, string shown, float onesX)
     {
         using var game = new GameFixture().Start();

@@ -36,8 +36,8 @@ public sealed class DisplaysGroup : ISceneGroup
     {
         // The line number stands left of the banner; one digit moves half a digit left to stay centred on 130.
         ("SWinBetLineNum", "WinBetLineNum", 2, 137, BannersGroup.MessageY, CaptionZ),
-        // The line's win stands right of the banner, centred on 340 when the banner adds no offset.
-        ("SWordWinPaidNum", "WordWinPaidNum", 9, 452, BannersGroup.MessageY, CaptionZ),
+        // The line's win stands right of the banner, centred on 360 when the banner adds no offset.
+        ("SWordWinPaidNum", "WordWinPaidNum", 9, 472, BannersGroup.MessageY, CaptionZ),
         // The multiplied win is centred on the table between the offer and the badge, the multiplier below it.
         ("SWordWinPaidX88Num", "WordWinPaidX88Num", 9, 400, 800, X88CaptionZ),
         ("SWordWinX88Num", "WordWinX88Num", 2, 293, 764, X88CaptionZ),
