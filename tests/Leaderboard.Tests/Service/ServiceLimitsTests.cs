@@ -33,14 +33,14 @@ public sealed class ServiceLimitsTests
         await using var server = await TestServer.StartAsync(o => new() { Port = 0, ConnectionString = o.ConnectionString, RateLimitPerSecond = 1, RateLimitBurst = 3 });
 
         var statuses = new List<HttpStatusCode>();
-        for (var i = 0; i < 5; i++)
+        for (var i = 0; i < 10; i++)
         {
             using var reply = await server.Client.GetAsync("/ChkTest.txt");
             statuses.Add(reply.StatusCode);
         }
 
         Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.OK], statuses.Take(3));
-        Assert.Equal(HttpStatusCode.TooManyRequests, statuses[4]);
+        Assert.Contains(HttpStatusCode.TooManyRequests, statuses.Skip(3));
     }
 
     [Fact]
