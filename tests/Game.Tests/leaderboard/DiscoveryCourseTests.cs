@@ -181,4 +181,21 @@ public sealed class DiscoveryCourseTests : IDisposable
         Assert.Single(silent.Requests);
         Assert.DoesNotContain(client.Host.Log.Lines, l => l.Message.StartsWith("Game server Web Found", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_probe_answer_after_the_time_out_still_counts()
+    {
+        using var gate = new ManualResetEventSlim();
+        using var late = new ScriptedHttpServer(_ => gate.Wait(TimeSpan.FromSeconds(30)) ? (200, "late") : null);
+        using var client = new ClientWorld(ScriptedHttpServer.DeadHost(), ScriptedHttpServer.DeadHost());
+        client.Settings.SetString("GameIP", late.BaseAddress);
+        client.StartAndSettle();
+        Assert.Equal(new[] { 201, 202, 0 }, client.Course);
+        Assert.Equal(2, client.State.GameIPisOK);
+        Assert.Equal(2, client.State.WebDBisOK);
+
+        gate.Set();
+        Assert.True(client.RunUntil(() => client.State.WebDBisOK == 1));
+        Assert.True(client.Logged("Game server Web Found w4... ==>late<=="));
+    }
 }

@@ -151,4 +151,14 @@ public sealed class SynchronisationTests : IDisposable
         Assert.Equal(WebDBConnect.Idle, _client.Client.SW);
         Assert.Single(_server.Requests, r => r.Path == WebDBConnect.ProbeFile);
     }
+
+    [Fact]
+    public void The_timer_starts_a_synchronisation_after_300_seconds()
+    {
+        _client.Settings.SetString("SID", "player-1");
+        _client.State.Credits = 10000;
+
+        Assert.True(_client.Host.RunUntil(() => _client.Client.SW == WebDBConnect.Uploading, 301f));
+        Assert.InRange(_client.World.Time.TimeSinceStart, 299.9f, 300.2f);
+    }
 }
