@@ -11,6 +11,8 @@ public sealed class SceneStage : IStage
         new TableGroup(),
         new ReelsGroup(),
         new ButtonsGroup(),
+        new ScreensGroup(),
+        new StartupGroup(),
         new LeaderboardGroup(),
         new DisplaysGroup(),
         new HighlightsGroup(),
