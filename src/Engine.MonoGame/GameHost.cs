@@ -36,6 +36,7 @@ public sealed class GameHost : Game
     private bool _resizing;
     private Point _windowedSize;
     private Point _reportedSize;
+    private bool _exitRequested;
 
     public GameHost(World world, GameHostOptions options)
     {
@@ -109,7 +110,7 @@ public sealed class GameHost : Game
         _framesDrawn++;
 
         if (_options.ScreenshotPath is { } path && _framesDrawn >= _options.ScreenshotFrames) SaveScreenshotAndExit(path);
-        else if (_world.App.QuitRequested) Exit();
+        else if (_world.App.QuitRequested) ExitNow();
         base.Draw(gameTime);
     }
 
@@ -121,6 +122,12 @@ public sealed class GameHost : Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        if (!_exitRequested && _options.HoldOnClose?.Invoke() == true)
+        {
+            _world.Log.Info("Window close requested: the game takes its leave first");
+            args.Cancel = true;
+            return;
+        }
         _world.Settings.Flush();
         base.OnExiting(sender, args);
     }
@@ -209,6 +216,13 @@ public sealed class GameHost : Game
             _world.Log.Error("Screenshot could not be saved to " + path + ": " + e.Message);
             ExitCode = 1;
         }
+        ExitNow();
+    }
+
+    /// <summary>Ends the run for the game's own reasons (its quit, a finished screenshot), not the player's close.</summary>
+    private void ExitNow()
+    {
+        _exitRequested = true;
         Exit();
     }
 }

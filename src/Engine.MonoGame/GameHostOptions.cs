@@ -21,4 +21,10 @@ public sealed record GameHostOptions
     public string? ScreenshotPath { get; init; }
 
     public int ScreenshotFrames { get; init; } = 60;
+
+    /// <summary>
+    /// Asked, between frames, when the player closes the window: true keeps the window open (the game
+    /// takes its leave and quits by itself later). Without it the window closes at once.
+    /// </summary>
+    public Func<bool>? HoldOnClose { get; init; }
 }

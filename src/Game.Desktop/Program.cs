@@ -44,6 +44,7 @@ try
         AssetsFolder = DesktopApp.AssetsFolder,
         ScreenshotPath = options.Screenshot,
         ScreenshotFrames = options.Frames,
+        HoldOnClose = () => FortuneReels.Game.Screens.WindowCloseRequest.HoldForThankYou(desktop.World),
     });
     host.Run();
     return host.ExitCode;

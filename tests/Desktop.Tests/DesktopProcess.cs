@@ -32,6 +32,8 @@ internal sealed class DesktopProcess : IDisposable
         }
     }
 
+    public bool HasExited => _process.HasExited;
+
     /// <summary>Runs it to its end (at most two minutes).</summary>
     public static DesktopRun Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment)
     {

@@ -69,5 +69,27 @@ public class InputTests
         Assert.True(game.WaitUntil(o => o.Split(windowed).Length - 1 == 2, TimeSpan.FromSeconds(10)), game.Output);
     }
 
+    [SkippableFact]
+    public void Closing_the_window_lets_the_game_take_its_leave_first()
+    {
+        Skip.If(!XvfbDisplay.IsInstalled, XvfbDisplay.Program + " is not installed");
+        Skip.If(!XdoTool.IsInstalled, XdoTool.Program + " is not installed");
+        using var folder = new TemporaryFolder();
+        using var display = DisplayEnvironment.Open(DisplayMode.Xvfb, folder.Path);
+        using var game = DesktopProcess.Start(
+            ["--scene", DesktopProcess.CheckScene, "--settings-dir", Path.Combine(folder.Path, "settings")], display.Variables);
+        var window = new XdoTool(display.XDisplay!).WaitForWindow("Fortune Reels");
+        Assert.True(game.WaitForOutput("GUI font", TimeSpan.FromSeconds(30)), game.Output);
+
+        // The first close opens the farewell screen and keeps the window; a second one closes it.
+        X11WindowClose.Request(display.XDisplay!, window);
+        Assert.True(game.WaitForOutput("Window close requested", TimeSpan.FromSeconds(10)), game.Output);
+        Thread.Sleep(300);
+        Assert.False(game.HasExited, game.Output);
+        X11WindowClose.Request(display.XDisplay!, window);
+        var run = game.WaitForExit(TimeSpan.FromSeconds(20));
+        Assert.True(run.ExitCode == 0, run.Output);
+    }
+
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,0 +1,55 @@
+using System.Runtime.InteropServices;
+
+namespace FortuneReels.Desktop.Tests;
+
+/// <summary>
+/// Asks an X window to close the way a window manager's close button does (a WM_DELETE_WINDOW
+/// client message); xdotool can only destroy or kill a window.
+/// </summary>
+internal static partial class X11WindowClose
+{
+    private const int ClientMessage = 33;
+    private const int EventSize = 192;
+
+    public static void Request(string display, string windowId)
+    {
+        var connection = XOpenDisplay(display);
+        if (connection == 0) throw new InvalidOperationException("Cannot open X display " + display);
+        try
+        {
+            var window = nint.Parse(windowId);
+            var protocols = XInternAtom(connection, "WM_PROTOCOLS", false);
+            var delete = XInternAtom(connection, "WM_DELETE_WINDOW", false);
+            // XClientMessageEvent on 64-bit: type, serial, send_event, display, window, message_type, format, data.
+            var message = new byte[EventSize];
+            BitConverter.TryWriteBytes(message.AsSpan(0), ClientMessage);
+            BitConverter.TryWriteBytes(message.AsSpan(16), 1);
+            BitConverter.TryWriteBytes(message.AsSpan(24), (long)connection);
+            BitConverter.TryWriteBytes(message.AsSpan(32), (long)window);
+            BitConverter.TryWriteBytes(message.AsSpan(40), (long)protocols);
+            BitConverter.TryWriteBytes(message.AsSpan(48), 32);
+            BitConverter.TryWriteBytes(message.AsSpan(56), (long)delete);
+            if (XSendEvent(connection, window, false, 0, message) == 0) throw new InvalidOperationException("XSendEvent failed");
+            XFlush(connection);
+        }
+        finally
+        {
+            XCloseDisplay(connection);
+        }
+    }
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XOpenDisplay(string name);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XInternAtom(nint display, string name, [MarshalAs(UnmanagedType.Bool)] bool onlyIfExists);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSendEvent(nint display, nint window, [MarshalAs(UnmanagedType.Bool)] bool propagate, long mask, byte[] xevent);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFlush(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(nint display);
+}
