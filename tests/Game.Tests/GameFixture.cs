@@ -52,6 +52,21 @@ public sealed class GameFixture : IDisposable
         return this;
     }
 
+    /// <summary>
+    /// Loads the game screen and puts the table in the state the lobby leaves it in: language chosen
+    /// (Chinese unless given), the language selection and lobby gone, the round ready.
+    /// </summary>
+    public GameFixture StartAtTable(int language = 1)
+    {
+        Start();
+        foreach (var name in CoveringScreens) World.Find(name)?.Destroy();
+        State.ChineseOrEnglish = language;
+        Host.Step();
+        return this;
+    }
+
+    private static readonly string[] CoveringScreens = { "SelectBG(Clone)", "Lobby(Clone)" };
+
     /// <summary>What a fresh store reads from the settings folder after everything written so far reached the disk.</summary>
     public FileSettingsStore ReadStoredSettings()
     {

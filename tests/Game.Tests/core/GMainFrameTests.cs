@@ -39,10 +39,9 @@ public class GMainFrameTests
     [InlineData(2, 0, 2)]
     public void Space_raises_the_spin_request_only_when_the_button_is_free(int spinSW, int spinCanP, int expected)
     {
-        using var game = new GameFixture().Start();
+        using var game = new GameFixture().StartAtTable();
         game.State.ButtonSpinSW = spinSW;
         game.State.ButtonSpinCanP = spinCanP;
-        EnsureSpinButton(game);
 
         game.Host.PressKey(Key.Space);
         game.Host.Step();
@@ -53,8 +52,7 @@ public class GMainFrameTests
     [Fact]
     public void Space_does_nothing_while_a_screen_covers_the_spin_button()
     {
-        using var game = new GameFixture().Start();
-        EnsureSpinButton(game);
+        using var game = new GameFixture().StartAtTable();
         var cover = game.World.CreateObject("Cover");
         cover.LocalPosition = new System.Numerics.Vector3(288, 512, -20);
         cover.LocalScale = new System.Numerics.Vector3(2000, 2000, 1);
@@ -65,15 +63,6 @@ public class GMainFrameTests
         game.Host.Step();
 
         Assert.Equal(0, game.State.ButtonSpinSW);
-    }
-
-    private static void EnsureSpinButton(GameFixture game)
-    {
-        if (game.World.Find("ButtonSpin") is not null) return;
-        var button = game.World.CreateObject("ButtonSpin");
-        button.LocalPosition = new System.Numerics.Vector3(450, 120, -1);
-        button.LocalScale = new System.Numerics.Vector3(150, 150, 1);
-        button.Hit = HitShape.Quad;
     }
 
     [Fact]

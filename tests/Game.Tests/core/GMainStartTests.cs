@@ -83,12 +83,12 @@ public class GMainStartTests
     }
 
     [Fact]
-    public void Missing_language_selection_template_is_a_logged_fault_not_a_crash()
+    public void Creation_opens_the_language_selection()
     {
         using var game = new GameFixture().Start();
-        game.Host.Advance(0.5f);
+        game.Host.Step();
 
-        Assert.Contains(game.Host.Log.Errors, e => e.Contains("Prefabs/SelectBG", StringComparison.Ordinal));
+        Assert.NotNull(game.World.Find("SelectBG(Clone)"));
     }
 
     [Theory]

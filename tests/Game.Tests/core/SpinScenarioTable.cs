@@ -29,14 +29,9 @@ internal static class SpinScenarioTable
         2, 5, 4, 3, 1,
     };
 
-    private static readonly string[] CoveringScreens = { "SelectBG(Clone)", "Lobby(Clone)" };
-
     public static GameFixture Open(int seed = 7, Action<FortuneReels.Engine.ISettingsStore>? storedSettings = null)
     {
-        var game = new GameFixture(storedSettings, seed).Start();
-        foreach (var name in CoveringScreens) game.World.Find(name)?.Destroy();
-        game.State.ChineseOrEnglish = 1;
-        game.Host.Step();
+        var game = new GameFixture(storedSettings, seed).StartAtTable();
         Assert.Equal(1, game.State.GameStep);
         return game;
     }

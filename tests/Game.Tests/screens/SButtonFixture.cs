@@ -7,14 +7,7 @@ namespace FortuneReels.Game.Tests.Screens;
 /// <summary>The game table in its ready state, plus buttons of templates not written yet, made in code.</summary>
 internal static class SButtonFixture
 {
-    public static GameFixture Table()
-    {
-        var game = new GameFixture().Start();
-        foreach (var name in new[] { "SelectBG(Clone)", "Lobby(Clone)" }) game.World.Find(name)?.Destroy();
-        game.State.ChineseOrEnglish = 1;
-        game.Host.Step();
-        return game;
-    }
+    public static GameFixture Table() => new GameFixture().StartAtTable();
 
     /// <summary>A button object in front of everything, with a list of numbered pictures and a click clip; created in the frame that runs.</summary>
     public static SceneObject AddButton(GameFixture game, string name, int pictures, float x = 288)
