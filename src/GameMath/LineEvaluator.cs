@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
@@ -24,30 +25,27 @@ public static class LineEvaluator
 
         Span<int> flash = into.FinFlash;
         Span<int> points = into.LineWinPoint;
-        Span<int> wilds = into.LineWinHaveIcon12;
+        Span<int> wilds = into.LineWinHaveIcon12[..PayLines.Count];
         flash.Clear();
         points.Clear();
-        wilds[..PayLines.Count].Clear();
-        int winLins = 0;
-        int bet = stake.Bet;
+        wilds.Clear();
+
+        // Lines that do not count neither pay nor flash, so only the counting ones are scored.
+        uint counting = CountingLines(window, stake);
+        int winLins = BitOperations.PopCount(counting);
         ref int cells = ref MemoryMarshal.GetReference(window);
         ref int links = ref MemoryMarshal.GetReference(PayLines.LineLink);
-
-        // Lines beyond BetLine are inactive and read 0.
-        int lines = Math.Min(stake.BetLine, PayLines.Count);
-        for (int entry = 0; entry < lines; entry++)
+        while (counting != 0)
         {
+            int entry = BitOperations.TrailingZeroCount(counting);
+            counting &= counting - 1;
             ref int line = ref Unsafe.Add(ref links, entry * PayLines.CellsPerLine);
             int s1 = Unsafe.Add(ref cells, line);
             int s2 = Unsafe.Add(ref cells, Unsafe.Add(ref line, 1));
             int s3 = Unsafe.Add(ref cells, Unsafe.Add(ref line, 2));
-            if (!LineCounts(s1, s2, s3, bet))
-                continue;
-            // A line that counts is the only kind that can pay or flash.
-            winLins++;
             int s4 = Unsafe.Add(ref cells, Unsafe.Add(ref line, 3));
             int s5 = Unsafe.Add(ref cells, Unsafe.Add(ref line, 4));
-            int pay = PayLine(s1, s2, s3, s4, s5, bet, out int flashed);
+            int pay = PayLine(s1, s2, s3, s4, s5, stake.Bet, out int flashed);
             for (int position = 0; position < flashed; position++)
                 flash[Unsafe.Add(ref line, position)] = 1;
             points[entry] = pay;
@@ -79,19 +77,27 @@ public static class LineEvaluator
     public static bool PaysAnything(ReadOnlySpan<int> fin, Stake stake)
     {
         ReadOnlySpan<int> window = Window(fin);
+        return CountingLines(window, stake) != 0 || CountScatters(window) >= PayTable.ShortestRun;
+    }
+
+    /// <summary>One bit per active line (bit 0 line 1) that counts as a win.</summary>
+    private static uint CountingLines(ReadOnlySpan<int> window, Stake stake)
+    {
         ref int cells = ref MemoryMarshal.GetReference(window);
         ref int links = ref MemoryMarshal.GetReference(PayLines.LineLink);
         int lines = Math.Min(stake.BetLine, PayLines.Count);
+        int bet = stake.Bet;
+        uint counting = 0;
         for (int entry = 0; entry < lines; entry++)
         {
             ref int line = ref Unsafe.Add(ref links, entry * PayLines.CellsPerLine);
             int s1 = Unsafe.Add(ref cells, line);
             int s2 = Unsafe.Add(ref cells, Unsafe.Add(ref line, 1));
             int s3 = Unsafe.Add(ref cells, Unsafe.Add(ref line, 2));
-            if (LineCounts(s1, s2, s3, stake.Bet))
-                return true;
+            if (LineCounts(s1, s2, s3, bet))
+                counting |= 1u << entry;
         }
-        return CountScatters(window) >= PayTable.ShortestRun;
+        return counting;
     }
 
     private static ReadOnlySpan<int> Window(ReadOnlySpan<int> fin)
