@@ -25,9 +25,10 @@ public class SButtonDialogTests
         game.Host.Advance(0.2f);
 
         Assert.Equal(2, game.World.Shared<SExitGameShared>().SW);
-        Assert.Equal(toLobby ? 1 : 0, game.State.BackToLobbySW);
+        // The lobby takes the return request (and clears it) as soon as it is created.
         var opened = toLobby ? "Lobby" : "ExitNoMoney";
-        Assert.True(game.World.Find(opened + "(Clone)") is not null || game.Host.Log.Contains("Prefabs/" + opened));
+        Assert.NotNull(game.World.Find(opened + "(Clone)"));
+        if (!toLobby) Assert.Equal(0, game.State.BackToLobbySW);
     }
 
     [Fact]
@@ -135,9 +136,8 @@ public class SButtonDialogTests
         game.Host.Advance(0.25f);
 
         Assert.Equal(2, dialog.SW);
-        Assert.Equal(1, game.State.BackToLobbySW);
         Assert.Equal(400d, game.State.Credits);
-        Assert.True(game.World.Find("Lobby(Clone)") is not null || game.Host.Log.Contains("Prefabs/Lobby"));
+        Assert.NotNull(game.World.Find("Lobby(Clone)"));
     }
 
     [Fact]
