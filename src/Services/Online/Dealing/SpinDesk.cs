@@ -1,0 +1,61 @@
+using FortuneReels.GameMath;
+
+namespace FortuneReels.Online.Dealing;
+
+/// <summary>
+/// Deals one game request for an account with the game's own generator and evaluation and a cryptographic source.
+/// The wire carries neither the free-game offer nor the wild bonus multiplier, so the service deals every series as
+/// the offer with the most games (<see cref="SeriesOffer"/>) and owes that many free games for each series won, and it
+/// draws no multiplier: what it credits is exactly the evaluation of the window it sends, which is what the game pays.
+/// </summary>
+public static class SpinDesk
+{
+    /// <summary>The offer the service deals a series with: the one with the most games, so no free game is ever charged.</summary>
+    public const int SeriesOffer = 1;
+
+    /// <summary>Free games owed for each series won (and each series won again).</summary>
+    public static int GamesPerSeries => FreeGameOffers.Games(SeriesOffer);
+
+    /// <summary>The state of a new account.</summary>
+    public static AccountState Opening(long balance) => new(balance, 0, 0, WinningKinds.LosingSpin, 0, 0);
+
+    /// <summary>Deals the spin, or returns null when its stake is above the balance.</summary>
+    public static DealtSpin? Deal(AccountState state, int bet, int betLine)
+    {
+        var stake = Stake.Of(bet, betLine);
+        bool free = state.FreeGamesLeft > 0;
+        long cost = free ? 0 : stake.TotalBet;
+        if (cost > state.Balance)
+            return null;
+
+        var generator = new GeneratorState
+        {
+            HaveWinGiveZero = state.HaveWinGiveZero,
+            FinKind = state.FinKind,
+            Fin12BigWin = state.Fin12BigWin,
+            FreeGameTimes = state.FreeGameTimes,
+        };
+        var record = new SpinRecord();
+        var random = new CryptoRandomRange();
+        var mode = free ? FreeGameMode.Series(SeriesOffer) : FreeGameMode.BaseGame;
+        SpinDealer.Deal(ref random, record.Fin, stake, mode, generator, record.Results);
+        long win = SpinPay.Total(record.LineWinPoint, record.LineWinHaveIcon12, 0);
+
+        int left = free ? state.FreeGamesLeft - 1 : 0;
+        if (record.FreeGameSW != 0)
+        {
+            // A series starts its count of scatter kinds afresh; a series won again goes on counting.
+            if (!free) generator.FreeGameTimes = 0;
+            left += GamesPerSeries;
+        }
+        else if (free && left == 0)
+        {
+            generator.FreeGameTimes = 0;
+        }
+
+        var after = new AccountState(state.Balance - cost + win, left, generator.HaveWinGiveZero, generator.FinKind,
+            generator.Fin12BigWin, generator.FreeGameTimes);
+        var fin = string.Join(',', record.Fin.AsSpan(0, ResultWindow.CellCount).ToArray());
+        return new DealtSpin(bet, betLine, cost, win, free, fin, GameReply.Format(record), after);
+    }
+}

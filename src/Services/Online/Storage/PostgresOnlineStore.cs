@@ -1,0 +1,200 @@
+using FortuneReels.Online.Dealing;
+using Npgsql;
+
+namespace FortuneReels.Online.Storage;
+
+/// <summary>
+/// PostgreSQL, for a shared deployment: several service instances may serve one database. A spin locks its account's
+/// row (SELECT ... FOR UPDATE), so the spins of one account run one after the other whichever instance takes them.
+/// </summary>
+public sealed class PostgresOnlineStore(string connectionString) : IOnlineStore
+{
+    private const string UniqueViolation = "23505";
+
+    private readonly NpgsqlDataSource _dataSource = NpgsqlDataSource.Create(connectionString);
+
+    public async Task InitialiseAsync(CancellationToken cancellationToken = default)
+    {
+        await using var command = _dataSource.CreateCommand("""
+            CREATE TABLE IF NOT EXISTS accounts (
+                id BIGSERIAL PRIMARY KEY,
+                user_id TEXT NOT NULL UNIQUE,
+                password_hash TEXT NOT NULL,
+                opening_balance BIGINT NOT NULL,
+                balance BIGINT NOT NULL CHECK (balance >= 0),
+                free_games_left INTEGER NOT NULL,
+                have_win_give_zero INTEGER NOT NULL,
+                fin_kind INTEGER NOT NULL,
+                fin12_big_win INTEGER NOT NULL,
+                free_game_times INTEGER NOT NULL);
+            CREATE TABLE IF NOT EXISTS ledger (
+                id BIGSERIAL PRIMARY KEY,
+                account_id BIGINT NOT NULL REFERENCES accounts (id),
+                at TIMESTAMPTZ NOT NULL DEFAULT now(),
+                kind TEXT NOT NULL,
+                bet INTEGER NOT NULL,
+                bet_line INTEGER NOT NULL,
+                stake BIGINT NOT NULL,
+                win BIGINT NOT NULL,
+                change BIGINT NOT NULL,
+                balance_after BIGINT NOT NULL,
+                fin TEXT NOT NULL);
+            CREATE INDEX IF NOT EXISTS ledger_account ON ledger (account_id);
+            CREATE TABLE IF NOT EXISTS sessions (
+                token_hash TEXT PRIMARY KEY,
+                account_id BIGINT NOT NULL REFERENCES accounts (id),
+                expires_at TIMESTAMPTZ NOT NULL);
+            """);
+        await command.ExecuteNonQueryAsync(cancellationToken);
+    }
+
+    public async Task<bool> CreateAccountAsync(string userId, string passwordHash, long balance)
+    {
+        var opening = SpinDesk.Opening(balance);
+        await using var command = _dataSource.CreateCommand("""
+            INSERT INTO accounts (user_id, password_hash, opening_balance, balance, free_games_left, have_win_give_zero, fin_kind, fin12_big_win, free_game_times)
+            VALUES ($1, $2, $3, $3, 0, $4, $5, $6, $7)
+            """);
+        command.Parameters.AddWithValue(userId);
+        command.Parameters.AddWithValue(passwordHash);
+        command.Parameters.AddWithValue(balance);
+        command.Parameters.AddWithValue(opening.HaveWinGiveZero);
+        command.Parameters.AddWithValue(opening.FinKind);
+        command.Parameters.AddWithValue(opening.Fin12BigWin);
+        command.Parameters.AddWithValue(opening.FreeGameTimes);
+        try
+        {
+            await command.ExecuteNonQueryAsync();
+            return true;
+        }
+        catch (PostgresException e) when (e.SqlState == UniqueViolation)
+        {
+            return false;
+        }
+    }
+
+    public async Task<bool> SetBalanceAsync(string userId, long balance)
+    {
+        await using var connection = await _dataSource.OpenConnectionAsync();
+        await using var transaction = await connection.BeginTransactionAsync();
+        long id, old;
+        await using (var find = new NpgsqlCommand("SELECT id, balance FROM accounts WHERE user_id = $1 FOR UPDATE", connection, transaction))
+        {
+            find.Parameters.AddWithValue(userId);
+            await using var reader = await find.ExecuteReaderAsync();
+            if (!await reader.ReadAsync()) return false;
+            id = reader.GetInt64(0);
+            old = reader.GetInt64(1);
+        }
+        await using (var update = new NpgsqlCommand("UPDATE accounts SET balance = $1 WHERE id = $2", connection, transaction))
+        {
+            update.Parameters.AddWithValue(balance);
+            update.Parameters.AddWithValue(id);
+            await update.ExecuteNonQueryAsync();
+        }
+        await InsertLedgerAsync(connection, transaction, id, LedgerKinds.Set, 0, 0, 0, 0, balance - old, balance, "");
+        await transaction.CommitAsync();
+        return true;
+    }
+
+    public async Task<AccountLogin?> FindLoginAsync(string userId)
+    {
+        await using var command = _dataSource.CreateCommand("SELECT id, user_id, password_hash, balance FROM accounts WHERE user_id = $1");
+        command.Parameters.AddWithValue(userId);
+        await using var reader = await command.ExecuteReaderAsync();
+        return await reader.ReadAsync() ? new AccountLogin(reader.GetInt64(0), reader.GetString(1), reader.GetString(2), reader.GetInt64(3)) : null;
+    }
+
+    public async Task<IReadOnlyList<AccountSummary>> ListAsync()
+    {
+        await using var command = _dataSource.CreateCommand("""
+            SELECT a.user_id, a.balance, a.opening_balance, COALESCE(SUM(l.change), 0)::BIGINT, COUNT(l.id) FILTER (WHERE l.kind <> 'set'), a.free_games_left
+            FROM accounts a LEFT JOIN ledger l ON l.account_id = a.id
+            GROUP BY a.id ORDER BY a.user_id
+            """);
+        var list = new List<AccountSummary>();
+        await using var reader = await command.ExecuteReaderAsync();
+        while (await reader.ReadAsync())
+            list.Add(new AccountSummary(reader.GetString(0), reader.GetInt64(1), reader.GetInt64(2), reader.GetInt64(3), reader.GetInt64(4), reader.GetInt32(5)));
+        return list;
+    }
+
+    public async Task<DealtSpin?> SpinAsync(long accountId, Func<AccountState, DealtSpin?> deal)
+    {
+        await using var connection = await _dataSource.OpenConnectionAsync();
+        await using var transaction = await connection.BeginTransactionAsync();
+        AccountState state;
+        await using (var find = new NpgsqlCommand(
+            "SELECT balance, free_games_left, have_win_give_zero, fin_kind, fin12_big_win, free_game_times FROM accounts WHERE id = $1 FOR UPDATE",
+            connection, transaction))
+        {
+            find.Parameters.AddWithValue(accountId);
+            await using var reader = await find.ExecuteReaderAsync();
+            if (!await reader.ReadAsync()) return null;
+            state = new AccountState(reader.GetInt64(0), reader.GetInt32(1), reader.GetInt32(2), reader.GetInt32(3), reader.GetInt32(4), reader.GetInt32(5));
+        }
+        var spin = deal(state);
+        if (spin is null) return null;
+        await using (var update = new NpgsqlCommand("""
+            UPDATE accounts SET balance = $1, free_games_left = $2, have_win_give_zero = $3, fin_kind = $4, fin12_big_win = $5, free_game_times = $6
+            WHERE id = $7
+            """, connection, transaction))
+        {
+            var after = spin.After;
+            update.Parameters.AddWithValue(after.Balance);
+            update.Parameters.AddWithValue(after.FreeGamesLeft);
+            update.Parameters.AddWithValue(after.HaveWinGiveZero);
+            update.Parameters.AddWithValue(after.FinKind);
+            update.Parameters.AddWithValue(after.Fin12BigWin);
+            update.Parameters.AddWithValue(after.FreeGameTimes);
+            update.Parameters.AddWithValue(accountId);
+            await update.ExecuteNonQueryAsync();
+        }
+        await InsertLedgerAsync(connection, transaction, accountId, spin.Free ? LedgerKinds.FreeSpin : LedgerKinds.Spin,
+            spin.Bet, spin.BetLine, spin.Stake, spin.Win, spin.Change, spin.After.Balance, spin.Fin);
+        await transaction.CommitAsync();
+        return spin;
+    }
+
+    public async Task SaveSessionAsync(string tokenHash, long accountId, DateTimeOffset expiresAt)
+    {
+        await using var batch = _dataSource.CreateBatch();
+        batch.BatchCommands.Add(new NpgsqlBatchCommand("DELETE FROM sessions WHERE expires_at < now()"));
+        var insert = new NpgsqlBatchCommand("INSERT INTO sessions (token_hash, account_id, expires_at) VALUES ($1, $2, $3)");
+        insert.Parameters.AddWithValue(tokenHash);
+        insert.Parameters.AddWithValue(accountId);
+        insert.Parameters.AddWithValue(expiresAt.UtcDateTime);
+        batch.BatchCommands.Add(insert);
+        await batch.ExecuteNonQueryAsync();
+    }
+
+    public async Task<StoredSession?> FindSessionAsync(string tokenHash, DateTimeOffset now)
+    {
+        await using var command = _dataSource.CreateCommand("SELECT s.account_id, a.user_id, s.expires_at FROM sessions s JOIN accounts a ON a.id = s.account_id WHERE s.token_hash = $1 AND s.expires_at >= $2");
+        command.Parameters.AddWithValue(tokenHash);
+        command.Parameters.AddWithValue(now.UtcDateTime);
+        await using var reader = await command.ExecuteReaderAsync();
+        return await reader.ReadAsync() ? new StoredSession(reader.GetInt64(0), reader.GetString(1), new DateTimeOffset(reader.GetDateTime(2), TimeSpan.Zero)) : null;
+    }
+
+    public ValueTask DisposeAsync() => _dataSource.DisposeAsync();
+
+    private static async Task InsertLedgerAsync(NpgsqlConnection connection, NpgsqlTransaction transaction, long accountId, string kind,
+        int bet, int betLine, long stake, long win, long change, long balanceAfter, string fin)
+    {
+        await using var insert = new NpgsqlCommand("""
+            INSERT INTO ledger (account_id, kind, bet, bet_line, stake, win, change, balance_after, fin)
+            VALUES ($1, $2, $3, $4, $5, $6, $7, $8, $9)
+            """, connection, transaction);
+        insert.Parameters.AddWithValue(accountId);
+        insert.Parameters.AddWithValue(kind);
+        insert.Parameters.AddWithValue(bet);
+        insert.Parameters.AddWithValue(betLine);
+        insert.Parameters.AddWithValue(stake);
+        insert.Parameters.AddWithValue(win);
+        insert.Parameters.AddWithValue(change);
+        insert.Parameters.AddWithValue(balanceAfter);
+        insert.Parameters.AddWithValue(fin);
+        await insert.ExecuteNonQueryAsync();
+    }
+}
