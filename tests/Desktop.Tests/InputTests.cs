@@ -42,10 +42,16 @@ public class InputTests
             // Window pixels from the top left for the default camera: 1024 world units over the window's height.
             var px = (int)(Width / 2f + (x - 288f) * Height / 1024f);
             var py = (int)(Height / 2f - (y - 512f) * Height / 1024f);
-            xdo.Run("mousemove", "--window", window, Text(px), Text(py));
-            xdo.Run("click", "1");
             var at = "at (" + Text(px) + ", " + Text(Height - py) + ") on " + name;
-            Assert.True(game.WaitForOutput("Input: pointer up " + at, TimeSpan.FromSeconds(10)), $"click at world ({x}, {y}):\n{game.Output}");
+            // A click made while the window is still being mapped at start-up can be lost, so try again a few times.
+            var arrived = false;
+            for (var attempt = 0; attempt < 3 && !arrived; attempt++)
+            {
+                xdo.Run("mousemove", "--window", window, Text(px), Text(py));
+                xdo.Run("click", "1");
+                arrived = game.WaitForOutput("Input: pointer up " + at, TimeSpan.FromSeconds(5));
+            }
+            Assert.True(arrived, $"click at world ({x}, {y}):\n{game.Output}");
             Assert.Contains("Input: pointer down " + at, game.Output);
         }
 
