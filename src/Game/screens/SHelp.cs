@@ -1,5 +1,6 @@
 using FortuneReels.Engine;
 using FortuneReels.Game.Core;
+using FortuneReels.Game.Presentation;
 
 namespace FortuneReels.Game.Screens;
 

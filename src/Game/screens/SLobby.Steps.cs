@@ -1,4 +1,5 @@
 using FortuneReels.Game.Ads;
+using FortuneReels.Game.Presentation;
 
 namespace FortuneReels.Game.Screens;
 

@@ -1,6 +1,7 @@
 using FortuneReels.Engine;
 using FortuneReels.Game.Ads;
 using FortuneReels.Game.Core;
+using FortuneReels.Game.Presentation;
 
 namespace FortuneReels.Game.Screens;
 
