@@ -57,5 +57,7 @@ public static class GameBehaviours
         registry.Register<Screens.SFreeSelectBG>();
         registry.Register<Screens.SLeftXX>();
         registry.Register<Screens.SExchangeBG>();
+        registry.Register<Online.Online>();
+        registry.Register<Online.LoginBG>();
     }
 }

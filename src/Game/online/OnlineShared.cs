@@ -19,4 +19,7 @@ public sealed class OnlineShared
     public int[] Fin = new int[15];
     public int[] LineWinPoint = new int[26];
     public int Icon12BonusX88;
+
+    /// <summary>What went wrong with the last exchange, for the player; empty while nothing did.</summary>
+    public OnlineProblem Problem;
 }

@@ -1,0 +1,90 @@
+using FortuneReels.Engine;
+using FortuneReels.Game.Core;
+using FortuneReels.Game.Screens;
+
+namespace FortuneReels.Game.Online;
+
+/// <summary>
+/// The login screen, drawn in the GUI pass over its backdrop: the ID and password fields and the login button, then
+/// the wait for the verdict, then either its own removal (accepted) or "ID錯誤" with "重新登入" (refused). A login that
+/// could not be checked (no connection, a faulty reply) shows why, with the same way back to the form.
+/// </summary>
+public sealed class LoginBG : Behaviour
+{
+    public const int Form = 0, Waiting = 1, Accepted = 2, Refused = 3, Failed = 4;
+
+    private const int MaxLength = 16;
+
+    private GameState _g = null!;
+    private OnlineShared _o = null!;
+    private LoginBGShared _s = null!;
+
+    public override void Create()
+    {
+        _g = World.Shared<GameState>();
+        _o = World.Shared<OnlineShared>();
+        _s = World.Shared<LoginBGShared>();
+        _s.LoginStep = Form;
+        _g.NowIsLoginBG = 1;
+    }
+
+    public override void Update()
+    {
+        switch (_s.LoginStep)
+        {
+            case Waiting when _o.OnlineStep == 11:
+                _g.Credits = _o.Credits;
+                _s.LoginStep = Accepted;
+                break;
+            case Waiting when _o.OnlineStep == 12:
+                _s.LoginStep = Refused;
+                break;
+            case Waiting when _o.OnlineStep == Online.LoginFailed:
+                _s.LoginStep = Failed;
+                break;
+            case Accepted:
+                SelfRemoval.Remove(Object, _g);
+                _g.NowIsLoginBG = 100;
+                break;
+        }
+    }
+
+    public override void OnGui(Gui gui)
+    {
+        float w = World.Screen.Width, h = World.Screen.Height;
+        gui.Skin.TextField.FontSize = (int)(0.0562f * h);
+        switch (_s.LoginStep)
+        {
+            case Form:
+                gui.Label(new GuiRect(0.2604f * w, 0.2625f * h, 0.2666f * w, 0.1f * h), "ID");
+                _o.id = gui.TextField(new GuiRect(0.2708f * w, 0.3562f * h, 0.4375f * w, 0.0781f * h), _o.id, MaxLength);
+                gui.Label(new GuiRect(0.2604f * w, 0.4687f * h, 0.2666f * w, 0.1f * h), "Password");
+                _o.pw = gui.PasswordField(new GuiRect(0.2708f * w, 0.5625f * h, 0.4375f * w, 0.0781f * h), _o.pw, '*', MaxLength);
+                if (gui.Button(new GuiRect(0.2708f * w, 0.6875f * h, 0.1375f * w, 0.125f * h), "登入"))
+                {
+                    World.Log.Info("按下登入");
+                    _o.OnlineStep = 10;
+                    _s.LoginStep = Waiting;
+                }
+                break;
+            case Waiting:
+                gui.Label(new GuiRect(0.4f * w, 0.2625f * h, 0.2666f * w, 0.1f * h), "等待ID&PW是否正確~!");
+                break;
+            case Refused:
+                gui.Label(new GuiRect(0.4f * w, 0.2625f * h, 0.2666f * w, 0.1f * h), "ID錯誤");
+                RetryButton(gui, w, h);
+                break;
+            case Failed:
+                gui.Label(new GuiRect(0.1f * w, 0.2625f * h, 0.8f * w, 0.1f * h), OnlineMessages.Of(_o.Problem, _g.ChineseOrEnglish));
+                RetryButton(gui, w, h);
+                break;
+        }
+    }
+
+    private void RetryButton(Gui gui, float w, float h)
+    {
+        if (!gui.Button(new GuiRect(0.4f * w, 0.7218f * h, 0.2083f * w, 0.1562f * h), OnlineMessages.Retry)) return;
+        World.Log.Info("按下重登入");
+        _s.LoginStep = Form;
+    }
+}

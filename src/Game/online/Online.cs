@@ -1,0 +1,236 @@
+using System.Collections;
+using FortuneReels.Engine;
+using FortuneReels.Game.Core;
+using FortuneReels.Game.Screens;
+
+namespace FortuneReels.Game.Online;
+
+/// <summary>
+/// The online client, on the scene object "Online" that lives with the game screen. With the online mode setting on
+/// it switches the game to online mode, opens the login screen when the lobby uncovers the table, sends the login
+/// and game requests as step routines and checks their replies. A failed exchange or a faulty reply never reaches
+/// the table: the player is told what happened and can try again.
+/// </summary>
+public sealed class Online : Behaviour
+{
+    public const string LoginTemplate = "Prefabs/LoginBG";
+    public const string DefaultUrl = "http://127.0.0.1:28766/onlinegmae.aspx";
+
+    // States beyond the login and game exchanges: a failed login, a failed game request, a login again for a game.
+    public const int LoginFailed = 13;
+    public const int GameFailed = 26;
+    public const int LoginForGame = 27;
+
+    private const int LobbyLeaving = 5;
+    private const int LineCount = 25;
+
+    /// <summary>The online endpoint: a full URL.</summary>
+    public string url = DefaultUrl;
+
+    /// <summary>The text of the last login reply; empty while no reply has come.</summary>
+    public string ps_Balance = "";
+
+    /// <summary>The window part of the last game reply; empty while no reply has come.</summary>
+    public string ps_Fin = "";
+
+    public string ps_LineWinPoint = "";
+
+    private GameState _g = null!;
+    private OnlineShared _o = null!;
+    private SLobbyShared _lobby = null!;
+    private OfflineBalance _offline = null!;
+    private bool _lobbyLeaving;
+    private bool _loginOpened;
+    private readonly TextStyle _messageStyle = new() { Alignment = TextAnchor.MiddleCenter };
+
+    public override void Create()
+    {
+        _g = World.Shared<GameState>();
+        _o = World.Shared<OnlineShared>();
+        _lobby = World.Shared<SLobbyShared>();
+        _offline = new OfflineBalance(World.Settings);
+        var mode = World.Shared<OnlineMode>();
+        url = mode.Url.Length > 0 ? mode.Url : Object.Fields.GetString(nameof(url), DefaultUrl);
+        if (mode.Enabled) _g.NowIsOnline = 1;
+        _o.OnlineStep = 0;
+    }
+
+    public override void Update()
+    {
+        if (_g.NowIsOnline != 1) return;
+        _offline.Keep();
+        OpenLoginWhenTableUncovered();
+        switch (_o.OnlineStep)
+        {
+            case 10:
+                Login();
+                _o.OnlineStep = 15;
+                break;
+            case 15:
+                LoginVerdict();
+                break;
+            case 20:
+                Game();
+                _o.OnlineStep = 25;
+                break;
+            case 25:
+                GameResult();
+                break;
+            case LoginForGame:
+                LoginForGameVerdict();
+                break;
+        }
+    }
+
+    public override void OnGui(Gui gui)
+    {
+        if (_g.NowIsOnline != 1 || _o.OnlineStep != GameFailed) return;
+        float w = World.Screen.Width, h = World.Screen.Height;
+        _messageStyle.FontSize = (int)(0.04f * h);
+        gui.Label(new GuiRect(0.05f * w, 0.40f * h, 0.9f * w, 0.1f * h), OnlineMessages.Of(_o.Problem, _g.ChineseOrEnglish), _messageStyle);
+        if (!gui.Button(new GuiRect(0.35f * w, 0.52f * h, 0.3f * w, 0.1f * h), OnlineMessages.RetryGame(_g.ChineseOrEnglish))) return;
+        World.Log.Info("按下再試一次");
+        if (_o.Problem == OnlineProblem.SessionLost)
+        {
+            Login();
+            _o.OnlineStep = LoginForGame;
+        }
+        else
+        {
+            _o.OnlineStep = 20;
+        }
+    }
+
+    /// <summary>Clears the last login reply and sends the ID and password.</summary>
+    public void Login()
+    {
+        ps_Balance = "";
+        _o.Problem = OnlineProblem.None;
+        World.StartRoutine(LoginProcess(url, [new("action", "0"), new("userid", _o.id), new("passwd", _o.pw)]));
+    }
+
+    /// <summary>Clears the last game reply and asks for the window of a spin of Bet on BetLine lines.</summary>
+    public void Game()
+    {
+        ps_Fin = "";
+        _o.Problem = OnlineProblem.None;
+        World.StartRoutine(GameProcess(url, [new("action", "1"), new("userid", _o.id),
+            new("bet", NumberText.Of(_o.Bet)), new("betline", NumberText.Of(_o.BetLine))]));
+    }
+
+    public IEnumerator LoginProcess(string url, List<KeyValuePair<string, string>> post)
+    {
+        var request = World.Web.Post(url, post);
+        yield return request;
+        if (Failed(request)) yield break;
+        ps_Balance = request.Text;
+    }
+
+    public IEnumerator GameProcess(string url, List<KeyValuePair<string, string>> post)
+    {
+        var request = World.Web.Post(url, post);
+        yield return request;
+        if (Failed(request)) yield break;
+        processStr(request.Text);
+        // A reply without a window part would leave ps_Fin empty and the round waiting.
+        if (ps_Fin.Length == 0) _o.Problem = OnlineProblem.BadReply;
+    }
+
+    /// <summary>Splits a game reply into its window and its line pays.</summary>
+    public void processStr(string post)
+    {
+        var parts = post.Split('&');
+        ps_Fin = parts[0].Replace("Fin=", "");
+        ps_LineWinPoint = parts.Length > 1 ? parts[1].Replace("LineWinPoint=", "") : "";
+    }
+
+    private bool Failed(WebRequest request)
+    {
+        if (request.Success)
+        {
+            World.Log.Info("request ok : " + request.Text);
+            return false;
+        }
+        World.Log.Error("error is :" + request.Error);
+        _o.Problem = request.StatusCode switch
+        {
+            401 => OnlineProblem.SessionLost,
+            402 => OnlineProblem.NotEnoughCredits,
+            429 => OnlineProblem.Busy,
+            _ => OnlineProblem.NoConnection,
+        };
+        return true;
+    }
+
+    private void OpenLoginWhenTableUncovered()
+    {
+        if (_loginOpened || _g.NowIsLoginBG != 0) return;
+        if (_lobby.SW == LobbyLeaving)
+        {
+            _lobbyLeaving = true;
+            return;
+        }
+        if (!_lobbyLeaving) return;
+        _loginOpened = true;
+        World.Instantiate(LoginTemplate);
+    }
+
+    private void LoginVerdict()
+    {
+        if (_o.Problem != OnlineProblem.None)
+        {
+            _o.OnlineStep = LoginFailed;
+            return;
+        }
+        if (ps_Balance.Length == 0) return;
+        if (ps_Balance == OnlineReply.Refused)
+        {
+            _o.OnlineStep = 12;
+        }
+        else if (OnlineReply.TryBalance(ps_Balance, out var balance))
+        {
+            _o.Credits = balance;
+            _o.OnlineStep = 11;
+        }
+        else
+        {
+            World.Log.Error("Online: the login reply is not a balance");
+            _o.Problem = OnlineProblem.BadReply;
+            _o.OnlineStep = LoginFailed;
+        }
+    }
+
+    private void GameResult()
+    {
+        if (_o.Problem != OnlineProblem.None)
+        {
+            _o.OnlineStep = GameFailed;
+            return;
+        }
+        if (ps_Fin.Length == 0) return;
+        if (OnlineReply.TryGame(ps_Fin, ps_LineWinPoint, out var fin, out var pays) is { } fault)
+        {
+            World.Log.Error("Online: refused the dealt window: " + fault);
+            _o.Problem = OnlineProblem.BadReply;
+            _o.OnlineStep = GameFailed;
+            return;
+        }
+        _o.Fin = fin;
+        // The record keeps a 26th entry for the scatter pay, which the round works out itself.
+        _o.LineWinPoint = pays.Length > LineCount ? pays : [.. pays, 0];
+        _o.OnlineStep = 21;
+    }
+
+    private void LoginForGameVerdict()
+    {
+        if (_o.Problem == OnlineProblem.None && ps_Balance.Length == 0) return;
+        if (_o.Problem == OnlineProblem.None && OnlineReply.TryBalance(ps_Balance, out _))
+        {
+            Game();
+            _o.OnlineStep = 25;
+            return;
+        }
+        if (_o.Problem == OnlineProblem.None) _o.Problem = OnlineProblem.SessionLost;
+        _o.OnlineStep = GameFailed;
+    }
+}

@@ -1,0 +1,23 @@
+namespace FortuneReels.Game.Online;
+
+/// <summary>The texts of the online screens that the player reads, by language (1 Chinese, 2 English).</summary>
+public static class OnlineMessages
+{
+    public const string Retry = "重新登入";
+
+    public static string Of(OnlineProblem problem, int chineseOrEnglish)
+    {
+        bool english = chineseOrEnglish == 2;
+        return problem switch
+        {
+            OnlineProblem.NoConnection => english ? "Cannot reach the server. Try again." : "無法連線到伺服器，請再試一次",
+            OnlineProblem.BadReply => english ? "The server sent a faulty reply. Try again." : "伺服器回覆錯誤，請再試一次",
+            OnlineProblem.SessionLost => english ? "Your login has expired. Try again to log in." : "登入已逾時，請再試一次",
+            OnlineProblem.NotEnoughCredits => english ? "The server holds fewer credits than the bet." : "伺服器上的點數不足",
+            OnlineProblem.Busy => english ? "The server is busy. Try again in a moment." : "伺服器忙碌中，請稍後再試",
+            _ => "",
+        };
+    }
+
+    public static string RetryGame(int chineseOrEnglish) => chineseOrEnglish == 2 ? "Try again" : "再試一次";
+}
