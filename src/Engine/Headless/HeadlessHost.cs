@@ -78,7 +78,7 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
-    /// <summary>Like <see cref="RunUntil"/>, sleeping briefly between frames so that network replies can arrive.</summary>
+    /// <summary>Like <see cref="RunUntil"/>, sleeping between frames so that network replies can arrive.</summary>
     public bool RunUntilReal(Func<bool> condition, float maxRealSeconds = 10f)
     {
         var deadline = DateTime.UtcNow.AddSeconds(maxRealSeconds);
@@ -86,10 +86,16 @@ public sealed class HeadlessHost : IDisposable
         {
             if (condition()) return true;
             Step();
-            Thread.Sleep(2);
+            PauseForReplies();
         }
         return condition();
     }
+
+    /// <summary>
+    /// Gives replies real time to arrive between frames. While a request is in flight the pause is longer, so a
+    /// loaded machine (many tests at once) does not run a game-time limit out before a live server can answer.
+    /// </summary>
+    public void PauseForReplies() => Thread.Sleep(World.Web.InFlight > 0 ? 5 : 1);
 
     /// <summary>The screen point (pixels, origin bottom left) over the centre of the named object's hit shape.</summary>
     public Vector2 ScreenPointOf(string name)

@@ -13,6 +13,9 @@ public sealed class WebRequests
     /// <summary>The client requests go through; a host may swap it (tests point it anywhere).</summary>
     public IWebClient Client { get; set; }
 
+    /// <summary>Requests started and not yet published.</summary>
+    public int InFlight => _inFlight.Count;
+
     public WebRequest Get(string url) => Track(Client.Get(url));
 
     public WebRequest Post(string url, IReadOnlyList<KeyValuePair<string, string>> form) => Track(Client.Post(url, form));

@@ -56,7 +56,7 @@ public sealed class ClientWorld : IDisposable
         {
             if (condition()) return true;
             Step();
-            Thread.Sleep(1);
+            Host.PauseForReplies();
         }
         return condition();
     }

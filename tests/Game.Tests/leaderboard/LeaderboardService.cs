@@ -26,7 +26,6 @@ public sealed class LeaderboardService : IDisposable
     public void Dispose()
     {
         _host.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
     }
 }

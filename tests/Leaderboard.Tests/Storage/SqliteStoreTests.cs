@@ -1,6 +1,5 @@
 using FortuneReels.Leaderboard.Storage;
 using FortuneReels.Leaderboard.Tests.Support;
-using Microsoft.Data.Sqlite;
 
 namespace FortuneReels.Leaderboard.Tests.Storage;
 
@@ -11,9 +10,7 @@ public sealed class SqliteStoreTests : StoreContract, IDisposable
     protected override Task<ILeaderboardStore?> CreateStoreAsync() =>
         Task.FromResult<ILeaderboardStore?>(new SqliteLeaderboardStore($"Data Source={Path.Combine(_folder.Path, "store.db")}"));
 
-    public void Dispose()
-    {
-        SqliteConnection.ClearAllPools();
-        _folder.Dispose();
-    }
+    // Pools are process-wide: clearing them here would break the stores of tests running beside this one,
+    // and an open file does not stop its folder from being deleted.
+    public void Dispose() => _folder.Dispose();
 }

@@ -60,7 +60,6 @@ public sealed class TestServer : IAsyncDisposable
     {
         Client.Dispose();
         await _host.DisposeAsync();
-        SqliteConnection.ClearAllPools();
         _ownFolder?.Dispose();
     }
 }
