@@ -17,6 +17,7 @@ public sealed class SceneStage : IStage
         new DisplaysGroup(),
         new HighlightsGroup(),
         new BannersGroup(),
+        new OnlineGroup(),
     };
 
     public string Name => "scene";
