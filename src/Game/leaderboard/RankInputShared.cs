@@ -1,8 +1,40 @@
+using FortuneReels.Engine;
+
 namespace FortuneReels.Game.Leaderboard;
 
-/// <summary>Class-wide data of the registration screen that the leaderboard client sends on.</summary>
+/// <summary>
+/// Class-wide data of the registration screen: its step, the prompts, the blinking message, the chosen country and
+/// the colour cycle of the flag's backdrop. The country table itself is <see cref="CountryTable"/>.
+/// </summary>
 public sealed class RankInputShared
 {
+    /// <summary>0 closed, 1 steady; 2 show the lower-case keyboard, 3 hide it; 4 to 7 show the confirmation panel, 14 to 17 hide it; 100 close.</summary>
+    public int SW;
+
+    /// <summary>First prompt: 0 enter a nickname, 1 not available, 2 registered, 3 enter a country, 4 code not found.</summary>
+    public int Text0;
+
+    /// <summary>Second prompt: 0 nickname entry, 1 country entry.</summary>
+    public int Text1;
+
+    /// <summary>1 while the blinking prompt is in its visible half.</summary>
+    public int Flash;
+
+    /// <summary>Blinks so far.</summary>
+    public int FlashCnt;
+
     /// <summary>The country the player picked: a row of the country table.</summary>
     public int FlagNum;
+
+    /// <summary>Current colour of the flag's backdrop, 0 to 1 per channel.</summary>
+    public float ColorR, ColorG, ColorB;
+
+    /// <summary>Change per frame of each channel.</summary>
+    public float ColorRStep, ColorGStep, ColorBStep;
+
+    /// <summary>Direction of each channel: 0 rising, 1 falling.</summary>
+    public int Rsw, Gsw, Bsw;
+
+    /// <summary>Style of the confirmation panel's text.</summary>
+    public TextStyle TextStyle { get; } = new() { Alignment = TextAnchor.UpperCenter };
 }

@@ -1,6 +1,11 @@
+using System.Numerics;
+
 namespace FortuneReels.Game.Leaderboard;
 
-/// <summary>Class-wide data of the leaderboard board: the two lists the client fills and the board draws.</summary>
+/// <summary>
+/// Class-wide data of the leaderboard board: the visit's controller state, the message box, the loading animation,
+/// the press phases of the board's buttons, the page scroll and the two lists the client fills and the board draws.
+/// </summary>
 public sealed class RankShared
 {
     /// <summary>Rows of a list table: row 0 is the player's own, rows 1 to 50 are ranks 1 to 50.</summary>
@@ -9,11 +14,88 @@ public sealed class RankShared
     /// <summary>Cells per row: rank, flag number, nickname, score.</summary>
     public const int CellsPerRow = 4;
 
+    /// <summary>Controller state of the visit (see <see cref="Rank"/>).</summary>
+    public int SW;
+
+    /// <summary>Message box: 0 none, 1 no network, 2 server or database error, 3 confirm leaving.</summary>
+    public int TextSW;
+
+    /// <summary>Loading animation phase 0 to 5.</summary>
+    public int NowLoading;
+
+    /// <summary>Seconds the loading animation has been running.</summary>
+    public float LoadingCount;
+
+    /// <summary>Start x of the loading caption, the centre of its back-and-forth walk.</summary>
+    public float RankLoadingX;
+
+    /// <summary>Frame timer of the loading character, seconds.</summary>
+    public float RankBoboCount;
+
+    /// <summary>Animation frame 0 to 3 of the loading character.</summary>
+    public int RankBoboPic;
+
+    /// <summary>Walking direction of the loading caption: 0 right, 1 left.</summary>
+    public int RankBoboLR;
+
+    /// <summary>Press timer shared by every button of the board, seconds.</summary>
+    public float ButtonRankOKCount;
+
+    // Press phases: 0 idle, 1 touched, 2 pressed (0.2 s).
+    public int ButtonRankOKSW, ButtonRankNOSW, ButtonRankExitSW, ButtonRankUpSW, ButtonRankDownSW, RankTop50Day30SW, RankTop50DayAllSW;
+
+    /// <summary>Shown list: 0 the 30-day list, 1 the all-time list.</summary>
+    public int Day30orAll;
+
+    /// <summary>Page 0 to 4; page p shows ranks 10p+1 to 10p+10.</summary>
+    public int RankPage;
+
+    /// <summary>Row offset during a page scroll (-9 to 9), 0 at rest.</summary>
+    public int RollNum;
+
+    /// <summary>Page scroll: 0 none, 1 start forward, 2 start backward, 10 forward, 20 backward, 3 settling.</summary>
+    public int RollSW;
+
+    /// <summary>Distance scrolled since the last row step, or seconds since the page changed while settling.</summary>
+    public float RollCount;
+
+    /// <summary>Pointer-down and pointer-up positions of a swipe, GUI pixels.</summary>
+    public Vector2 first, second;
+
+    /// <summary>The country code typed or picked on the registration screen.</summary>
+    public string CountryCode = "";
+
+    /// <summary>Seconds the controller has been waiting in its current state for the client.</summary>
+    public float WaitCount;
+
     /// <summary>The 30-day list, row r in cells 4r to 4r+3.</summary>
     public readonly string[] RankTab30 = EmptyTable();
 
     /// <summary>The all-time list, laid out as <see cref="RankTab30"/>.</summary>
     public readonly string[] RankTabAll = EmptyTable();
+
+    /// <summary>The list the board shows now.</summary>
+    public string[] ShownTable => Day30orAll == 0 ? RankTab30 : RankTabAll;
+
+    /// <summary>Fills both lists with placeholder rows: no rank, the blank flag, "    Empty r", no score.</summary>
+    public void FillPlaceholders()
+    {
+        foreach (var table in new[] { RankTab30, RankTabAll })
+        {
+            for (var r = 0; r < Rows; r++)
+            {
+                table[r * CellsPerRow] = "";
+                table[r * CellsPerRow + 1] = BlankFlag;
+                table[r * CellsPerRow + 2] = "    Empty " + r.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                table[r * CellsPerRow + 3] = "";
+            }
+        }
+    }
+
+    /// <summary>A cell of row <paramref name="row"/> of the shown list, "" for a row outside the table.</summary>
+    public string Cell(int row, int cell) => row is >= 0 and < Rows ? ShownTable[row * CellsPerRow + cell] : "";
+
+    private static readonly string BlankFlag = CountryTable.Blank.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static string[] EmptyTable() => Enumerable.Repeat("", Rows * CellsPerRow).ToArray();
 }

@@ -1,0 +1,113 @@
+namespace FortuneReels.Game.Leaderboard;
+
+// The board's buttons: touched (phase 1) shows the pressed look and clicks, pressed (phase 2) holds 0.2 s on the
+// shared timer, then the idle look returns and the button acts.
+public sealed partial class Rank
+{
+    private const float HoldSeconds = 0.2f;
+
+    private void Press(ref int phase)
+    {
+        if (phase == 1)
+        {
+            PressedLook();
+            Click();
+            phase = 2;
+        }
+        else if (phase == 2)
+        {
+            if (_r.ButtonRankOKCount < HoldSeconds)
+            {
+                _r.ButtonRankOKCount += World.Time.FrameTime;
+                return;
+            }
+            _r.ButtonRankOKCount = 0;
+            phase = 0;
+            IdleLook();
+            Act();
+        }
+        else
+        {
+            IdleLook();
+        }
+    }
+
+    private void PressedLook()
+    {
+        switch (Name)
+        {
+            case ButtonOK: Object.ShowTexture(_r.TextSW == 3 ? 3 : 1); break;
+            case ButtonNO: Object.ShowTexture(1); break;
+            case ButtonExit: Object.Visible = true; break;
+            case Tab30 or TabAll or ButtonUp or ButtonDown: Object.ShowTexture(2); break;
+        }
+    }
+
+    private void IdleLook()
+    {
+        switch (Name)
+        {
+            case ButtonOK:
+                Object.Visible = _r.TextSW != 0;
+                if (_r.TextSW is 1 or 2) PlaceOK(288f, 0);
+                else if (_r.TextSW == 3) PlaceOK(188f, 2);
+                break;
+            case ButtonNO:
+                Object.ShowTexture(0);
+                Depth(_r.TextSW == 3 ? -31f : OutOfView);
+                break;
+            case ButtonExit: Object.Visible = false; break;
+            case Tab30: Object.ShowTexture(_r.Day30orAll == 0 ? 0 : 1); break;
+            case TabAll: Object.ShowTexture(_r.Day30orAll == 1 ? 0 : 1); break;
+            case ButtonUp: Object.ShowTexture(_r.RankPage < 4 ? 1 : 0); break;
+            case ButtonDown: Object.ShowTexture(_r.RankPage == 0 ? 0 : 1); break;
+        }
+    }
+
+    private void PlaceOK(float x, int texture)
+    {
+        var p = Object.Position;
+        Object.Position = p with { X = x };
+        Object.ShowTexture(texture);
+    }
+
+    private void Act()
+    {
+        switch (Name)
+        {
+            case ButtonOK:
+                if (_input.SW != 0) _input.SW = 100;
+                _r.SW = _r.SW == 54 ? 101 : 100;
+                break;
+            case ButtonNO:
+                _r.TextSW = 0;
+                if (_r.SW == 54) _r.SW = 53;
+                break;
+            case ButtonExit:
+                _r.TextSW = 3;
+                _r.SW = 54;
+                break;
+            case Tab30 or TabAll:
+                _r.Day30orAll = Name == Tab30 ? 0 : 1;
+                _r.RankPage = 0;
+                _r.RollNum = 0;
+                break;
+            case ButtonUp:
+                Object.ShowTexture(1);
+                _r.RollSW = 1;
+                break;
+            case ButtonDown:
+                Object.ShowTexture(1);
+                _r.RollSW = 2;
+                break;
+        }
+    }
+
+    private void Click()
+    {
+        if (Button.Length == 0) return;
+        var audio = Object.Audio ?? Object.AddAudioSource();
+        audio.Clip = Button;
+        audio.Play();
+    }
+}
