@@ -32,6 +32,7 @@ using var log = new FileLog(DesktopApp.LogFolder, Console.Out);
 log.Info("Log file: " + log.FilePath);
 using var leaderboard = EmbeddedLeaderboard.Start(configuration, log);
 using var desktop = new DesktopWorld(options, log, leaderboard);
+OnlineSetting.Apply(configuration, desktop.World, log);
 try
 {
     using var host = new GameHost(desktop.World, new GameHostOptions
