@@ -219,6 +219,12 @@ public sealed class GameHost : Game
         ExitNow();
     }
 
+    /// <summary>
+    /// Ends the run from outside the game (a terminal's Ctrl+C, a service manager's stop), skipping the
+    /// close hold; safe to call from any thread. The settings are flushed as on any exit.
+    /// </summary>
+    public void RequestQuit() => ExitNow();
+
     /// <summary>Ends the run for the game's own reasons (its quit, a finished screenshot), not the player's close.</summary>
     private void ExitNow()
     {

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using FortuneReels.Desktop;
 using FortuneReels.Engine.MonoGame;
 
@@ -47,8 +48,18 @@ try
         ScreenshotFrames = options.Frames,
         HoldOnClose = () => FortuneReels.Game.Screens.WindowCloseRequest.HoldForThankYou(desktop.World),
     });
+    // Ctrl+C and a stop request end the run like a quit, so this frame's settings reach the disk.
+    using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
+    using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
     host.Run();
     return host.ExitCode;
+
+    void QuitOnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        log.Info("Quit on " + context.Signal);
+        host.RequestQuit();
+    }
 }
 catch (Exception e) when (e is InvalidOperationException or PlatformNotSupportedException or DllNotFoundException
     || e.GetType().Name == "NoSuitableGraphicsDeviceException")

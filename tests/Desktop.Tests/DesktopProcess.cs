@@ -34,6 +34,13 @@ internal sealed class DesktopProcess : IDisposable
 
     public bool HasExited => _process.HasExited;
 
+    /// <summary>Sends a POSIX signal ("TERM", "INT") to the run.</summary>
+    public void Signal(string name)
+    {
+        using var kill = Process.Start("kill", ["-" + name, _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
+    }
+
     /// <summary>Runs it to its end (at most two minutes).</summary>
     public static DesktopRun Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment)
     {

@@ -92,6 +92,24 @@ public class ScreenshotTests
         Assert.True(r + g + b < 120, "the empty window is not dark");
     }
 
+    [SkippableTheory]
+    [InlineData("TERM", "SIGTERM")]
+    [InlineData("INT", "SIGINT")]
+    public void A_stop_signal_ends_the_run_cleanly(string signal, string logged)
+    {
+        Skip.If(OperatingSystem.IsWindows(), "POSIX signals only");
+        using var folder = new TemporaryFolder();
+        using var display = DisplayEnvironment.Open(DisplayMode.Offscreen, folder.Path);
+        using var game = DesktopProcess.Start(["--scene", DesktopProcess.CheckScene, "--settings-dir", Path.Combine(folder.Path, "settings")], display.Variables);
+        Assert.True(game.WaitForOutput("GUI font", TimeSpan.FromSeconds(30)), game.Output);
+
+        game.Signal(signal);
+
+        var run = game.WaitForExit(TimeSpan.FromSeconds(20));
+        Assert.True(run.ExitCode == 0, run.Output);
+        Assert.Contains("Quit on " + logged, run.Output);
+    }
+
     private static bool Near((byte R, byte G, byte B) a, (byte R, byte G, byte B) b) =>
         Math.Abs(a.R - b.R) <= 8 && Math.Abs(a.G - b.G) <= 8 && Math.Abs(a.B - b.B) <= 8;
 }
