@@ -7,11 +7,14 @@ namespace FortuneReels.AssetForge.Scene;
 /// maker's logo splash and the short black cover.
 /// Depths: the lobby stands just in front of the table's message banner (z -6.8) and its captions, the welcome
 /// screen (-7) and its caption (-7.5) in front of the lobby, the splash (-7.8) in front of both; the lobby's black
-/// cover comes forward to -8, its caption to -9, and the welcome screen's Go button to -8.
+/// cover comes forward to -8, its caption to -9, and the welcome screen's Go button to -8. The language selection
+/// (-7.6) stands alone over the table at launch. All of them stay behind the thank-you screen (-7.9), which has to
+/// stand behind -8, where its own button comes forward to.
 /// </summary>
 public sealed class StartupGroup : ISceneGroup
 {
-    public const float SelectZ = -20f;
+    public const float SelectZ = -7.6f;
+    public const float SelectButtonsZ = -7.65f;
     public const float LobbyZ = -6.95f;
     public const float LobbyPicturesZ = -6.97f;
     public const float LobbyCaptionRestZ = -3f;
@@ -57,7 +60,7 @@ public sealed class StartupGroup : ISceneGroup
     {
         var root = Screen(textures, "SelectBG", "SelectBG.textures", SelectZ).With("SSelectBG");
         foreach (var (name, y) in new[] { ("ButtonChinese", 470f), ("ButtonEnglish", 350f) })
-            root.Child(On(ScreenNodes.Button(name, textures.List(name + ".textures")), textures, name + ".textures", 288, y, SelectZ - 1, SelectZ));
+            root.Child(On(ScreenNodes.Button(name, textures.List(name + ".textures")), textures, name + ".textures", 288, y, SelectButtonsZ, SelectZ));
         return root;
     }
 
