@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace FortuneReels.Desktop.Tests;
@@ -11,7 +12,7 @@ internal sealed record DesktopRun(int ExitCode, string Output);
 /// The built FortuneReels executable, run from its own output folder (assets beside it), with its
 /// console output collected. Disposing it ends the run if it is still going.
 /// </summary>
-internal sealed class DesktopProcess : IDisposable
+internal sealed partial class DesktopProcess : IDisposable
 {
     private readonly Process _process;
     private readonly StringBuilder _output = new();
@@ -34,11 +35,10 @@ internal sealed class DesktopProcess : IDisposable
 
     public bool HasExited => _process.HasExited;
 
-    /// <summary>Sends a POSIX signal ("TERM", "INT") to the run.</summary>
-    public void Signal(string name)
+    /// <summary>Sends a POSIX signal (such as 15, SIGTERM) to the run.</summary>
+    public void Signal(int signal)
     {
-        using var kill = Process.Start("kill", ["-" + name, _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
-        kill.WaitForExit();
+        if (SendSignal(_process.Id, signal) != 0) throw new InvalidOperationException("kill failed: " + Marshal.GetLastPInvokeError());
     }
 
     /// <summary>Runs it to its end (at most two minutes).</summary>
@@ -116,6 +116,9 @@ internal sealed class DesktopProcess : IDisposable
         }
         _process.Dispose();
     }
+
+    [LibraryImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static partial int SendSignal(int pid, int signal);
 
     private void Append(string? line)
     {

@@ -93,9 +93,9 @@ public class ScreenshotTests
     }
 
     [SkippableTheory]
-    [InlineData("TERM", "SIGTERM")]
-    [InlineData("INT", "SIGINT")]
-    public void A_stop_signal_ends_the_run_cleanly(string signal, string logged)
+    [InlineData(15, "SIGTERM")]
+    [InlineData(2, "SIGINT")]
+    public void A_stop_signal_ends_the_run_cleanly(int signal, string logged)
     {
         Skip.If(OperatingSystem.IsWindows(), "POSIX signals only");
         using var folder = new TemporaryFolder();
