@@ -250,7 +250,9 @@ public sealed partial class GMain
             if (_g.FreeGame99 == 0)
             {
                 _g.NowIsFreeGame = 0;
+                // A series that won nothing hands back a base-game table, not the locked free-game controls.
                 if (_g.WinPaid != 0) LastGameSeriesEnd();
+                else ReleaseAll();
             }
         }
     }

@@ -191,4 +191,15 @@ public class DialogTests
         game.Host.Step();
         Assert.Single(game.World.Objects, o => o.Name == WindowCloseRequest.ThankYouRoot && !o.IsDestroyed);
     }
+
+    [Fact]
+    public void Closing_the_window_at_launch_shows_the_thank_you_screen_over_the_language_selection()
+    {
+        using var game = new GameFixture().Start();
+        Assert.True(WindowCloseRequest.HoldForThankYou(game.World));
+        game.Host.Advance(1.1f);
+        var exit = game.Host.ScreenPointOf("ButtonTksExit");
+        Assert.Equal("ButtonTksExit", game.World.RayCast(exit.X, exit.Y)?.Name);
+        Assert.Equal(WindowCloseRequest.ThankYouRoot, game.World.RayCast(10, 10)?.Name);
+    }
 }

@@ -133,6 +133,9 @@ public class FreeGameSeriesTests
         Assert.Equal(0d, game.State.WinPaid);
         Assert.Equal(credits, game.State.Credits);
         Assert.Equal(0, game.State.WinPaidCanToCredit);
+        // The table is handed back as after a losing base spin: every control free, the ready message.
+        Assert.Equal(0, game.State.ButtonBetCanP + game.State.ButtonExitCanP + game.State.ButtonHelpCanP + game.State.ButtonSpinCanP);
+        Assert.Equal(112 - 110, game.World.Find("Word")!.Material.TextureIndex);
         game.Host.Advance(0.2f);
         Assert.Equal(0, game.State.FreeSelectSW);
         Assert.Equal(0, game.World.Find("SLeftXX")!.Material.TextureIndex);
