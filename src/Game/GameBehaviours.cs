@@ -57,6 +57,11 @@ public static class GameBehaviours
         registry.Register<Screens.SFreeSelectBG>();
         registry.Register<Screens.SLeftXX>();
         registry.Register<Screens.SExchangeBG>();
+        registry.Register<Ads.SCallCS>();
+        registry.Register<Ads.AdsBanner>();
+        registry.Register<Ads.AdsInterstitial>();
+        registry.Register<Ads.House.HouseAdBannerStrip>();
+        registry.Register<Ads.House.HouseAdPage>();
         registry.Register<Online.Online>();
         registry.Register<Online.LoginBG>();
     }

@@ -20,19 +20,17 @@ public static class AccountsCommand
     {
         await using var store = StoreFactory.Create(options);
         await store.InitialiseAsync();
+        var book = new AccountBook(store, options.PasswordIterations);
         switch (args.Count > 0 ? args[0] : "")
         {
-            case "create" when args.Count == 3:
-                return await CreateAsync(store, options, args[1], args[2], input, output);
-            case "set-balance" when args.Count == 3:
-                if (!TryBalance(args[2], output, out var balance)) return 2;
-                if (await store.SetBalanceAsync(args[1], balance)) return Done(output, $"{args[1]}: balance {balance}");
-                output.WriteLine($"no account '{args[1]}'");
-                return 1;
+            case "create" when args.Count == 3 && TryBalance(args[2], out var balance):
+                return Report(output, await book.CreateAsync(args[1], input.ReadLine() ?? "", balance), $"{args[1]}: created with balance {balance}");
+            case "set-balance" when args.Count == 3 && TryBalance(args[2], out var balance):
+                return Report(output, await book.SetBalanceAsync(args[1], balance), $"{args[1]}: balance {balance}");
             case "list" when args.Count == 1:
-                output.WriteLine("id\tbalance\topening\tledger\tspins\tfree games\treconciles");
-                foreach (var a in await store.ListAsync())
-                    output.WriteLine(string.Join('\t', a.UserId, a.Balance, a.OpeningBalance, a.LedgerSum, a.Spins, a.FreeGamesLeft, a.Reconciles ? "yes" : "NO"));
+                output.WriteLine("id\tbalance\topening\tledger\tspins\tfree spins\tfree games owed\treconciles");
+                foreach (var a in await book.ListAsync())
+                    output.WriteLine(string.Join('\t', a.UserId, a.Balance, a.OpeningBalance, a.LedgerSum, a.Spins, a.FreeSpins, a.FreeGamesLeft, a.Reconciles ? "yes" : "NO"));
                 return 0;
             default:
                 output.WriteLine(Usage);
@@ -40,35 +38,12 @@ public static class AccountsCommand
         }
     }
 
-    private static async Task<int> CreateAsync(IOnlineStore store, OnlineOptions options, string userId, string balanceText, TextReader input, TextWriter output)
-    {
-        if (UserIdRule.Check(userId, "ID") is { } badId) return Fail(output, badId);
-        if (!TryBalance(balanceText, output, out var balance)) return 2;
-        var password = input.ReadLine() ?? "";
-        if (UserIdRule.Check(password, "password") is { } badPassword) return Fail(output, badPassword);
-        var hash = new PasswordHasher(options.PasswordIterations).Hash(password);
-        return await store.CreateAccountAsync(userId, hash, balance)
-            ? Done(output, $"{userId}: created with balance {balance}")
-            : Fail(output, $"the ID '{userId}' is taken");
-    }
+    private static bool TryBalance(string text, out long balance) =>
+        long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out balance);
 
-    /// <summary>Balances are whole credits from 0 to the largest the game's login reply can carry.</summary>
-    private static bool TryBalance(string text, TextWriter output, out long balance)
+    private static int Report(TextWriter output, string? problem, string done)
     {
-        if (long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out balance) && balance <= int.MaxValue) return true;
-        output.WriteLine($"a balance is a whole number from 0 to {int.MaxValue}, not '{text}'");
-        return false;
-    }
-
-    private static int Done(TextWriter output, string line)
-    {
-        output.WriteLine(line);
-        return 0;
-    }
-
-    private static int Fail(TextWriter output, string line)
-    {
-        output.WriteLine(line);
-        return 1;
+        output.WriteLine(problem ?? done);
+        return problem is null ? 0 : 1;
     }
 }

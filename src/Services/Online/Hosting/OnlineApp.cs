@@ -2,6 +2,7 @@ using System.Threading.RateLimiting;
 using FortuneReels.Online.Protocol;
 using FortuneReels.Online.Sessions;
 using FortuneReels.Online.Storage;
+using FortuneReels.Services.Common;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;

@@ -1,4 +1,6 @@
 using System.Net;
+using FortuneReels.Online.Accounts;
+using FortuneReels.Online.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -25,6 +27,11 @@ public sealed class OnlineHost(OnlineOptions options, IConfiguration? configurat
 
     /// <summary>The full URL of the endpoint, for the game's online URL setting.</summary>
     public string EndpointUrl => BaseAddress + Protocol.OnlineForm.Path;
+
+    /// <summary>The accounts of the running service.</summary>
+    public AccountBook Accounts => _app is null
+        ? throw new InvalidOperationException("The online service is not running.")
+        : new AccountBook(_app.Services.GetRequiredService<IOnlineStore>(), options.PasswordIterations);
 
     /// <summary>
     /// Starts listening on the configured address and port. Endpoints under "Kestrel:Endpoints" in the configuration

@@ -4,6 +4,7 @@ using FortuneReels.GameMath;
 using FortuneReels.Online.Accounts;
 using FortuneReels.Online.Dealing;
 using FortuneReels.Online.Hosting;
+using FortuneReels.Services.Common;
 using FortuneReels.Online.Sessions;
 using FortuneReels.Online.Storage;
 using Microsoft.AspNetCore.Http;
@@ -27,8 +28,8 @@ public sealed class OnlineEndpoint : IDisposable
         _store = store;
         _sessions = sessions;
         _hasher = new PasswordHasher(options.PasswordIterations);
-        _logins = RateLimits.PerAccount(options.LoginAttemptsPerMinute, options.LoginAttemptsPerMinute, TimeSpan.FromMinutes(1));
-        _games = RateLimits.PerAccount(options.GameRequestsPerSecond, options.GameRequestBurst, TimeSpan.FromSeconds(1));
+        _logins = RateLimits.PerKey(options.LoginAttemptsPerMinute, options.LoginAttemptsPerMinute, TimeSpan.FromMinutes(1));
+        _games = RateLimits.PerKey(options.GameRequestsPerSecond, options.GameRequestBurst, TimeSpan.FromSeconds(1));
     }
 
     public async Task<IResult> HandleAsync(HttpContext context)

@@ -127,14 +127,14 @@ public sealed class SqliteOnlineStore(string connectionString) : IOnlineStore
         await using var connection = await OpenReaderAsync();
         await using var command = connection.CreateCommand();
         command.CommandText = """
-            SELECT a.user_id, a.balance, a.opening_balance, COALESCE(SUM(l.change), 0), COUNT(l.id) FILTER (WHERE l.kind <> 'set'), a.free_games_left
+            SELECT a.user_id, a.balance, a.opening_balance, COALESCE(SUM(l.change), 0), COUNT(l.id) FILTER (WHERE l.kind <> 'set'), COUNT(l.id) FILTER (WHERE l.kind = 'free'), a.free_games_left
             FROM accounts a LEFT JOIN ledger l ON l.account_id = a.id
             GROUP BY a.id ORDER BY a.user_id
             """;
         var list = new List<AccountSummary>();
         await using var reader = await command.ExecuteReaderAsync();
         while (await reader.ReadAsync())
-            list.Add(new AccountSummary(reader.GetString(0), reader.GetInt64(1), reader.GetInt64(2), reader.GetInt64(3), reader.GetInt64(4), reader.GetInt32(5)));
+            list.Add(new AccountSummary(reader.GetString(0), reader.GetInt64(1), reader.GetInt64(2), reader.GetInt64(3), reader.GetInt64(4), reader.GetInt64(5), reader.GetInt32(6)));
         return list;
     }
 

@@ -1,0 +1,32 @@
+using System.Net;
+
+namespace FortuneReels.Online.Tests.Support;
+
+/// <summary>The two requests exactly as the game sends them.</summary>
+public static class Wire
+{
+    public static Task<(HttpStatusCode Status, string Text)> LoginAsync(this HttpClient client, string url, string id, string password) =>
+        client.PostFormAsync(url, ("action", "0"), ("userid", id), ("passwd", password));
+
+    public static Task<(HttpStatusCode Status, string Text)> GameAsync(this HttpClient client, string url, string id, string bet = "10", string betLine = "25") =>
+        client.PostFormAsync(url, ("action", "1"), ("userid", id), ("bet", bet), ("betline", betLine));
+
+    public static async Task<(HttpStatusCode Status, string Text)> PostFormAsync(this HttpClient client, string url, params (string Name, string Value)[] fields)
+    {
+        using var content = new FormUrlEncodedContent(fields.Select(f => new KeyValuePair<string, string>(f.Name, f.Value)));
+        using var response = await client.PostAsync(url, content);
+        return (response.StatusCode, await response.Content.ReadAsStringAsync());
+    }
+
+    /// <summary>The window and line pays of a game reply.</summary>
+    public static (int[] Fin, int[] LineWinPoint) Parse(string reply)
+    {
+        var parts = reply.Split('&');
+        Assert.Equal(2, parts.Length);
+        Assert.StartsWith("Fin=", parts[0]);
+        Assert.StartsWith("LineWinPoint=", parts[1]);
+        return (Numbers(parts[0]["Fin=".Length..]), Numbers(parts[1]["LineWinPoint=".Length..]));
+    }
+
+    private static int[] Numbers(string text) => text.Split(',').Select(int.Parse).ToArray();
+}
