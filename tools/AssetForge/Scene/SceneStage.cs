@@ -14,9 +14,11 @@ public sealed class SceneStage : IStage
         new ScreensGroup(),
         new StartupGroup(),
         new LeaderboardGroup(),
+        new RankGroup(),
         new DisplaysGroup(),
         new HighlightsGroup(),
         new BannersGroup(),
+        new AdsGroup(),
         new OnlineGroup(),
     };
 
