@@ -8,7 +8,7 @@ internal sealed class DesktopWorld : IDisposable
     private readonly HttpWebClient _web;
     private readonly MonoGameAudioDevice _audio;
 
-    public DesktopWorld(DesktopOptions options, ILog log, EmbeddedLeaderboard leaderboard)
+    public DesktopWorld(DesktopOptions options, ILog log, EmbeddedLeaderboard leaderboard, FortuneReels.Game.Ads.AdsSettings ads)
     {
         var scene = SceneChoice.From(options.Scene);
         var assets = scene.Assets(DesktopApp.AssetsFolder);
@@ -28,6 +28,7 @@ internal sealed class DesktopWorld : IDisposable
         World.Behaviours.Register<SceneLabel>();
         FortuneReels.Game.GameBehaviours.Register(World.Behaviours);
         leaderboard.PointClient(World);
+        ads.ApplyTo(World, new SeededRandom(options.Seed ?? System.Random.Shared.Next()));
         log.Info("Settings folder: " + settingsFolder);
         if (options.TraceInput) World.CreateObject(InputTrace.ObjectName, behaviour: new InputTrace());
         // A missing scene is logged by the world; the window then stays empty rather than failing.
