@@ -79,10 +79,17 @@ public sealed class GuiTests
         host.Step();
         Assert.Equal("player-with-a-l", form.Id);
 
+        // A character and a Backspace inside one frame apply in the order typed.
+        host.World.Input.TypeBackspace();
+        host.World.Input.TypeText("x");
+        host.World.Input.TypeBackspace();
+        host.Step();
+        Assert.Equal("player-with-a-", form.Id);
+
         host.TapAt(host.FromGui(20, 70));     // focus the password field
         host.Type("s3cret");
         Assert.Equal("s3cret", form.Password);
-        Assert.Equal("player-with-a-l", form.Id);
+        Assert.Equal("player-with-a-", form.Id);
         var field = host.World.Gui.Commands.Single(c => c.Kind == GuiCommandKind.PasswordField);
         Assert.Equal("******", field.Text);
         Assert.True(field.Focused);

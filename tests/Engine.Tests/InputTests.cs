@@ -91,7 +91,7 @@ public sealed class InputTests
         input.TypeBackspace();
 
         input.Sample();
-        Assert.Equal(("abc", 1), (input.TypedText, input.Backspaces));
+        Assert.Equal(("abc\b", 1), (input.TypedText, input.Backspaces));
 
         input.Sample();
         Assert.Equal(("", 0), (input.TypedText, input.Backspaces));

@@ -102,15 +102,18 @@ public sealed class Gui
         maxLength = Math.Max(0, maxLength);
         var edited = text.Length > maxLength ? text[..maxLength] : text;
         if (!focused || _input is null) return edited;
-        for (var i = 0; i < _input.Backspaces && edited.Length > 0; i++)
-        {
-            var cut = edited.Length >= 2 && char.IsLowSurrogate(edited[^1]) ? 2 : 1;
-            edited = edited[..^cut];
-        }
         foreach (var c in _input.TypedText)
         {
-            if (char.IsControl(c) || edited.Length >= maxLength) continue;
-            edited += c;
+            if (c == InputState.Backspace)
+            {
+                if (edited.Length == 0) continue;
+                var cut = edited.Length >= 2 && char.IsLowSurrogate(edited[^1]) ? 2 : 1;
+                edited = edited[..^cut];
+            }
+            else if (!char.IsControl(c) && edited.Length < maxLength)
+            {
+                edited += c;
+            }
         }
         return edited;
     }

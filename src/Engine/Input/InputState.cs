@@ -13,7 +13,6 @@ public sealed class InputState
     private readonly List<PointerEvent> _pending = new();
     private readonly StringBuilder _pendingText = new();
     private Key _pendingKeys;
-    private int _pendingBackspaces;
     private Vector2 _rawPosition;
     private Key _keysDown;
 
@@ -32,8 +31,13 @@ public sealed class InputState
     /// <summary>Where this frame's release happened (valid when <see cref="PointerWentUp"/>).</summary>
     public Vector2 PointerUpPosition { get; private set; }
 
-    /// <summary>Characters typed this frame (empty when none).</summary>
+    /// <summary>
+    /// Characters typed this frame, in the order typed, each Backspace press as <see cref="Backspace"/>
+    /// (empty when none): "b" then Backspace must leave a field as it was.
+    /// </summary>
     public string TypedText { get; private set; } = "";
+
+    public const char Backspace = '\b';
 
     /// <summary>Backspace presses this frame.</summary>
     public int Backspaces { get; private set; }
@@ -61,7 +65,7 @@ public sealed class InputState
 
     public void TypeText(string text) => _pendingText.Append(text);
 
-    public void TypeBackspace() => _pendingBackspaces++;
+    public void TypeBackspace() => _pendingText.Append(Backspace);
 
     internal void Sample()
     {
@@ -89,7 +93,8 @@ public sealed class InputState
         _pendingKeys = Key.None;
         TypedText = _pendingText.Length == 0 ? "" : _pendingText.ToString();
         _pendingText.Clear();
-        Backspaces = _pendingBackspaces;
-        _pendingBackspaces = 0;
+        Backspaces = 0;
+        foreach (var c in TypedText)
+            if (c == Backspace) Backspaces++;
     }
 }
