@@ -10,6 +10,10 @@ public static class GameBehaviours
     {
         registry.Register<GMain>();
         registry.Register<Leaderboard.WebDBConnect>();
+        registry.Register<Leaderboard.Rank>();
+        registry.Register<Leaderboard.RankInput>();
+        registry.Register<Leaderboard.RankInputButton>();
+        registry.Register<Leaderboard.RankInputWord>();
         registry.Register<Presentation.SRoll>();
         registry.Register<Presentation.SFin>();
         registry.Register<Presentation.SFinBack>();

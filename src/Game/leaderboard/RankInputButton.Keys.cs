@@ -1,0 +1,158 @@
+namespace FortuneReels.Game.Leaderboard;
+
+// The key test, the keys' press and what each key does, and the overlays that mark keys not available.
+public sealed partial class RankInputButton
+{
+    private const float HoldSeconds = 0.2f, PassedZ = -23f, Sec1 = 1f;
+    private const int MinNickname = 8, MaxTyped = RankInputWordShared.Cells - 1, MaxCode = 3;
+
+    /// <summary>Key 01 reads the touches for the whole keyboard: a touched key or button is accepted only when idle and allowed.</summary>
+    private void ReadTouch()
+    {
+        if (_s.Sec1Count < Sec1) _s.Sec1Count = MathF.Min(Sec1, _s.Sec1Count + World.Time.FrameTime);
+        if (!World.Input.PointerWentDown || World.RayCastPointer() is not { } hit) return;
+        LastHit = hit;
+        var role = RoleOf(hit);
+        if (role == NoRole || Phase(role) != 0 || !Allowed(role)) return;
+        Phase(role) = 1;
+        if (role is >= FirstFlag and <= LastFlag) _s.SW[CheckMark] = RankInputButtonShared.FlagTouchPending;
+    }
+
+    private ref int Phase(int role)
+    {
+        if (role == Yes) return ref _s.RankButtonYesSW;
+        if (role == No) return ref _s.RankButtonNoSW;
+        return ref _s.SW[role];
+    }
+
+    private static bool IsLetter(int role) => role is >= FirstKey and <= 21 or >= 23 and <= 27;
+
+    private static bool IsDigitOrMinus(int role) => role is >= 28 and <= 37 or Minus;
+
+    /// <summary>Whether the key or button may be used in the board's current state.</summary>
+    private bool Allowed(int role)
+    {
+        var now = _cells.Now;
+        switch (_board.SW)
+        {
+            case 31:
+                if (IsLetter(role)) return now <= MaxTyped - 1;
+                if (role is Shift or Backspace or Quit) return true;
+                if (IsDigitOrMinus(role)) return now is >= 1 and <= MaxTyped - 1;
+                if (role == Space) return now is >= 1 and <= MaxTyped - 1 && !LastTypedIsSpace;
+                if (role == OK) return now >= MinNickname && !LastTypedIsSpace;
+                return false;
+            case 35:
+                if (IsLetter(role)) return now <= MaxCode - 1;
+                if (role is Backspace or Quit) return true;
+                if (role == OK) return now >= 1;
+                if (role is >= FirstFlag and <= LastFlag) return _s.SW[CheckMark] == 0;
+                if (role == PageUp) return _s.NowFlagPage > 0;
+                if (role == PageDown) return _s.NowFlagPage <= LastPage - 1;
+                return false;
+            case 40:
+                return role is Yes or No;
+            default:
+                return false;
+        }
+    }
+
+    private bool LastTypedIsSpace => _cells.Now >= 1 && _cells.Pic[_cells.Now - 1] == RankInputWordShared.Blank;
+
+    private void KeyStep()
+    {
+        ref var phase = ref _s.SW[Name];
+        if (phase == 1)
+        {
+            Object.Visible = true;
+            Click();
+            phase = 2;
+            Count = 0;
+        }
+        else if (phase == 2)
+        {
+            if (Count < HoldSeconds)
+            {
+                Count += World.Time.FrameTime;
+            }
+            else
+            {
+                Count = 0;
+                Object.Visible = false;
+                phase = 0;
+                Act();
+            }
+        }
+        if (phase == 0 && Overlay() is { } shown) Object.Visible = shown;
+        if (Name == Quit && _board.SW == 35) Screens.ScreenDepth.MoveTo(Object, PassedZ);
+    }
+
+    /// <summary>Whether an idle key shows its overlay (not available) in this state; null leaves it as it is.</summary>
+    private bool? Overlay()
+    {
+        var now = _cells.Now;
+        if (_board.SW == 35)
+        {
+            if (IsLetter(Name)) return now > MaxCode - 1;
+            if (Name is Shift or Space || IsDigitOrMinus(Name)) return true;
+            if (Name == OK) return now <= 1;
+            return null;
+        }
+        if (_board.SW != 31 || _s.Sec1Count < Sec1) return null;
+        if (IsDigitOrMinus(Name)) return now == 0;
+        if (Name == Space) return now == 0 || LastTypedIsSpace;
+        if (Name == OK) return now <= MinNickname - 1 || LastTypedIsSpace;
+        return null;
+    }
+
+    private void Act()
+    {
+        switch (Name)
+        {
+            case Shift:
+                _cells.BorS = _cells.BorS == 1 ? 0 : 1;
+                _input.SW = _cells.BorS == 1 ? 2 : 3;
+                break;
+            case Backspace:
+                if (_cells.Now < 1) break;
+                _cells.Pic[_cells.Now] = RankInputWordShared.Blank;
+                _cells.Now--;
+                _cells.Pic[_cells.Now] = RankInputWordShared.Cursor;
+                Rebuild();
+                break;
+            case Quit:
+                _board.TextSW = 3;
+                break;
+            case OK:
+                if (_board.SW == 31) _board.SW = 32;
+                else if (_board.SW == 35) _board.SW = 36;
+                break;
+            default:
+                // Another key may have landed first (two taps within the press time): the rules still hold.
+                if (Allowed(Name)) Type();
+                break;
+        }
+    }
+
+    private void Type()
+    {
+        var code = _s.Code[Name] - (IsLetter(Name) ? 26 * _cells.BorS : 0);
+        _cells.Pic[_cells.Now] = code;
+        _cells.Now++;
+        _cells.Pic[_cells.Now] = RankInputWordShared.Cursor;
+        Rebuild();
+    }
+
+    /// <summary>The typed text: the nickname in nickname entry, the three code cells in country entry.</summary>
+    private void Rebuild()
+    {
+        if (_board.SW == 31)
+        {
+            _g.Nickname = string.Concat(Enumerable.Range(0, _cells.Now).Select(k => _s.NicknameStr[_cells.Pic[k]]));
+        }
+        else if (_board.SW == 35)
+        {
+            _board.CountryCode = string.Concat(Enumerable.Range(0, MaxCode).Select(k => _s.NicknameStr[_cells.Pic[k]]));
+        }
+    }
+}
