@@ -121,12 +121,18 @@ public sealed class RankVisit : IDisposable
     /// <summary>Touches the named object (hidden overlays included) and lets its 0.2 s press run out.</summary>
     public void Press(string name)
     {
+        Tap(name);
+        Wait(0.3f);
+    }
+
+    /// <summary>Touches the named object: pressed in one frame, released in the next.</summary>
+    public void Tap(string name)
+    {
         var point = Host.ScreenPointOf(name);
         World.Input.PressPointer(point.X, point.Y);
         Step();
         World.Input.ReleasePointer(point.X, point.Y);
         Step();
-        Wait(0.3f);
     }
 
     /// <summary>A drag from one GUI point to another (pixels from the top left), released in the next frame.</summary>

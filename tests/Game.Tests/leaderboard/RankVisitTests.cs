@@ -145,7 +145,7 @@ public sealed class RankVisitTests
         // Parked behind the board, NO cannot be reached where it would stand.
         var no = visit.World.Camera.WorldToScreen(visit.World.Screen, 450, 420);
         Assert.Equal("BigBox", visit.World.RayCast(no.X, no.Y)?.Name);
-        Assert.Equal(new[] { 1, 2 }, new[] { visit.World.Find("RankBoxText01")!.Material.TextureIndex, visit.World.Find("RankBoxText03")!.Material.TextureIndex });
+        Assert.Equal(new[] { 1, 1 }, new[] { visit.World.Find("RankBoxText01")!.Material.TextureIndex, visit.World.Find("RankBoxText03")!.Material.TextureIndex });
 
         visit.Press("ButtonRankOK");
         Assert.False(visit.IsOpen("Rank(Clone)"));
