@@ -20,6 +20,15 @@ public static class SlotMathTool
               --offer    free-game offer of every series, or random as auto play takes it (default random)
               --threads  worker threads (default: one per core)
               --json     one JSON object instead of the readable report
+
+          agree --spins N [--seed S] [--bet B] [--lines L] [--frame-ms F] [--reference-spins M] [--assets DIR]
+              Plays N rounds of the whole frame-driven game on the headless host in auto play and checks that
+              the return it paid lies inside the 95 % interval the simulator expects for N rounds.
+              Exit code 0 when it does, 1 when it does not.
+              --seed             seed of the game's random streams and of the offers (default 1)
+              --frame-ms         fixed frame step in milliseconds, 1 to 1000 (default 100)
+              --reference-spins  simulated rounds behind the interval (default 20000000)
+              --assets           the game's assets folder (default: found above the tool)
         """;
 
     public static int Run(string[] args, TextReader stdin, TextWriter stdout, TextWriter stderr)
@@ -37,6 +46,8 @@ public static class SlotMathTool
                 return EvaluateCommand.Run(rest, stdin, stdout, stderr);
             case "simulate":
                 return SimulateCommand.Run(rest, stdout, stderr);
+            case "agree":
+                return AgreeCommand.Run(rest, stdout, stderr);
             case "--help" or "-h" or "help":
                 stdout.WriteLine(Usage);
                 return ExitCodes.Success;
