@@ -1,0 +1,68 @@
+using System.Diagnostics;
+
+namespace FortuneReels.Reliability.Tests.Support;
+
+/// <summary>One run of the crash harness (a headless game in auto play) on a settings folder, killed by the test.</summary>
+public sealed class HarnessProcess : IDisposable
+{
+    private readonly Process _process;
+    private readonly List<string> _lines = new();
+    private readonly List<string> _errors = new();
+
+    public HarnessProcess(string settingsFolder, int seed, int maxSeconds = 60)
+    {
+        var info = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "CrashHarness.dll"));
+        info.ArgumentList.Add(settingsFolder);
+        info.ArgumentList.Add(seed.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        info.ArgumentList.Add(maxSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        _process = new Process { StartInfo = info };
+        _process.OutputDataReceived += (_, e) => Add(_lines, e.Data);
+        _process.ErrorDataReceived += (_, e) => Add(_errors, e.Data);
+        _process.Start();
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    /// <summary>Waits until the first balance write reached the disk; false when the harness never got there.</summary>
+    public bool WaitForFirstCommit(TimeSpan limit)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < limit)
+        {
+            lock (_lines)
+                if (_lines.Any(l => l.StartsWith("C ", StringComparison.Ordinal))) return true;
+            if (_process.HasExited) return false;
+            Thread.Sleep(1);
+        }
+        return false;
+    }
+
+    /// <summary>SIGKILL, then every line the process wrote before it died.</summary>
+    public (IReadOnlyList<string> Reports, IReadOnlyList<string> Log) Kill()
+    {
+        _process.Kill();
+        _process.WaitForExit(); // also drains both pipes
+        lock (_lines) lock (_errors) return (_lines.ToList(), _errors.ToList());
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited) _process.Kill();
+        _process.Dispose();
+    }
+
+    private static void Add(List<string> list, string? line)
+    {
+        if (line is null) return;
+        lock (list) list.Add(line);
+    }
+
+    private static string DotnetHost() =>
+        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+}

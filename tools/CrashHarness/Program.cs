@@ -1,0 +1,47 @@
+using System.Diagnostics;
+using System.Globalization;
+using FortuneReels.CrashHarness;
+using FortuneReels.Engine;
+using FortuneReels.Engine.Headless;
+using FortuneReels.Game;
+
+// A headless game in auto play on the real settings store, reporting its balance around every write
+// (see ReportingSettingsStore), for tests that kill it at random moments.
+// Usage: CrashHarness <settings folder> <seed> [<max seconds>]
+if (args.Length < 2 || !int.TryParse(args[1], CultureInfo.InvariantCulture, out var seed))
+{
+    Console.Error.WriteLine("usage: CrashHarness <settings folder> <seed> [<max seconds>]");
+    return 2;
+}
+var maxSeconds = args.Length > 2 && double.TryParse(args[2], CultureInfo.InvariantCulture, out var s) ? s : 120;
+var assets = RepositoryAssets.FindFolder();
+if (assets is null)
+{
+    Console.Error.WriteLine("assets/ not found above " + AppContext.BaseDirectory);
+    return 2;
+}
+
+var log = new StderrLog();
+var settings = new ReportingSettingsStore(new FileSettingsStore(args[0], log), Console.Out);
+settings.ReportLoaded();
+var audio = new RecordingAudioDevice(new DirectoryAssetFiles(assets), log);
+var world = new World(new WorldServices
+{
+    Log = log,
+    Settings = settings,
+    Web = new HttpWebClient(TimeSpan.FromSeconds(1)),
+    Network = new NetworkStatus(reachable: false),
+    Audio = audio,
+    Assets = new DirectoryAssetFiles(assets),
+    Random = RandomStreams.Seeded(seed),
+});
+world.Screen.SetSize(576, 1024);
+GameBehaviours.Register(world.Behaviours);
+if (!world.LoadScene("Scenes/Game")) return 3;
+
+var pilot = new Autopilot(world);
+var clock = Stopwatch.StartNew();
+while (clock.Elapsed.TotalSeconds < maxSeconds) pilot.Step();
+settings.Flush();
+log.Info("Ran " + world.Time.FrameCount + " frames in " + NumberText.Of(Math.Round(clock.Elapsed.TotalSeconds, 1)) + " s");
+return 0;
