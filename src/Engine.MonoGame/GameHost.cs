@@ -32,6 +32,8 @@ public sealed class GameHost : Game
     private GuiFonts? _fonts;
     private Texture2D? _white;
     private InputFeed? _input;
+    private SnapshotRequests? _snapshots;
+    private double _firstFrameSeconds;
     private int _framesDrawn;
     private bool _resizing;
     private Point _windowedSize;
@@ -82,6 +84,8 @@ public sealed class GameHost : Game
         _input = new InputFeed(_world.Input, Window, () => GraphicsDevice.PresentationParameters.BackBufferHeight);
         _input.KeyPressed += OnKeyPressed;
         _world.App.OnReleaseUnusedResources = ReleaseUnusedTextures;
+        if (_options.IconAsset is { } icon) WindowIcon.Apply(Window, GraphicsDevice, _world.Assets, icon, _world.Log);
+        if (_options.SnapshotFolder is { } folder) _snapshots = new SnapshotRequests(folder, _world);
         ReportScreenSize();
         _clock.Start();
         _sinceStart.Start();
@@ -108,6 +112,8 @@ public sealed class GameHost : Game
         batch.End();
         _target.Present(batch);
         _framesDrawn++;
+        if (_framesDrawn == 1) ReportFirstFrame();
+        _snapshots?.AfterFrame(path => _target.SavePng(path));
 
         if (_options.ScreenshotPath is { } path && _framesDrawn >= _options.ScreenshotFrames) SaveScreenshotAndExit(path);
         else if (_world.App.QuitRequested) ExitNow();
@@ -149,6 +155,14 @@ public sealed class GameHost : Game
         var elapsed = (float)_clock.Elapsed.TotalSeconds;
         _clock.Restart();
         return _framesDrawn == 0 ? FixedFrameTime : Math.Min(elapsed, MaxFrameTime);
+    }
+
+    /// <summary>How long the start took, from the process's start to the first finished frame.</summary>
+    private void ReportFirstFrame()
+    {
+        _firstFrameSeconds = _sinceStart.Elapsed.TotalSeconds;
+        var sinceProcessStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        _world.Log.Info("First frame drawn " + NumberText.Of(Math.Round(sinceProcessStart.TotalSeconds, 3)) + " s after the process started");
     }
 
     private void ReportScreenSize()
@@ -208,8 +222,10 @@ public sealed class GameHost : Game
             var seconds = _sinceStart.Elapsed.TotalSeconds;
             var size = _target!.SavePng(path);
             _world.Log.Info("Screenshot saved: " + Path.GetFullPath(path) + " (" + NumberText.Of(size.X) + "x" + NumberText.Of(size.Y) + ")");
+            var drawing = seconds - _firstFrameSeconds;
             _world.Log.Info("Drew " + NumberText.Of(_framesDrawn) + " frames in " + NumberText.Of(Math.Round(seconds, 3))
-                + " s (" + NumberText.Of(Math.Round(_framesDrawn / Math.Max(seconds, 1e-6))) + " frames per second)");
+                + " s (" + NumberText.Of(Math.Round(_framesDrawn / Math.Max(seconds, 1e-6))) + " frames per second; "
+                + NumberText.Of(Math.Round((_framesDrawn - 1) / Math.Max(drawing, 1e-6))) + " after the first frame)");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

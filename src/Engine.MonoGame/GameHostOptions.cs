@@ -22,6 +22,12 @@ public sealed record GameHostOptions
 
     public int ScreenshotFrames { get; init; } = 60;
 
+    /// <summary>When set, a folder watched for snapshot requests (see <see cref="SnapshotRequests"/>).</summary>
+    public string? SnapshotFolder { get; init; }
+
+    /// <summary>When set, the window's icon: a PNG of the assets, scaled down in code at start-up.</summary>
+    public string? IconAsset { get; init; }
+
     /// <summary>
     /// Asked, between frames, when the player closes the window: true keeps the window open (the game
     /// takes its leave and quits by itself later). Without it the window closes at once.

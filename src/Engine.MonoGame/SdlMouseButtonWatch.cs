@@ -36,7 +36,7 @@ internal sealed unsafe class SdlMouseButtonWatch : IDisposable
     /// </summary>
     public static SdlMouseButtonWatch? TryStart(Action<bool, int, int> onButton)
     {
-        var library = LoadSdl();
+        var library = SdlLibrary.Load();
         if (library == 0
             || !NativeLibrary.TryGetExport(library, "SDL_AddEventWatch", out var add)
             || !NativeLibrary.TryGetExport(library, "SDL_DelEventWatch", out var remove))
@@ -67,31 +67,5 @@ internal sealed unsafe class SdlMouseButtonWatch : IDisposable
             // An exception must never unwind into SDL's C code; the event is simply not seen.
         }
         return 1;
-    }
-
-    private static nint LoadSdl()
-    {
-        string[] names = OperatingSystem.IsWindows() ? ["SDL2.dll"]
-            : OperatingSystem.IsMacOS() ? ["libSDL2-2.0.0.dylib", "libSDL2.dylib"]
-            : ["libSDL2-2.0.so.0", "libSDL2.so"];
-        var folders = new[]
-        {
-            Path.Combine(AppContext.BaseDirectory, "runtimes", RuntimeInformation.RuntimeIdentifier, "native"),
-            Path.Combine(AppContext.BaseDirectory, "runtimes", PortableRid(), "native"),
-            AppContext.BaseDirectory,
-        };
-        foreach (var name in names)
-        {
-            foreach (var folder in folders)
-                if (NativeLibrary.TryLoad(Path.Combine(folder, name), out var handle)) return handle;
-            if (NativeLibrary.TryLoad(name, out var byName)) return byName;
-        }
-        return 0;
-    }
-
-    private static string PortableRid()
-    {
-        var os = OperatingSystem.IsWindows() ? "win" : OperatingSystem.IsMacOS() ? "osx" : "linux";
-        return $"{os}-{RuntimeInformation.ProcessArchitecture.ToString().ToLowerInvariant()}";
     }
 }

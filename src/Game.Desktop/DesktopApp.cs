@@ -6,6 +6,9 @@ internal static class DesktopApp
     public const string FolderName = "FortuneReels";
     public const string Title = "Fortune Reels 財富轉輪";
 
+    /// <summary>The picture the window's icon is made from.</summary>
+    public const string IconAsset = "textures/symbols/sym10.png";
+
     public static string ConfigFolder => UserFolders.Config(FolderName);
 
     public static string LogFolder => Path.Combine(UserFolders.Data(FolderName), "logs");

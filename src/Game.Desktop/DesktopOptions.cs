@@ -21,6 +21,7 @@ internal sealed record DesktopOptions
     public int? Seed { get; init; }
     public string? Scene { get; init; }
     public bool TraceInput { get; init; }
+    public string? SnapshotDir { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Reads the options, or explains the first value that is not usable.</summary>
@@ -40,6 +41,7 @@ internal sealed record DesktopOptions
             Seed = configuration["Seed"] is null ? null : Int(configuration, "Seed", 0, int.MinValue, int.MaxValue, errors),
             Scene = Text(configuration, "Scene"),
             TraceInput = Bool(configuration, "TraceInput", false, errors),
+            SnapshotDir = Text(configuration, "SnapshotDir"),
             Help = Bool(configuration, "Help", false, errors),
         };
         return errors.Count == 0 ? (options, null) : (null, errors[0]);

@@ -22,6 +22,7 @@ internal static class OptionSwitches
         new("--seed", "Seed", "<n>", "seed of the random sources (default: from the clock)"),
         new("--scene", "Scene", "<path>", "scene file to load instead of the game screen"),
         new("--trace-input", "TraceInput", null, "log every press, release, key and typed text, and what it reached"),
+        new("--snapshot-dir", "SnapshotDir", "<dir>", "watch this folder for snapshot requests (a file \"request\" naming the snapshot)"),
         new("--help", "Help", null, "show this help and exit"),
     ];
 

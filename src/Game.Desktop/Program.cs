@@ -46,6 +46,8 @@ try
         AssetsFolder = DesktopApp.AssetsFolder,
         ScreenshotPath = options.Screenshot,
         ScreenshotFrames = options.Frames,
+        SnapshotFolder = options.SnapshotDir,
+        IconAsset = DesktopApp.IconAsset,
         HoldOnClose = () => FortuneReels.Game.Screens.WindowCloseRequest.HoldForThankYou(desktop.World),
     });
     // Ctrl+C and a stop request end the run like a quit, so this frame's settings reach the disk.

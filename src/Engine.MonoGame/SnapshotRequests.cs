@@ -1,0 +1,63 @@
+namespace FortuneReels.Engine.MonoGame;
+
+/// <summary>
+/// Snapshots on request, for tools that drive the window from outside: when a file named "request" appears in
+/// the watched folder, holding a snapshot name, the next drawn frame is saved as "&lt;name&gt;.png" beside it
+/// with the objects' screen rectangles in "&lt;name&gt;.objects.tsv", and then the request is deleted. Both
+/// files are written under temporary names and moved into place, so a reader never sees half of one.
+/// </summary>
+internal sealed class SnapshotRequests
+{
+    public const string RequestFileName = "request";
+
+    private readonly string _folder;
+    private readonly string _requestPath;
+    private readonly World _world;
+    private bool _stopped;
+
+    public SnapshotRequests(string folder, World world)
+    {
+        _folder = Path.GetFullPath(folder);
+        _requestPath = Path.Combine(_folder, RequestFileName);
+        _world = world;
+        Directory.CreateDirectory(_folder);
+        _world.Log.Info("Snapshot requests: " + _requestPath);
+    }
+
+    /// <summary>Answers a pending request with the frame just drawn; savePng writes that frame to a path.</summary>
+    public void AfterFrame(Action<string> savePng)
+    {
+        if (_stopped || !File.Exists(_requestPath)) return;
+        try
+        {
+            var name = File.ReadAllText(_requestPath).Trim();
+            if (name.Length == 0 || name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || name.StartsWith('.'))
+            {
+                _world.Log.Error("Snapshot request ignored: \"" + name + "\" is not a plain file name");
+            }
+            else
+            {
+                WriteInPlace(Path.Combine(_folder, name + ".objects.tsv"), path => File.WriteAllText(path, ObjectRectangles.Describe(_world)));
+                WriteInPlace(Path.Combine(_folder, name + ".png"), savePng);
+                _world.Log.Info("Snapshot " + name + " at frame " + NumberText.Of(_world.Time.FrameCount));
+            }
+            File.Delete(_requestPath);
+        }
+        catch (IOException)
+        {
+            // The requester is still writing the file; the next frame tries again.
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            _world.Log.Error("Snapshot requests stop: " + e.Message);
+            _stopped = true;
+        }
+    }
+
+    private static void WriteInPlace(string path, Action<string> write)
+    {
+        var temporary = path + ".tmp";
+        write(temporary);
+        File.Move(temporary, path, overwrite: true);
+    }
+}
