@@ -1,0 +1,52 @@
+using FortuneReels.CrashHarness;
+using FortuneReels.Engine;
+using FortuneReels.Engine.Headless;
+using FortuneReels.Game;
+using FortuneReels.Game.Core;
+
+namespace FortuneReels.Reliability.Tests.Support;
+
+/// <summary>The whole game on the headless host, with its settings in the given folder, played by the autopilot.</summary>
+public sealed class GameOnFolder : IDisposable
+{
+    private readonly Autopilot _pilot;
+
+    public GameOnFolder(string settingsFolder, int seed = 5)
+    {
+        Host = new HeadlessHost(new HeadlessOptions
+        {
+            Assets = new DirectoryAssetFiles(RepositoryAssets.FindFolder() ?? throw new DirectoryNotFoundException("assets/ not found")),
+            Seed = seed,
+            SettingsFolder = settingsFolder,
+            RegisterBehaviours = GameBehaviours.Register,
+        });
+        Assert.True(Host.World.LoadScene("Scenes/Game"));
+        _pilot = new Autopilot(Host.World);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public GameState State => Host.World.Shared<GameState>();
+
+    /// <summary>The balance as the store holds it in memory, in the file's "low high" form.</summary>
+    public string StoreBalance => Host.Settings.GetInt(CreditStore.LowKey) + " " + Host.Settings.GetInt(CreditStore.HighKey);
+
+    public string SettingsFile => Host.Settings.FilePath;
+
+    /// <summary>Plays until the stored balance has changed the given number of times; returns the balances seen.</summary>
+    public List<string> PlayBalanceChanges(int changes, int maxFrames = 200_000)
+    {
+        var seen = new List<string> { StoreBalance };
+        for (var frame = 0; frame < maxFrames && seen.Count <= changes; frame++)
+        {
+            _pilot.Step();
+            if (StoreBalance != seen[^1]) seen.Add(StoreBalance);
+        }
+        Assert.True(seen.Count > changes, "the game kept playing: " + (seen.Count - 1) + " balance changes");
+        return seen;
+    }
+
+    public int LogLinesContaining(string text) => Host.Log.Lines.Count(l => l.Message.Contains(text, StringComparison.Ordinal));
+
+    public void Dispose() => Host.Dispose();
+}
