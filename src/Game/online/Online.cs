@@ -124,6 +124,8 @@ public sealed class Online : Behaviour
         yield return request;
         if (Failed(request)) yield break;
         ps_Balance = request.Text;
+        // An empty reply would read as no reply at all and leave the login waiting.
+        if (ps_Balance.Length == 0) _o.Problem = OnlineProblem.BadReply;
     }
 
     public IEnumerator GameProcess(string url, List<KeyValuePair<string, string>> post)
