@@ -6,11 +6,15 @@ namespace FortuneReels.Engine;
 
 /// <summary>
 /// Settings kept in memory and saved as one JSON file ({"ints":{...},"strings":{...}}).
-/// An unreadable file is set aside under a timestamped name, logged once, and the defaults are used.
+/// An unreadable file is set aside under a timestamped name and logged once; the previous version ("settings.json.bak")
+/// is used when it is readable, otherwise the defaults.
 /// </summary>
 public sealed class FileSettingsStore : ISettingsStore
 {
     public const string DefaultFileName = "settings.json";
+
+    /// <summary>A settings file is a few hundred bytes; anything this large is not one of ours and is not read into memory.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
 
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
@@ -92,7 +96,7 @@ public sealed class FileSettingsStore : ISettingsStore
         string? problem;
         try
         {
-            problem = Parse(File.ReadAllBytes(FilePath));
+            problem = Read(FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -100,10 +104,38 @@ public sealed class FileSettingsStore : ISettingsStore
             return;
         }
         if (problem is null) return;
+        var aside = SetAside();
+        var backup = FilePath + ".bak";
+        var recovered = File.Exists(backup) && TryRead(backup) is null;
+        log.Error("Settings file " + FilePath + " is unreadable (" + problem + "), moved to " + (aside ?? "nowhere") + "; "
+            + (recovered ? "using the previous version " + backup : "using defaults"));
+        if (recovered) _dirty = true; // the recovered values become the file again
+    }
+
+    /// <summary>Like <see cref="Read"/>, with an unreadable file counted as a problem; the dictionaries stay empty on any problem.</summary>
+    private string? TryRead(string path)
+    {
+        try
+        {
+            return Read(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
+    }
+
+    /// <summary>Fills the dictionaries from the file; returns what is wrong with it (leaving them empty), or null.</summary>
+    private string? Read(string path)
+    {
+        var length = new FileInfo(path).Length;
+        var problem = length > MaxFileBytes
+            ? "larger than " + NumberText.Of(MaxFileBytes) + " bytes: " + NumberText.Of(length)
+            : Parse(File.ReadAllBytes(path));
+        if (problem is null) return null;
         _ints.Clear();
         _strings.Clear();
-        var aside = SetAside();
-        log.Error("Settings file " + FilePath + " is unreadable (" + problem + "), moved to " + (aside ?? "nowhere") + "; using defaults");
+        return problem;
     }
 
     /// <summary>Fills the dictionaries; returns what is wrong with the content, or null.</summary>

@@ -11,11 +11,12 @@ public sealed class GameOnFolder : IDisposable
 {
     private readonly Autopilot _pilot;
 
-    public GameOnFolder(string settingsFolder, int seed = 5)
+    public GameOnFolder(string settingsFolder, int seed = 5, Func<IAssetFiles, IAssetFiles>? assets = null)
     {
+        var real = new DirectoryAssetFiles(RepositoryAssets.FindFolder() ?? throw new DirectoryNotFoundException("assets/ not found"));
         Host = new HeadlessHost(new HeadlessOptions
         {
-            Assets = new DirectoryAssetFiles(RepositoryAssets.FindFolder() ?? throw new DirectoryNotFoundException("assets/ not found")),
+            Assets = assets?.Invoke(real) ?? real,
             Seed = seed,
             SettingsFolder = settingsFolder,
             RegisterBehaviours = GameBehaviours.Register,
@@ -45,6 +46,10 @@ public sealed class GameOnFolder : IDisposable
         Assert.True(seen.Count > changes, "the game kept playing: " + (seen.Count - 1) + " balance changes");
         return seen;
     }
+
+    /// <summary>Lines a player must never see: exceptions and their stack traces.</summary>
+    public IEnumerable<string> CrashLines => Host.Log.Lines.Select(l => l.Message)
+        .Where(m => m.Contains("Exception", StringComparison.Ordinal) || m.Contains(" at ", StringComparison.Ordinal) && m.Contains(".cs:", StringComparison.Ordinal));
 
     public int LogLinesContaining(string text) => Host.Log.Lines.Count(l => l.Message.Contains(text, StringComparison.Ordinal));
 
