@@ -277,12 +277,7 @@ public sealed partial class SButton
     private void RefillNotice()
     {
         _g.ShowWord = 112;
-        if (_g.CanShowAdPageSec == 0)
-        {
-            World.Shared<SCallCSShared>().CallAdInterstitial = 2;
-            _g.CanShowAdPageSec = _g.SetCanShowAdPageSec;
-            _g.CallAdInterstitialSW = 1;
-        }
+        PacedInterstitial.Request(_g, World.Shared<SCallCSShared>());
         World.Instantiate("Prefabs/GiveYouMoney");
     }
 }
