@@ -5,15 +5,23 @@ namespace FortuneReels.Engine;
 
 /// <summary>
 /// The web client over one shared <see cref="HttpClient"/> with a time-out. Time-outs and transport
-/// errors complete the request as failures with an error text; nothing is thrown to the game.
+/// errors complete the request as failures with an error text; nothing is thrown to the game. A body larger than
+/// the limit is a failure too, read no further than the limit: a faulty or hostile server cannot fill the memory.
 /// </summary>
 public sealed class HttpWebClient : IWebClient, IDisposable
 {
     private readonly HttpClient _http;
 
-    public HttpWebClient(TimeSpan timeout)
+    /// <summary>The game's replies are short texts and lists of 51 rows; a megabyte is far beyond any of them.</summary>
+    public const int DefaultMaxBodyBytes = 1024 * 1024;
+
+    public HttpWebClient(TimeSpan timeout, int maxBodyBytes = DefaultMaxBodyBytes)
     {
-        _http = new HttpClient(new SocketsHttpHandler { ConnectTimeout = timeout }) { Timeout = timeout };
+        _http = new HttpClient(new SocketsHttpHandler { ConnectTimeout = timeout })
+        {
+            Timeout = timeout,
+            MaxResponseContentBufferSize = maxBodyBytes,
+        };
     }
 
     public WebRequest Get(string url) => Start(url, () => new HttpRequestMessage(HttpMethod.Get, url));

@@ -3,6 +3,7 @@ using FortuneReels.Engine;
 using FortuneReels.Engine.Headless;
 using FortuneReels.Game;
 using FortuneReels.Game.Core;
+using FortuneReels.Game.Leaderboard;
 
 namespace FortuneReels.Reliability.Tests.Support;
 
@@ -11,7 +12,8 @@ public sealed class GameOnFolder : IDisposable
 {
     private readonly Autopilot _pilot;
 
-    public GameOnFolder(string settingsFolder, int seed = 5, Func<IAssetFiles, IAssetFiles>? assets = null)
+    public GameOnFolder(string settingsFolder, int seed = 5, Func<IAssetFiles, IAssetFiles>? assets = null,
+        string? leaderboardAuthority = null, double webTimeoutSeconds = 5)
     {
         var real = new DirectoryAssetFiles(RepositoryAssets.FindFolder() ?? throw new DirectoryNotFoundException("assets/ not found"));
         Host = new HeadlessHost(new HeadlessOptions
@@ -20,7 +22,9 @@ public sealed class GameOnFolder : IDisposable
             Seed = seed,
             SettingsFolder = settingsFolder,
             RegisterBehaviours = GameBehaviours.Register,
+            WebTimeout = TimeSpan.FromSeconds(webTimeoutSeconds),
         });
+        if (leaderboardAuthority is not null) Host.World.Shared<LeaderboardHosts>().PointAt("http://" + leaderboardAuthority);
         Assert.True(Host.World.LoadScene("Scenes/Game"));
         _pilot = new Autopilot(Host.World);
     }
@@ -45,6 +49,28 @@ public sealed class GameOnFolder : IDisposable
         }
         Assert.True(seen.Count > changes, "the game kept playing: " + (seen.Count - 1) + " balance changes");
         return seen;
+    }
+
+    /// <summary>
+    /// Plays in real time for the given seconds, pausing a millisecond between frames so replies can arrive;
+    /// returns the stored balance changes and the longest frame in milliseconds.
+    /// </summary>
+    public (int Changes, double LongestFrameMs) PlayFor(double seconds)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var changes = 0;
+        var longest = 0.0;
+        var balance = StoreBalance;
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            var start = clock.Elapsed.TotalMilliseconds;
+            _pilot.Step();
+            longest = Math.Max(longest, clock.Elapsed.TotalMilliseconds - start);
+            if (StoreBalance != balance) changes++;
+            balance = StoreBalance;
+            Thread.Sleep(1);
+        }
+        return (changes, longest);
     }
 
     /// <summary>Lines a player must never see: exceptions and their stack traces.</summary>
