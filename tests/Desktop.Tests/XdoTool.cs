@@ -14,6 +14,9 @@ internal sealed class XdoTool(string display)
 
     public void Run(params string[] args) => Run(TimeSpan.FromSeconds(10), args);
 
+    /// <summary>Runs a query and returns what it printed.</summary>
+    public string Output(params string[] args) => Run(TimeSpan.FromSeconds(10), args);
+
     private string Run(TimeSpan timeout, params string[] args)
     {
         var start = new ProcessStartInfo(Program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

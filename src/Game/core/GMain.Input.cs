@@ -95,13 +95,20 @@ public sealed partial class GMain
     private void ChkSpaceKey()
     {
         if (!World.Input.KeyWentDown(Key.Space)) return;
-        if (!SpinButtonReachable()) return;
+        if (!TapReaches("ButtonSpin")) return;
         Raise(ref _g.ButtonSpinSW, _g.ButtonSpinCanP);
     }
 
-    private bool SpinButtonReachable()
+    /// <summary>Desktop keys: M switches the sound off and on; Escape is a tap on "ButtonExit" where a tap would reach it.</summary>
+    private void ChkDesktopKeys()
     {
-        var button = World.Find("ButtonSpin");
+        if (World.Input.KeyWentDown(Key.M)) _g.SoundOnOff = _g.SoundOnOff == 0 ? 1 : 0;
+        if (World.Input.KeyWentDown(Key.Escape) && TapReaches("ButtonExit")) Raise(ref _g.ButtonExitSW, _g.ButtonExitCanP);
+    }
+
+    private bool TapReaches(string name)
+    {
+        var button = World.Find(name);
         if (button is null) return false;
         var position = button.Position;
         var point = FindCamera().WorldToScreen(World.Screen, position.X, position.Y);

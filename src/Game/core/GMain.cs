@@ -95,6 +95,7 @@ public sealed partial class GMain : Behaviour
         CallAdInterstitial_Proc();
         BlinkTick();
         ChkSpaceKey();
+        ChkDesktopKeys();
         _audio.Mute = _g.SoundOnOff != 0;
     }
 
