@@ -88,7 +88,7 @@ public sealed class LoginTests
         table.Host.Advance(1.5f);
 
         Assert.Equal(0, table.State.Credits);
-        Assert.Equal(Presentation.MessageLayout.Picture(112, english: false), table.State.ShowWord);
+        Assert.Equal(FortuneReels.Game.Presentation.MessageLayout.Picture(112, english: false), table.State.ShowWord);
         Assert.NotNull(table.Game.World.Find("NoMoney(Clone)"));
     }
 
