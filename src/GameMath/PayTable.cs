@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace FortuneReels.GameMath;
 
 /// <summary>
@@ -27,5 +29,6 @@ public static class PayTable
     ];
 
     /// <summary>P(symbol, count) for a valid symbol code and a count of 2 to 5.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static int Pay(int symbol, int count) => ScoreRate[symbol * 4 + count - ShortestRun];
 }

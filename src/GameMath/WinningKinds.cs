@@ -1,3 +1,6 @@
+using System.Numerics;
+using System.Runtime.Intrinsics;
+
 namespace FortuneReels.GameMath;
 
 /// <summary>
@@ -32,13 +35,20 @@ public static class WinningKinds
     /// <summary>The kind that a draw v in [0, 1000) picks.</summary>
     public static int FromDraw(int v)
     {
-        ReadOnlySpan<short> ends = DrawEnds;
-        for (int kind = 0; kind < ends.Length - 1; kind++)
-        {
-            if (v < ends[kind])
-                return kind;
-        }
-        return LastScatterKind;
+        // The kind is the number of shares the draw lies beyond, counted without branches.
+        var passed = Vector256.LessThanOrEqual(KindEnds, Vector256.Create((short)Math.Clamp(v, 0, KindDrawRange)));
+        return BitOperations.PopCount(Vector256.ExtractMostSignificantBits(passed));
+    }
+
+    /// <summary>The ends of kinds 0 to 13 in lanes 0 to 13; the last kind and the spare lanes can never be passed.</summary>
+    private static readonly Vector256<short> KindEnds = BuildKindEnds();
+
+    private static Vector256<short> BuildKindEnds()
+    {
+        Span<short> lanes = stackalloc short[Vector256<short>.Count];
+        lanes.Fill(short.MaxValue);
+        DrawEnds[..LastScatterKind].CopyTo(lanes);
+        return Vector256.Create<short>(lanes);
     }
 
     public static bool IsRun(int kind) => (uint)kind < FirstWildRow;

@@ -62,6 +62,9 @@ public class LineEvaluatorTests
     [InlineData(13)]
     [InlineData(-1)]
     [InlineData(int.MaxValue)]
+    [InlineData(256 + 11)] // the low byte of a scatter
+    [InlineData(256 + 12)] // the low byte of a wild
+    [InlineData(-256 + 12)]
     public void Codes_outside_the_symbols_never_match(int code)
     {
         var record = new SpinRecord();
