@@ -17,15 +17,34 @@ public abstract class StoreContract
         Assert.True(await store.CreateAccountAsync("alice", "hash", 10_000));
         var id = (await store.FindLoginAsync("alice"))!.AccountId;
 
-        var spins = await Task.WhenAll(Enumerable.Range(0, 40).Select(_ => Task.Run(() => store.SpinAsync(id, s => SpinDesk.Deal(s, 1, 25)))));
+        // Two dealers stand for two service instances sharing the database.
+        var dealers = new[] { new TableDealer(store), new TableDealer(store) };
+        var spins = await Task.WhenAll(Enumerable.Range(0, 40).Select(i => Task.Run(() => dealers[i % 2].SpinAsync(id, 1, 25))));
 
         var account = (await store.ListAsync()).Single();
         Assert.Equal(40, account.Spins);
         Assert.True(account.Reconciles);
-        // Each spin saw the balance the one before it left.
-        var balances = spins.Select(s => s!.After.Balance).ToHashSet();
-        Assert.Contains(account.Balance, balances);
         Assert.Equal(10_000 + spins.Sum(s => s!.Change), account.Balance);
+        // Each spin was dealt from the state the one before it left.
+        Assert.Equal(Enumerable.Range(1, 40).Select(v => (long)v), spins.Select(s => s!.After.Version).Order());
+    }
+
+    [SkippableFact]
+    public async Task A_spin_dealt_from_an_old_state_is_not_written()
+    {
+        await using var store = await OpenAsync();
+        Skip.If(store is null, "no database");
+        Assert.True(await store.CreateAccountAsync("alice", "hash", 10_000));
+        var id = (await store.FindLoginAsync("alice"))!.AccountId;
+        var state = (await store.ReadStateAsync(id))!;
+        var first = SpinDesk.Deal(state, 1, 25)!;
+        var second = SpinDesk.Deal(state, 1, 25)!;
+
+        Assert.True(await store.CommitSpinAsync(id, state.Version, first));
+        Assert.False(await store.CommitSpinAsync(id, state.Version, second));
+
+        var account = (await store.ListAsync()).Single();
+        Assert.Equal((first.After.Balance, 1L, true), (account.Balance, account.Spins, account.Reconciles));
     }
 
     [SkippableFact]
@@ -37,12 +56,15 @@ public abstract class StoreContract
         Assert.False(await store.CreateAccountAsync("alice", "other", 99));
         var id = (await store.FindLoginAsync("alice"))!.AccountId;
 
-        Assert.Null(await store.SpinAsync(id, s => SpinDesk.Deal(s, 10, 25)));
+        var dealer = new TableDealer(store);
+        Assert.Null(await dealer.SpinAsync(id, 10, 25));
         Assert.True(await store.SetBalanceAsync("alice", 300));
         Assert.False(await store.SetBalanceAsync("bob", 300));
+        // The dealer's remembered balance is out of date; the raised one is read again.
+        Assert.NotNull(await dealer.SpinAsync(id, 10, 25));
 
         var account = (await store.ListAsync()).Single();
-        Assert.Equal((300L, 0L, true), (account.Balance, account.Spins, account.Reconciles));
+        Assert.Equal((1L, true), (account.Spins, account.Reconciles));
     }
 
     [SkippableFact]

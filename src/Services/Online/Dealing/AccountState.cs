@@ -2,9 +2,11 @@ namespace FortuneReels.Online.Dealing;
 
 /// <summary>
 /// What the service keeps for one account between spins: the balance, the free games still owed from a
-/// series it dealt, and what the outcome generator carries from spin to spin.
+/// series it dealt, what the outcome generator carries from spin to spin, and a count of the account's changes
+/// (<see cref="Version"/>) by which a change made elsewhere is noticed.
 /// </summary>
 public sealed record AccountState(
+    long Version,
     long Balance,
     int FreeGamesLeft,
     int HaveWinGiveZero,

@@ -17,7 +17,7 @@ public static class SpinDesk
     public static int GamesPerSeries => FreeGameOffers.Games(SeriesOffer);
 
     /// <summary>The state of a new account.</summary>
-    public static AccountState Opening(long balance) => new(balance, 0, 0, WinningKinds.LosingSpin, 0, 0);
+    public static AccountState Opening(long balance) => new(0, balance, 0, 0, WinningKinds.LosingSpin, 0, 0);
 
     /// <summary>Deals the spin, or returns null when its stake is above the balance.</summary>
     public static DealtSpin? Deal(AccountState state, int bet, int betLine)
@@ -53,7 +53,7 @@ public static class SpinDesk
             generator.FreeGameTimes = 0;
         }
 
-        var after = new AccountState(state.Balance - cost + win, left, generator.HaveWinGiveZero, generator.FinKind,
+        var after = new AccountState(state.Version + 1, state.Balance - cost + win, left, generator.HaveWinGiveZero, generator.FinKind,
             generator.Fin12BigWin, generator.FreeGameTimes);
         var fin = string.Join(',', record.Fin.AsSpan(0, ResultWindow.CellCount).ToArray());
         return new DealtSpin(bet, betLine, cost, win, free, fin, GameReply.Format(record), after);

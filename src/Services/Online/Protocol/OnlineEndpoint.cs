@@ -18,6 +18,7 @@ namespace FortuneReels.Online.Protocol;
 public sealed class OnlineEndpoint : IDisposable
 {
     private readonly IOnlineStore _store;
+    private readonly TableDealer _dealer;
     private readonly PasswordHasher _hasher;
     private readonly SessionBook _sessions;
     private readonly PartitionedRateLimiter<string> _logins;
@@ -26,6 +27,7 @@ public sealed class OnlineEndpoint : IDisposable
     public OnlineEndpoint(IOnlineStore store, SessionBook sessions, OnlineOptions options)
     {
         _store = store;
+        _dealer = new TableDealer(store);
         _sessions = sessions;
         _hasher = new PasswordHasher(options.PasswordIterations);
         _logins = RateLimits.PerKey(options.LoginAttemptsPerMinute, options.LoginAttemptsPerMinute, TimeSpan.FromMinutes(1));
@@ -106,7 +108,7 @@ public sealed class OnlineEndpoint : IDisposable
         if (!lease.IsAcquired)
             return Text(OnlineReplies.TooManyRequests, StatusCodes.Status429TooManyRequests);
 
-        var spin = await _store.SpinAsync(session.AccountId, state => SpinDesk.Deal(state, bet, betLine));
+        var spin = await _dealer.SpinAsync(session.AccountId, bet, betLine);
         return spin is null
             ? Text(OnlineReplies.NotEnoughCredits, StatusCodes.Status402PaymentRequired)
             : Text(spin.Reply);

@@ -4,7 +4,7 @@ namespace FortuneReels.Online.Storage;
 
 /// <summary>
 /// Accounts, their ledgers and the login sessions. Every balance change writes its ledger row and the account in one
-/// transaction, and the changes of one account happen one after the other.
+/// transaction, and bumps the account's version, so that a spin dealt from an older state is never written.
 /// </summary>
 public interface IOnlineStore : IAsyncDisposable
 {
@@ -20,11 +20,13 @@ public interface IOnlineStore : IAsyncDisposable
 
     Task<IReadOnlyList<AccountSummary>> ListAsync();
 
+    Task<AccountState?> ReadStateAsync(long accountId);
+
     /// <summary>
-    /// Reads the account's state, lets <paramref name="deal"/> decide the spin (null: refused) and writes the ledger row
-    /// and the new state, all in one transaction. Returns the spin, or null when refused.
+    /// Writes the spin's ledger row and the account's new state in one transaction, only when the account is still at
+    /// <paramref name="version"/>; false when it changed meanwhile (another instance, an operator), and nothing is written.
     /// </summary>
-    Task<DealtSpin?> SpinAsync(long accountId, Func<AccountState, DealtSpin?> deal);
+    Task<bool> CommitSpinAsync(long accountId, long version, DealtSpin spin);
 
     Task SaveSessionAsync(string tokenHash, long accountId, DateTimeOffset expiresAt);
 

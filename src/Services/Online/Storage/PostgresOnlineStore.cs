@@ -4,8 +4,8 @@ using Npgsql;
 namespace FortuneReels.Online.Storage;
 
 /// <summary>
-/// PostgreSQL, for a shared deployment: several service instances may serve one database. A spin locks its account's
-/// row (SELECT ... FOR UPDATE), so the spins of one account run one after the other whichever instance takes them.
+/// PostgreSQL, for a shared deployment: several service instances may serve one database. A spin is written only over
+/// the version of the account it was dealt from, so two instances dealing for one account never both succeed.
 /// </summary>
 public sealed class PostgresOnlineStore(string connectionString) : IOnlineStore
 {
@@ -18,6 +18,7 @@ public sealed class PostgresOnlineStore(string connectionString) : IOnlineStore
         await using var command = _dataSource.CreateCommand("""
             CREATE TABLE IF NOT EXISTS accounts (
                 id BIGSERIAL PRIMARY KEY,
+                version BIGINT NOT NULL DEFAULT 0,
                 user_id TEXT NOT NULL UNIQUE,
                 password_hash TEXT NOT NULL,
                 opening_balance BIGINT NOT NULL,
@@ -86,7 +87,7 @@ public sealed class PostgresOnlineStore(string connectionString) : IOnlineStore
             id = reader.GetInt64(0);
             old = reader.GetInt64(1);
         }
-        await using (var update = new NpgsqlCommand("UPDATE accounts SET balance = $1 WHERE id = $2", connection, transaction))
+        await using (var update = new NpgsqlCommand("UPDATE accounts SET balance = $1, version = version + 1 WHERE id = $2", connection, transaction))
         {
             update.Parameters.AddWithValue(balance);
             update.Parameters.AddWithValue(id);
@@ -119,28 +120,28 @@ public sealed class PostgresOnlineStore(string connectionString) : IOnlineStore
         return list;
     }
 
-    public async Task<DealtSpin?> SpinAsync(long accountId, Func<AccountState, DealtSpin?> deal)
+    public async Task<AccountState?> ReadStateAsync(long accountId)
+    {
+        await using var command = _dataSource.CreateCommand(
+            "SELECT version, balance, free_games_left, have_win_give_zero, fin_kind, fin12_big_win, free_game_times FROM accounts WHERE id = $1");
+        command.Parameters.AddWithValue(accountId);
+        await using var reader = await command.ExecuteReaderAsync();
+        return await reader.ReadAsync()
+            ? new AccountState(reader.GetInt64(0), reader.GetInt64(1), reader.GetInt32(2), reader.GetInt32(3), reader.GetInt32(4), reader.GetInt32(5), reader.GetInt32(6))
+            : null;
+    }
+
+    public async Task<bool> CommitSpinAsync(long accountId, long version, DealtSpin spin)
     {
         await using var connection = await _dataSource.OpenConnectionAsync();
         await using var transaction = await connection.BeginTransactionAsync();
-        AccountState state;
-        await using (var find = new NpgsqlCommand(
-            "SELECT balance, free_games_left, have_win_give_zero, fin_kind, fin12_big_win, free_game_times FROM accounts WHERE id = $1 FOR UPDATE",
-            connection, transaction))
-        {
-            find.Parameters.AddWithValue(accountId);
-            await using var reader = await find.ExecuteReaderAsync();
-            if (!await reader.ReadAsync()) return null;
-            state = new AccountState(reader.GetInt64(0), reader.GetInt32(1), reader.GetInt32(2), reader.GetInt32(3), reader.GetInt32(4), reader.GetInt32(5));
-        }
-        var spin = deal(state);
-        if (spin is null) return null;
         await using (var update = new NpgsqlCommand("""
-            UPDATE accounts SET balance = $1, free_games_left = $2, have_win_give_zero = $3, fin_kind = $4, fin12_big_win = $5, free_game_times = $6
-            WHERE id = $7
+            UPDATE accounts SET version = $1, balance = $2, free_games_left = $3, have_win_give_zero = $4, fin_kind = $5, fin12_big_win = $6,
+                free_game_times = $7 WHERE id = $8 AND version = $9
             """, connection, transaction))
         {
             var after = spin.After;
+            update.Parameters.AddWithValue(after.Version);
             update.Parameters.AddWithValue(after.Balance);
             update.Parameters.AddWithValue(after.FreeGamesLeft);
             update.Parameters.AddWithValue(after.HaveWinGiveZero);
@@ -148,12 +149,13 @@ public sealed class PostgresOnlineStore(string connectionString) : IOnlineStore
             update.Parameters.AddWithValue(after.Fin12BigWin);
             update.Parameters.AddWithValue(after.FreeGameTimes);
             update.Parameters.AddWithValue(accountId);
-            await update.ExecuteNonQueryAsync();
+            update.Parameters.AddWithValue(version);
+            if (await update.ExecuteNonQueryAsync() == 0) return false;
         }
         await InsertLedgerAsync(connection, transaction, accountId, spin.Free ? LedgerKinds.FreeSpin : LedgerKinds.Spin,
             spin.Bet, spin.BetLine, spin.Stake, spin.Win, spin.Change, spin.After.Balance, spin.Fin);
         await transaction.CommitAsync();
-        return spin;
+        return true;
     }
 
     public async Task SaveSessionAsync(string tokenHash, long accountId, DateTimeOffset expiresAt)

@@ -1,21 +1,27 @@
+using System.Threading.Channels;
 using FortuneReels.Online.Dealing;
 using Microsoft.Data.Sqlite;
 
 namespace FortuneReels.Online.Storage;
 
 /// <summary>
-/// One SQLite file in WAL mode. Reads use pooled connections in parallel; writes go through one connection in turn,
-/// since SQLite has a single writer anyway. The writer restarts the log every so many writes, so that it cannot grow
-/// without end under a steady stream of readers.
+/// One SQLite file in WAL mode. Reads use pooled connections in parallel; every change goes through one writer, since
+/// SQLite has a single writer anyway, which commits the changes waiting at that moment together. So the changes of one
+/// account run one after the other. The writer restarts the log every so many writes, so that it cannot grow without
+/// end under a steady stream of readers.
 /// </summary>
 public sealed class SqliteOnlineStore(string connectionString) : IOnlineStore
 {
+    private const string StateColumns = "version, balance, free_games_left, have_win_give_zero, fin_kind, fin12_big_win, free_game_times";
     private const int UniqueViolation = 19;
-    private const int WritesPerCheckpoint = 5000;
+    private const int WritesPerCheckpoint = 50000;
+    private const int MaxBatch = 256;
 
     private readonly string _connectionString = new SqliteConnectionStringBuilder(connectionString) { Pooling = true }.ToString();
-    private readonly SemaphoreSlim _writeTurn = new(1, 1);
+    private readonly Channel<WriteJob> _jobs = Channel.CreateUnbounded<WriteJob>(new UnboundedChannelOptions { SingleReader = true });
     private SqliteConnection? _writer;
+    private Task? _writerLoop;
+    private readonly Dictionary<string, SqliteCommand> _statements = new(StringComparer.Ordinal);
     private int _writesSinceCheckpoint;
 
     public async Task InitialiseAsync(CancellationToken cancellationToken = default)
@@ -32,6 +38,7 @@ public sealed class SqliteOnlineStore(string connectionString) : IOnlineStore
             PRAGMA journal_size_limit = 67108864;
             CREATE TABLE IF NOT EXISTS accounts (
                 id INTEGER PRIMARY KEY,
+                version INTEGER NOT NULL DEFAULT 0,
                 user_id TEXT NOT NULL UNIQUE,
                 password_hash TEXT NOT NULL,
                 opening_balance INTEGER NOT NULL,
@@ -60,23 +67,23 @@ public sealed class SqliteOnlineStore(string connectionString) : IOnlineStore
                 expires_at INTEGER NOT NULL);
             """;
         await command.ExecuteNonQueryAsync(cancellationToken);
+        _writerLoop = Task.Factory.StartNew(() => WriteLoopAsync(_writer), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default).Unwrap();
     }
 
-    public Task<bool> CreateAccountAsync(string userId, string passwordHash, long balance) => WriteAsync(async writer =>
+    public Task<bool> CreateAccountAsync(string userId, string passwordHash, long balance) => WriteAsync((writer, transaction) =>
     {
         var opening = SpinDesk.Opening(balance);
-        await using var command = writer.CreateCommand();
-        command.CommandText = """
+        using var command = Command(writer, transaction, """
             INSERT INTO accounts (user_id, password_hash, opening_balance, balance, free_games_left, have_win_give_zero, fin_kind, fin12_big_win, free_game_times)
             VALUES ($user, $hash, $balance, $balance, 0, $zero, $kind, $big, $times)
-            """;
+            """);
         command.Parameters.AddWithValue("$user", userId);
         command.Parameters.AddWithValue("$hash", passwordHash);
         command.Parameters.AddWithValue("$balance", balance);
         AddState(command, opening);
         try
         {
-            await command.ExecuteNonQueryAsync();
+            command.ExecuteNonQuery();
             return true;
         }
         catch (SqliteException e) when (e.SqliteErrorCode == UniqueViolation)
@@ -85,30 +92,24 @@ public sealed class SqliteOnlineStore(string connectionString) : IOnlineStore
         }
     });
 
-    public Task<bool> SetBalanceAsync(string userId, long balance) => WriteAsync(async writer =>
+    public Task<bool> SetBalanceAsync(string userId, long balance) => WriteAsync((writer, transaction) =>
     {
-        await using var transaction = (SqliteTransaction)await writer.BeginTransactionAsync();
         long id, old;
-        await using (var find = writer.CreateCommand())
+        using (var find = Command(writer, transaction, "SELECT id, balance FROM accounts WHERE user_id = $user"))
         {
-            find.Transaction = transaction;
-            find.CommandText = "SELECT id, balance FROM accounts WHERE user_id = $user";
             find.Parameters.AddWithValue("$user", userId);
-            await using var reader = await find.ExecuteReaderAsync();
-            if (!await reader.ReadAsync()) return false;
+            using var reader = find.ExecuteReader();
+            if (!reader.Read()) return false;
             id = reader.GetInt64(0);
             old = reader.GetInt64(1);
         }
-        await using (var update = writer.CreateCommand())
+        using (var update = Command(writer, transaction, "UPDATE accounts SET balance = $balance, version = version + 1 WHERE id = $id"))
         {
-            update.Transaction = transaction;
-            update.CommandText = "UPDATE accounts SET balance = $balance WHERE id = $id";
             update.Parameters.AddWithValue("$balance", balance);
             update.Parameters.AddWithValue("$id", id);
-            await update.ExecuteNonQueryAsync();
+            update.ExecuteNonQuery();
         }
-        await InsertLedgerAsync(writer, transaction, id, LedgerKinds.Set, 0, 0, 0, 0, balance - old, balance, "");
-        await transaction.CommitAsync();
+        InsertLedger(writer, transaction, id, LedgerKinds.Set, 0, 0, 0, 0, balance - old, balance, "");
         return true;
     });
 
@@ -138,52 +139,47 @@ public sealed class SqliteOnlineStore(string connectionString) : IOnlineStore
         return list;
     }
 
-    public Task<DealtSpin?> SpinAsync(long accountId, Func<AccountState, DealtSpin?> deal) => WriteAsync(async writer =>
+    public async Task<AccountState?> ReadStateAsync(long accountId)
     {
-        await using var transaction = (SqliteTransaction)await writer.BeginTransactionAsync();
-        AccountState state;
-        await using (var find = writer.CreateCommand())
-        {
-            find.Transaction = transaction;
-            find.CommandText = "SELECT balance, free_games_left, have_win_give_zero, fin_kind, fin12_big_win, free_game_times FROM accounts WHERE id = $id";
-            find.Parameters.AddWithValue("$id", accountId);
-            await using var reader = await find.ExecuteReaderAsync();
-            if (!await reader.ReadAsync()) return null;
-            state = new AccountState(reader.GetInt64(0), reader.GetInt32(1), reader.GetInt32(2), reader.GetInt32(3), reader.GetInt32(4), reader.GetInt32(5));
-        }
-        var spin = deal(state);
-        if (spin is null) return null;
-        await using (var update = writer.CreateCommand())
-        {
-            update.Transaction = transaction;
-            update.CommandText = """
-                UPDATE accounts SET balance = $balance, free_games_left = $left, have_win_give_zero = $zero, fin_kind = $kind,
-                    fin12_big_win = $big, free_game_times = $times WHERE id = $id
-                """;
-            update.Parameters.AddWithValue("$balance", spin.After.Balance);
-            update.Parameters.AddWithValue("$left", spin.After.FreeGamesLeft);
-            update.Parameters.AddWithValue("$id", accountId);
-            AddState(update, spin.After);
-            await update.ExecuteNonQueryAsync();
-        }
-        await InsertLedgerAsync(writer, transaction, accountId, spin.Free ? LedgerKinds.FreeSpin : LedgerKinds.Spin,
+        await using var connection = await OpenReaderAsync();
+        await using var command = connection.CreateCommand();
+        command.CommandText = $"SELECT {StateColumns} FROM accounts WHERE id = $id";
+        command.Parameters.AddWithValue("$id", accountId);
+        await using var reader = await command.ExecuteReaderAsync();
+        return await reader.ReadAsync()
+            ? new AccountState(reader.GetInt64(0), reader.GetInt64(1), reader.GetInt32(2), reader.GetInt32(3), reader.GetInt32(4), reader.GetInt32(5), reader.GetInt32(6))
+            : null;
+    }
+
+    public Task<bool> CommitSpinAsync(long accountId, long version, DealtSpin spin) => WriteAsync((writer, transaction) =>
+    {
+        var update = Statement(writer, transaction, """
+            UPDATE accounts SET version = $next, balance = $balance, free_games_left = $left, have_win_give_zero = $zero, fin_kind = $kind,
+                fin12_big_win = $big, free_game_times = $times WHERE id = $id AND version = $version
+            """);
+        update.Parameters.AddWithValue("$next", spin.After.Version);
+        update.Parameters.AddWithValue("$balance", spin.After.Balance);
+        update.Parameters.AddWithValue("$left", spin.After.FreeGamesLeft);
+        update.Parameters.AddWithValue("$id", accountId);
+        update.Parameters.AddWithValue("$version", version);
+        AddState(update, spin.After);
+        if (update.ExecuteNonQuery() == 0) return false;
+        InsertLedger(writer, transaction, accountId, spin.Free ? LedgerKinds.FreeSpin : LedgerKinds.Spin,
             spin.Bet, spin.BetLine, spin.Stake, spin.Win, spin.Change, spin.After.Balance, spin.Fin);
-        await transaction.CommitAsync();
-        return spin;
+        return true;
     });
 
-    public Task SaveSessionAsync(string tokenHash, long accountId, DateTimeOffset expiresAt) => WriteAsync(async writer =>
+    public Task SaveSessionAsync(string tokenHash, long accountId, DateTimeOffset expiresAt) => WriteAsync((writer, transaction) =>
     {
-        await using var command = writer.CreateCommand();
-        command.CommandText = """
+        using var command = Command(writer, transaction, """
             DELETE FROM sessions WHERE expires_at < $now;
             INSERT INTO sessions (token_hash, account_id, expires_at) VALUES ($token, $id, $expires);
-            """;
+            """);
         command.Parameters.AddWithValue("$now", DateTimeOffset.UtcNow.ToUnixTimeSeconds());
         command.Parameters.AddWithValue("$token", tokenHash);
         command.Parameters.AddWithValue("$id", accountId);
         command.Parameters.AddWithValue("$expires", expiresAt.ToUnixTimeSeconds());
-        await command.ExecuteNonQueryAsync();
+        command.ExecuteNonQuery();
         return true;
     });
 
@@ -200,9 +196,13 @@ public sealed class SqliteOnlineStore(string connectionString) : IOnlineStore
 
     public async ValueTask DisposeAsync()
     {
+        _jobs.Writer.TryComplete();
+        if (_writerLoop is not null)
+            await _writerLoop;
+        foreach (var statement in _statements.Values)
+            statement.Dispose();
         if (_writer is not null)
             await _writer.DisposeAsync();
-        _writeTurn.Dispose();
     }
 
     private static void AddState(SqliteCommand command, AccountState state)
@@ -213,15 +213,13 @@ public sealed class SqliteOnlineStore(string connectionString) : IOnlineStore
         command.Parameters.AddWithValue("$times", state.FreeGameTimes);
     }
 
-    private static async Task InsertLedgerAsync(SqliteConnection writer, SqliteTransaction transaction, long accountId, string kind,
+    private void InsertLedger(SqliteConnection writer, SqliteTransaction transaction, long accountId, string kind,
         int bet, int betLine, long stake, long win, long change, long balanceAfter, string fin)
     {
-        await using var insert = writer.CreateCommand();
-        insert.Transaction = transaction;
-        insert.CommandText = """
+        var insert = Statement(writer, transaction, """
             INSERT INTO ledger (account_id, at, kind, bet, bet_line, stake, win, change, balance_after, fin)
             VALUES ($id, $at, $kind, $bet, $line, $stake, $win, $change, $after, $fin)
-            """;
+            """);
         insert.Parameters.AddWithValue("$id", accountId);
         insert.Parameters.AddWithValue("$at", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
         insert.Parameters.AddWithValue("$kind", kind);
@@ -232,7 +230,15 @@ public sealed class SqliteOnlineStore(string connectionString) : IOnlineStore
         insert.Parameters.AddWithValue("$change", change);
         insert.Parameters.AddWithValue("$after", balanceAfter);
         insert.Parameters.AddWithValue("$fin", fin);
-        await insert.ExecuteNonQueryAsync();
+        insert.ExecuteNonQuery();
+    }
+
+    private static SqliteCommand Command(SqliteConnection connection, SqliteTransaction transaction, string text)
+    {
+        var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = text;
+        return command;
     }
 
     private async Task<SqliteConnection> OpenReaderAsync()
@@ -242,25 +248,102 @@ public sealed class SqliteOnlineStore(string connectionString) : IOnlineStore
         return connection;
     }
 
-    private async Task<T> WriteAsync<T>(Func<SqliteConnection, Task<T>> write)
+    /// <summary>Queues a change for the writer; it completes once the transaction holding it has been committed.</summary>
+    private Task<T> WriteAsync<T>(Func<SqliteConnection, SqliteTransaction, T> work)
     {
-        var writer = _writer ?? throw new InvalidOperationException("The store was not initialised.");
-        await _writeTurn.WaitAsync();
-        try
+        if (_writerLoop is null) throw new InvalidOperationException("The store was not initialised.");
+        var job = new WriteJob<T>(work);
+        if (!_jobs.Writer.TryWrite(job)) throw new ObjectDisposedException(nameof(SqliteOnlineStore));
+        return job.Done;
+    }
+
+    /// <summary>
+    /// Takes the waiting changes in turn and commits them together (group commit): one commit serves many spins. Each
+    /// change runs under its own savepoint, so a failing one is undone alone and fails alone.
+    /// </summary>
+    private async Task WriteLoopAsync(SqliteConnection writer)
+    {
+        var batch = new List<WriteJob>(MaxBatch);
+        while (await _jobs.Reader.WaitToReadAsync())
         {
-            var result = await write(writer);
-            if (++_writesSinceCheckpoint >= WritesPerCheckpoint)
+            batch.Clear();
+            while (batch.Count < MaxBatch && _jobs.Reader.TryRead(out var job))
+                batch.Add(job);
+            var done = new List<WriteJob>(batch.Count);
+            try
+            {
+                using var transaction = writer.BeginTransaction();
+                foreach (var job in batch)
+                {
+                    Execute(writer, transaction, "SAVEPOINT job");
+                    try
+                    {
+                        job.Run(writer, transaction);
+                        Execute(writer, transaction, "RELEASE job");
+                        done.Add(job);
+                    }
+                    catch (Exception e)
+                    {
+                        Execute(writer, transaction, "ROLLBACK TO job; RELEASE job");
+                        job.Fail(e);
+                    }
+                }
+                transaction.Commit();
+            }
+            catch (Exception e)
+            {
+                foreach (var job in done) job.Fail(e);
+                continue;
+            }
+            foreach (var job in done) job.Complete();
+            _writesSinceCheckpoint += batch.Count;
+            if (_writesSinceCheckpoint >= WritesPerCheckpoint)
             {
                 _writesSinceCheckpoint = 0;
-                await using var checkpoint = writer.CreateCommand();
+                using var checkpoint = writer.CreateCommand();
                 checkpoint.CommandText = "PRAGMA wal_checkpoint(RESTART)";
-                await checkpoint.ExecuteNonQueryAsync();
+                checkpoint.ExecuteNonQuery();
             }
-            return result;
         }
-        finally
+    }
+
+    private void Execute(SqliteConnection writer, SqliteTransaction transaction, string text) =>
+        Statement(writer, transaction, text).ExecuteNonQuery();
+
+    /// <summary>A statement of the writer's, prepared once and kept: the writer runs the same few for every spin.</summary>
+    private SqliteCommand Statement(SqliteConnection writer, SqliteTransaction transaction, string text)
+    {
+        if (!_statements.TryGetValue(text, out var command))
         {
-            _writeTurn.Release();
+            command = writer.CreateCommand();
+            command.CommandText = text;
+            _statements.Add(text, command);
         }
+        command.Transaction = transaction;
+        command.Parameters.Clear();
+        return command;
+    }
+
+    private abstract class WriteJob
+    {
+        public abstract void Run(SqliteConnection writer, SqliteTransaction transaction);
+
+        public abstract void Complete();
+
+        public abstract void Fail(Exception e);
+    }
+
+    private sealed class WriteJob<T>(Func<SqliteConnection, SqliteTransaction, T> work) : WriteJob
+    {
+        private readonly TaskCompletionSource<T> _done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private T? _result;
+
+        public Task<T> Done => _done.Task;
+
+        public override void Run(SqliteConnection writer, SqliteTransaction transaction) => _result = work(writer, transaction);
+
+        public override void Complete() => _done.TrySetResult(_result!);
+
+        public override void Fail(Exception e) => _done.TrySetException(e);
     }
 }

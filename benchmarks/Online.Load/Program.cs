@@ -1,0 +1,17 @@
+using FortuneReels.Online.Load;
+
+// A bounded load run on 127.0.0.1: accounts spinning at once at a fixed total rate against an in-process service,
+// then every balance reconciled with its ledger and with the replies the players saw.
+try
+{
+    var settings = LoadSettings.Parse(args);
+    var result = await LoadRunner.RunAsync(settings, Console.Out);
+    Console.WriteLine(result);
+    return result.Passed ? 0 : 1;
+}
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine(e.Message);
+    Console.Error.WriteLine("usage: Online.Load [--accounts 200] [--rate 5000] [--seconds 10] [--bet 1] [--betline 25] [--postgres]");
+    return 2;
+}
