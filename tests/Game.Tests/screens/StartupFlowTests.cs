@@ -215,6 +215,16 @@ public class StartupFlowTests
     }
 
     [Fact]
+    public void Space_starts_no_spin_under_the_lobby()
+    {
+        using var game = ToLobby(1);
+        game.Host.PressKey(FortuneReels.Engine.Key.Space);
+        game.Host.Step();
+        Assert.Equal(0, game.State.ButtonSpinSW);
+        Assert.Equal(1, game.State.GameStep);
+    }
+
+    [Fact]
     public void Every_covering_start_up_screen_takes_the_touches_that_land_on_it()
     {
         using var game = new GameFixture().Start();
