@@ -92,9 +92,10 @@ public class TableSessionTests
 
     private static bool IsLineDrawing(ScreenObject o) => o.Kind == "object" && o.Name.StartsWith("Line", StringComparison.Ordinal) && o.Name.EndsWith("(Clone)", StringComparison.Ordinal);
 
-    internal static void AssertChanged(Snapshot now, Snapshot before, string what, (int X, int Y, int Width, int Height)? area = null)
+    /// <summary>Fails when the snapshot hardly differs from an earlier one (in the area, or over the whole frame).</summary>
+    internal static void AssertChanged(Snapshot now, Snapshot before, string what, (int X, int Y, int Width, int Height)? area = null, double minShare = 0.02)
     {
         var share = now.ChangedShare(before, area);
-        Assert.True(share > 0.02, $"{what}: snapshot {now} hardly differs from {before} ({share:P1} of the pixels)");
+        Assert.True(share > minShare, $"{what}: snapshot {now} hardly differs from {before} ({share:P1} of the pixels)");
     }
 }
