@@ -1,101 +1,19 @@
-using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
-using Npgsql;
+using FortuneReels.Services.Common;
 
 namespace FortuneReels.Leaderboard.Tests.Support;
 
-/// <summary>
-/// A private PostgreSQL server in a temporary folder on a free port of 127.0.0.1, started once for all tests
-/// that need it. As root it runs as the "postgres" user, which PostgreSQL requires. When the server
-/// programs are not installed, <see cref="SkipReason"/> says so.
-/// </summary>
+/// <summary>The private PostgreSQL server (<see cref="PrivatePostgres"/>), started once for all tests that need it.</summary>
 public sealed class PostgresServer : IAsyncLifetime
 {
-    private string _bin = "";
-    private string _folder = "";
-    private int _port;
-    private int _databases;
+    private readonly PrivatePostgres _server = new();
 
-    public string? SkipReason { get; private set; }
-
-    public async Task InitializeAsync()
-    {
-        var bin = FindBinFolder();
-        if (bin is null)
-        {
-            SkipReason = "PostgreSQL is not installed (no initdb and pg_ctl under /usr/lib/postgresql/*/bin or on PATH)";
-            return;
-        }
-        _bin = bin;
-        _folder = Directory.CreateTempSubdirectory("leaderboard-pg-").FullName;
-        if (IsRoot)
-            await RunAsync("chown", "postgres:postgres", _folder);
-        _port = FreePort();
-        var data = Path.Combine(_folder, "data");
-        await RunAsPostgresAsync("initdb", "-D", data, "-U", "postgres", "-A", "trust", "-E", "UTF8", "--no-sync");
-        await RunAsPostgresAsync("pg_ctl", "-D", data, "-l", Path.Combine(_folder, "server.log"), "-w", "-t", "60",
-            "-o", $"-p {_port} -k {_folder} -c listen_addresses=127.0.0.1 -c fsync=off -c synchronous_commit=off", "start");
-    }
+    /// <summary>Why the tests that need the server are skipped; null when it runs.</summary>
+    public string? SkipReason => _server.SkipReason;
 
     /// <summary>A new, empty database on the server for one test.</summary>
-    public async Task<string> CreateDatabaseAsync()
-    {
-        var name = $"test_{Interlocked.Increment(ref _databases)}_{Guid.NewGuid():N}";
-        await using (var connection = new NpgsqlConnection(ConnectionString("postgres")))
-        {
-            await connection.OpenAsync();
-            await using var command = new NpgsqlCommand($"CREATE DATABASE {name}", connection);
-            await command.ExecuteNonQueryAsync();
-        }
-        return ConnectionString(name);
-    }
+    public Task<string> CreateDatabaseAsync() => _server.CreateDatabaseAsync();
 
-    public async Task DisposeAsync()
-    {
-        if (SkipReason is not null)
-            return;
-        NpgsqlConnection.ClearAllPools();
-        await RunAsPostgresAsync("pg_ctl", "-D", Path.Combine(_folder, "data"), "-m", "immediate", "-w", "stop");
-        Directory.Delete(_folder, recursive: true);
-    }
+    public Task InitializeAsync() => _server.StartAsync();
 
-    private string ConnectionString(string database) =>
-        new NpgsqlConnectionStringBuilder { Host = "127.0.0.1", Port = _port, Username = "postgres", Database = database }.ToString();
-
-    private static bool IsRoot => Environment.UserName == "root";
-
-    private static string? FindBinFolder()
-    {
-        var installed = Directory.Exists("/usr/lib/postgresql")
-            ? Directory.GetDirectories("/usr/lib/postgresql").Select(v => Path.Combine(v, "bin")).OrderByDescending(p => p, StringComparer.Ordinal)
-            : Enumerable.Empty<string>();
-        var onPath = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator);
-        return installed.Concat(onPath).FirstOrDefault(p => File.Exists(Path.Combine(p, "initdb")) && File.Exists(Path.Combine(p, "pg_ctl")));
-    }
-
-    private Task RunAsPostgresAsync(string program, params string[] arguments) =>
-        IsRoot
-            ? RunAsync("runuser", ["-u", "postgres", "--", Path.Combine(_bin, program), .. arguments])
-            : RunAsync(Path.Combine(_bin, program), arguments);
-
-    private static async Task RunAsync(string program, params string[] arguments)
-    {
-        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = "/" };
-        foreach (var argument in arguments)
-            start.ArgumentList.Add(argument);
-        using var process = Process.Start(start) ?? throw new InvalidOperationException($"{program} did not start");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        await process.WaitForExitAsync();
-        if (process.ExitCode != 0)
-            throw new InvalidOperationException($"{program} failed ({process.ExitCode}): {await output}{await errors}");
-    }
-
-    private static int FreePort()
-    {
-        using var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        return ((IPEndPoint)listener.LocalEndpoint).Port;
-    }
+    public Task DisposeAsync() => _server.StopAsync();
 }

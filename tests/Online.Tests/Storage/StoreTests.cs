@@ -104,8 +104,8 @@ public sealed class PostgresStoreTests(PostgresServer postgres) : StoreContract,
 {
     protected override async Task<IOnlineStore?> OpenAsync()
     {
-        if (postgres.Server.SkipReason is not null) return null;
-        var store = new PostgresOnlineStore(await postgres.Server.CreateDatabaseAsync());
+        if (postgres.SkipReason is not null) return null;
+        var store = new PostgresOnlineStore(await postgres.CreateDatabaseAsync());
         await store.InitialiseAsync();
         return store;
     }

@@ -2,12 +2,18 @@ using FortuneReels.Services.Common;
 
 namespace FortuneReels.Online.Tests.Support;
 
-/// <summary>The private PostgreSQL server, started once for the tests that need it.</summary>
+/// <summary>The private PostgreSQL server (<see cref="PrivatePostgres"/>), started once for all tests that need it.</summary>
 public sealed class PostgresServer : IAsyncLifetime
 {
-    public PrivatePostgres Server { get; } = new();
+    private readonly PrivatePostgres _server = new();
 
-    public Task InitializeAsync() => Server.StartAsync();
+    /// <summary>Why the tests that need the server are skipped; null when it runs.</summary>
+    public string? SkipReason => _server.SkipReason;
 
-    public Task DisposeAsync() => Server.StopAsync();
+    /// <summary>A new, empty database on the server for one test.</summary>
+    public Task<string> CreateDatabaseAsync() => _server.CreateDatabaseAsync();
+
+    public Task InitializeAsync() => _server.StartAsync();
+
+    public Task DisposeAsync() => _server.StopAsync();
 }

@@ -2,6 +2,7 @@ using System.Threading.RateLimiting;
 using FortuneReels.Leaderboard.Protocol;
 using FortuneReels.Leaderboard.Ranking;
 using FortuneReels.Leaderboard.Storage;
+using FortuneReels.Services.Common;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
@@ -75,18 +76,6 @@ public static class LeaderboardApp
     public static string BoundAddress(IServer server) =>
         server.Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault()?.TrimEnd('/') ?? "";
 
-    private static RateLimitPartition<string> RateLimitFor(HttpContext context, LeaderboardOptions options)
-    {
-        var client = context.Connection.RemoteIpAddress?.ToString() ?? "";
-        if (options.RateLimitPerSecond <= 0)
-            return RateLimitPartition.GetNoLimiter(client);
-        return RateLimitPartition.GetTokenBucketLimiter(client, _ => new TokenBucketRateLimiterOptions
-        {
-            TokenLimit = Math.Max(options.RateLimitBurst, 1),
-            TokensPerPeriod = options.RateLimitPerSecond,
-            ReplenishmentPeriod = TimeSpan.FromSeconds(1),
-            QueueLimit = 0,
-            AutoReplenishment = true,
-        });
-    }
+    private static RateLimitPartition<string> RateLimitFor(HttpContext context, LeaderboardOptions options) =>
+        RateLimits.Bucket(context.Connection.RemoteIpAddress?.ToString() ?? "", options.RateLimitPerSecond, options.RateLimitBurst, TimeSpan.FromSeconds(1));
 }
