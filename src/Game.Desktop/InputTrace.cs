@@ -16,7 +16,8 @@ internal sealed class InputTrace : Behaviour
         if (input.PointerWentUp) Log("pointer up", input.PointerUpPosition.X, input.PointerUpPosition.Y);
         foreach (var key in Enum.GetValues<Key>())
             if (key != Key.None && input.KeyWentDown(key)) World.Log.Info("Input: key " + key);
-        if (input.TypedText.Length > 0) World.Log.Info("Input: typed \"" + input.TypedText + "\"");
+        var characters = input.TypedText.Replace(InputState.Backspace.ToString(), "", StringComparison.Ordinal);
+        if (characters.Length > 0) World.Log.Info("Input: typed \"" + characters + "\"");
         if (input.Backspaces > 0) World.Log.Info("Input: backspace x" + NumberText.Of(input.Backspaces));
     }
 
