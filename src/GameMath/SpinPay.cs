@@ -17,9 +17,18 @@ public static class SpinPay
     /// <summary>The whole spin's win: every line and the scatter.</summary>
     public static long Total(ReadOnlySpan<int> lineWinPoint, ReadOnlySpan<int> lineWinHaveIcon12, int icon12BonusX88)
     {
-        long total = 0;
-        for (int entry = 0; entry <= ScatterEntry; entry++)
-            total += EntryWin(lineWinPoint, lineWinHaveIcon12, entry, icon12BonusX88);
-        return total;
+        // The sum of EntryWin over every entry, without a branch per line.
+        ReadOnlySpan<int> pays = lineWinPoint[..ScatterEntry];
+        ReadOnlySpan<int> wilds = lineWinHaveIcon12[..ScatterEntry];
+        long lines = 0;
+        long wildLines = 0;
+        for (int entry = 0; entry < pays.Length; entry++)
+        {
+            int pay = pays[entry];
+            lines += pay;
+            wildLines += wilds[entry] != 0 ? pay : 0;
+        }
+        long extra = icon12BonusX88 > 1 ? wildLines * (icon12BonusX88 - 1) : 0;
+        return lines + extra + lineWinPoint[ScatterEntry];
     }
 }

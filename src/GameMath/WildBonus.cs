@@ -33,15 +33,8 @@ public static class WildBonus
         }
     }
 
-    private static bool HasWildLine(ReadOnlySpan<int> lineWinHaveIcon12)
-    {
-        foreach (int wilds in lineWinHaveIcon12[..PayLines.Count])
-        {
-            if (wilds != 0)
-                return true;
-        }
-        return false;
-    }
+    private static bool HasWildLine(ReadOnlySpan<int> lineWinHaveIcon12) =>
+        lineWinHaveIcon12[..PayLines.Count].IndexOfAnyExcept(0) >= 0;
 
     private static int BaseGameMultiplier(int g) => g switch
     {

@@ -6,7 +6,9 @@ namespace FortuneReels.SlotMath;
 public sealed class SimulationTally
 {
     /// <summary>Lower edges of the round-win classes, in multiples of the total bet (the first class is a win of 0).</summary>
-    public static IReadOnlyList<double> ClassEdges { get; } = [0, double.Epsilon, 1, 2, 5, 10, 20, 50, 100, 250, 500, 1000];
+    public static IReadOnlyList<double> ClassEdges { get; } = Array.AsReadOnly(Edges.ToArray());
+
+    private static ReadOnlySpan<double> Edges => [0, double.Epsilon, 1, 2, 5, 10, 20, 50, 100, 250, 500, 1000];
 
     public static IReadOnlyList<int> MultiplierValues { get; } = [2, 3, 5, 8, 18, 38, 88];
 
@@ -78,11 +80,13 @@ public sealed class SimulationTally
         AddMultipliers(other.Multipliers);
     }
 
+    /// <summary>The class of a round win: the edges above 0 that it reaches, counted without branches (they ascend).</summary>
     private static int ClassOf(double multiple)
     {
+        ReadOnlySpan<double> edges = Edges;
         int found = 0;
-        for (int i = 1; i < ClassEdges.Count && multiple >= ClassEdges[i]; i++)
-            found = i;
+        for (int i = 1; i < edges.Length; i++)
+            found += multiple >= edges[i] ? 1 : 0;
         return found;
     }
 }
