@@ -36,10 +36,14 @@ public sealed class CreditStore
         _settings.SetInt(HighKey, 0);
     }
 
-    /// <summary>The credit split: stores <see cref="GameState.Credits"/> as its two parts.</summary>
+    /// <summary>
+    /// The credit split: stores <see cref="GameState.Credits"/> as its two parts. In online mode the balance
+    /// played is the account's, kept by the service, so the stored offline balance is left as it is.
+    /// </summary>
     public void Store(GameState g)
     {
         Split(g.Credits, out g.Credits0, out g.Credits1);
+        if (g.NowIsOnline == 1) return;
         _settings.SetInt(LowKey, g.Credits0);
         _settings.SetInt(HighKey, g.Credits1);
     }

@@ -38,7 +38,6 @@ public sealed class Online : Behaviour
     private GameState _g = null!;
     private OnlineShared _o = null!;
     private SLobbyShared _lobby = null!;
-    private OfflineBalance _offline = null!;
     private bool _lobbyLeaving;
     private bool _loginOpened;
     private readonly TextStyle _messageStyle = new() { Alignment = TextAnchor.MiddleCenter };
@@ -48,7 +47,6 @@ public sealed class Online : Behaviour
         _g = World.Shared<GameState>();
         _o = World.Shared<OnlineShared>();
         _lobby = World.Shared<SLobbyShared>();
-        _offline = new OfflineBalance(World.Settings);
         var mode = World.Shared<OnlineMode>();
         url = mode.Url.Length > 0 ? mode.Url : Object.Fields.GetString(nameof(url), DefaultUrl);
         if (mode.Enabled) _g.NowIsOnline = 1;
@@ -58,7 +56,6 @@ public sealed class Online : Behaviour
     public override void Update()
     {
         if (_g.NowIsOnline != 1) return;
-        _offline.Keep();
         OpenLoginWhenTableUncovered();
         switch (_o.OnlineStep)
         {

@@ -12,8 +12,9 @@ public class FaultyServerTests
 {
     private const double TimeoutSeconds = 2;
 
-    // A frame that waited for the network would take the time-out (seconds); frames here take well under a millisecond.
-    private const double FrameBudgetMs = 250;
+    // A frame that waited for the network would take the whole time-out (2 s); frames here take well under a
+    // millisecond, so half the time-out tells a blocked frame from one slowed by a busy machine.
+    private const double FrameBudgetMs = TimeoutSeconds * 1000 / 2;
 
     public static TheoryData<string> Faults() => new(FaultServer.Kinds.Split(','));
 
