@@ -17,8 +17,9 @@ namespace FortuneReels.Online.Hosting;
 /// await using var host = new OnlineHost(OnlineOptions.Embedded(0, dbFile));
 /// string baseAddress = await host.StartAsync();   // "http://127.0.0.1:40123"
 /// </code>
+/// A log provider given here receives every log line of the service (tests read what it would have written).
 /// </summary>
-public sealed class OnlineHost(OnlineOptions options, IConfiguration? configuration = null, TimeProvider? clock = null) : IAsyncDisposable
+public sealed class OnlineHost(OnlineOptions options, IConfiguration? configuration = null, TimeProvider? clock = null, ILoggerProvider? logs = null) : IAsyncDisposable
 {
     private WebApplication? _app;
 
@@ -51,6 +52,8 @@ public sealed class OnlineHost(OnlineOptions options, IConfiguration? configurat
                 .AddConfiguration(configuration.GetSection("Logging"))
                 .AddSimpleConsole();
         }
+        if (logs is not null)
+            builder.Logging.AddProvider(logs).SetMinimumLevel(LogLevel.Debug);
         if (kestrelEndpoints)
         {
             builder.WebHost.UseKestrelHttpsConfiguration();
