@@ -27,8 +27,10 @@ internal sealed class GuiRenderer
 
     public void Draw(SpriteBatch batch, IReadOnlyList<GuiCommand> commands)
     {
-        foreach (var command in commands)
+        // Indexed: enumerating through the interface would allocate every frame.
+        for (var i = 0; i < commands.Count; i++)
         {
+            var command = commands[i];
             switch (command.Kind)
             {
                 case GuiCommandKind.Label:

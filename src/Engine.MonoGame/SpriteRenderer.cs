@@ -13,9 +13,10 @@ internal sealed class SpriteRenderer
 
     public SpriteRenderer(TextureCache textures) => _textures = textures;
 
-    public void Draw(SpriteBatch batch, IEnumerable<SpriteDraw> sprites, Camera camera, Screen screen)
+    public void Draw(SpriteBatch batch, List<SpriteDraw> sprites, Camera camera, Screen screen)
     {
         var pixelsPerUnit = 1f / camera.UnitsPerPixel(screen);
+        // A list's own enumerator: no allocation per frame.
         foreach (var sprite in sprites)
         {
             var texture = _textures.Get(sprite.Texture);

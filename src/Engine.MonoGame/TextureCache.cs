@@ -5,7 +5,9 @@ namespace FortuneReels.Engine.MonoGame;
 /// <summary>
 /// Pictures by asset path, loaded on first use with premultiplied alpha and a full mipmap chain
 /// (art is drawn at twice its display size, so minification must stay crisp). A picture that is
-/// missing or cannot be decoded is logged once and then draws as nothing.
+/// missing or cannot be decoded is logged once and then draws as nothing. While the window shows at most one
+/// pixel per world unit, the chain starts one level down: the full-size level would never be sampled, and
+/// leaving it out keeps a quarter of the memory and of the texels to read.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -21,6 +23,12 @@ internal sealed class TextureCache : IDisposable
         _log = log;
     }
 
+    /// <summary>Art is drawn at 2 pixels per world unit; from this scale down its half-size level suffices.</summary>
+    public const float HalfDetailPixelsPerUnit = 1.001f;
+
+    /// <summary>Levels of each picture's chain left out at the top (0 or 1).</summary>
+    public int SkippedLevels { get; private set; }
+
     /// <summary>Paths loaded (or found unusable) so far.</summary>
     public int Count => _textures.Count;
 
@@ -30,6 +38,20 @@ internal sealed class TextureCache : IDisposable
         var texture = Load(path);
         _textures[path] = texture;
         return texture;
+    }
+
+    /// <summary>Chooses the detail for the window's scale; loaded pictures reload at the new detail on demand.</summary>
+    public void SetDetail(float pixelsPerUnit)
+    {
+        var skipped = pixelsPerUnit <= HalfDetailPixelsPerUnit ? 1 : 0;
+        if (skipped == SkippedLevels) return;
+        SkippedLevels = skipped;
+        // Unusable pictures stay known as such, so that each is still logged only once.
+        foreach (var (path, texture) in _textures.Where(p => p.Value is not null).ToList())
+        {
+            texture!.Dispose();
+            _textures.Remove(path);
+        }
     }
 
     /// <summary>Disposes every loaded picture whose path is not in use; they load again on demand.</summary>
@@ -69,9 +91,10 @@ internal sealed class TextureCache : IDisposable
                 top = new MipLevel(decoded.Width, decoded.Height, rgba);
             }
             var levels = MipChain.Build(top);
-            var texture = new Texture2D(_device, top.Width, top.Height, true, SurfaceFormat.Color);
-            for (var i = 0; i < Math.Min(levels.Count, texture.LevelCount); i++)
-                texture.SetData(i, null, levels[i].Rgba, 0, levels[i].Rgba.Length);
+            var first = Math.Min(SkippedLevels, levels.Count - 1);
+            var texture = new Texture2D(_device, levels[first].Width, levels[first].Height, true, SurfaceFormat.Color);
+            for (var i = 0; i < Math.Min(levels.Count - first, texture.LevelCount); i++)
+                texture.SetData(i, null, levels[first + i].Rgba, 0, levels[first + i].Rgba.Length);
             return texture;
         }
         catch (Exception e)

@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using FortuneReels.Engine;
+using FortuneReels.Engine.Headless;
+using FortuneReels.Game.Core;
+using FortuneReels.Game.Screens;
+
+namespace FortuneReels.Game.Benchmarks;
+
+/// <summary>
+/// The complete game screen on the headless host, played round after round with Space (a win taken with Space,
+/// a free-game offer taken with its first choice); each frame step, with the draw list built as the window would,
+/// is timed and its allocations counted.
+/// </summary>
+internal sealed class FrameCostRun : IDisposable
+{
+    private readonly HeadlessHost _host;
+    private readonly List<SpriteDraw> _sprites = new(512);
+
+    public FrameCostRun(string assetsFolder, int seed)
+    {
+        _host = new HeadlessHost(new HeadlessOptions
+        {
+            Assets = new DirectoryAssetFiles(assetsFolder),
+            Seed = seed,
+            RegisterBehaviours = GameBehaviours.Register,
+        });
+    }
+
+    private World World => _host.World;
+
+    private GameState State => World.Shared<GameState>();
+
+    /// <summary>From launch to the ready table in English, by taps on the start-up screens.</summary>
+    public void OpenTable()
+    {
+        if (!World.LoadScene("Scenes/Game")) throw new InvalidOperationException("The game screen could not be loaded");
+        _host.Step();
+        _host.Tap("ButtonEnglish");
+        Require(_host.RunUntil(() => World.Shared<SWelcomeShared>().SW == 3, 10f), "the welcome screen's Go button");
+        _host.Tap("ButtonWelcomeGo");
+        Require(_host.RunUntil(() => World.Find("Welcome(Clone)") is null && World.Shared<SLobbyShared>().SW == 0, 5f), "the lobby");
+        _host.Tap("ButtonLobbyPlay");
+        Require(_host.RunUntil(() => World.Find("Lobby(Clone)") is null && State.GameStep == 1, 10f), "the table");
+    }
+
+    /// <summary>Plays the given number of rounds and returns every frame measured.</summary>
+    public List<FrameSample> PlayRounds(int rounds)
+    {
+        var samples = new List<FrameSample>(rounds * 800);
+        for (var round = 0; round < rounds; round++)
+        {
+            World.Input.PressKey(Key.Space);
+            Measure(samples);
+            var frames = 0;
+            while (State.GameStep != 1 && frames++ < 60 * 60)
+            {
+                if (State.GameStep == 108 && State.WinPaidCanToCredit == 0) World.Input.PressKey(Key.Space);
+                if (State.GameStep == 112 && State.FreeSelectSW == 0) TapAt("FreeSelect01");
+                Measure(samples);
+            }
+            // The table's own pause before the next press is taken.
+            for (var i = 0; i < 30; i++) Measure(samples);
+        }
+        return samples;
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private void Measure(List<FrameSample> samples)
+    {
+        var phase = FramePhases.Of(State.GameStep);
+        var credits = State.Credits;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.GetTimestamp();
+        _host.Step();
+        World.CollectSprites(_sprites);
+        var elapsed = Stopwatch.GetElapsedTime(clock);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        samples.Add(new FrameSample(phase, elapsed.TotalMicroseconds, bytes, State.Credits != credits));
+    }
+
+    private void TapAt(string name)
+    {
+        var point = _host.ScreenPointOf(name);
+        World.Input.PressPointer(point.X, point.Y);
+        World.Input.ReleasePointer(point.X, point.Y);
+    }
+
+    private static void Require(bool reached, string what)
+    {
+        if (!reached) throw new InvalidOperationException("Did not reach " + what);
+    }
+}
