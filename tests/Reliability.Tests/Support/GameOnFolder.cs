@@ -4,6 +4,7 @@ using FortuneReels.Engine.Headless;
 using FortuneReels.Game;
 using FortuneReels.Game.Core;
 using FortuneReels.Game.Leaderboard;
+using FortuneReels.Game.Online;
 
 namespace FortuneReels.Reliability.Tests.Support;
 
@@ -13,7 +14,7 @@ public sealed class GameOnFolder : IDisposable
     private readonly Autopilot _pilot;
 
     public GameOnFolder(string settingsFolder, int seed = 5, Func<IAssetFiles, IAssetFiles>? assets = null,
-        string? leaderboardAuthority = null, double webTimeoutSeconds = 5)
+        string? leaderboardAuthority = null, double webTimeoutSeconds = 5, string? onlineUrl = null)
     {
         var real = new DirectoryAssetFiles(RepositoryAssets.FindFolder() ?? throw new DirectoryNotFoundException("assets/ not found"));
         Host = new HeadlessHost(new HeadlessOptions
@@ -25,6 +26,12 @@ public sealed class GameOnFolder : IDisposable
             WebTimeout = TimeSpan.FromSeconds(webTimeoutSeconds),
         });
         if (leaderboardAuthority is not null) Host.World.Shared<LeaderboardHosts>().PointAt("http://" + leaderboardAuthority);
+        if (onlineUrl is not null)
+        {
+            var mode = Host.World.Shared<OnlineMode>();
+            mode.Enabled = true;
+            mode.Url = onlineUrl;
+        }
         Assert.True(Host.World.LoadScene("Scenes/Game"));
         _pilot = new Autopilot(Host.World);
     }
@@ -71,6 +78,25 @@ public sealed class GameOnFolder : IDisposable
             Thread.Sleep(1);
         }
         return (changes, longest);
+    }
+
+    /// <summary>
+    /// Runs frames in real time, a millisecond apart, until the condition holds or the seconds are over; returns whether
+    /// it held and the longest frame in milliseconds.
+    /// </summary>
+    public (bool Reached, double LongestFrameMs) RunUntil(Func<bool> condition, double seconds)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var longest = 0.0;
+        while (!condition())
+        {
+            if (clock.Elapsed.TotalSeconds > seconds) return (false, longest);
+            var start = clock.Elapsed.TotalMilliseconds;
+            Host.Step();
+            longest = Math.Max(longest, clock.Elapsed.TotalMilliseconds - start);
+            Thread.Sleep(1);
+        }
+        return (true, longest);
     }
 
     /// <summary>Lines a player must never see: exceptions and their stack traces.</summary>
