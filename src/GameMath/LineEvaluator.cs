@@ -59,10 +59,7 @@ public static class LineEvaluator
         if (scatters >= PayTable.ShortestRun)
         {
             for (int cell = 0; cell < ResultWindow.CellCount; cell++)
-            {
-                if (window[cell] == SymbolCodes.Scatter)
-                    flash[cell] = 2;
-            }
+                flash[cell] = window[cell] == SymbolCodes.Scatter ? 2 : flash[cell];
             // A window from outside may hold more scatters than the table knows; it pays as five.
             int counted = Math.Min(scatters, ResultWindow.MaxScatters);
             points[ScatterEntry] = PayTable.Pay(SymbolCodes.Scatter, counted) * stake.TotalBet;

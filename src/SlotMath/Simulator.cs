@@ -30,15 +30,25 @@ public static class Simulator
         var random = Xoshiro256StarStar.ForStream(settings.Seed, worker);
         var player = new RoundPlayer(settings.Stake, settings.Offer);
         var tally = new SimulationTally(settings.Stake.TotalBet);
-        long share = settings.ShareOf(worker);
-        for (long spin = 0; spin < share; spin++)
+        long left = settings.ShareOf(worker);
+        while (left > 0)
         {
-            tally.Add(player.PlayRound(ref random));
-            if (progress is not null && (spin + 1) % ProgressStep == 0)
-                progress(ProgressStep);
+            long batch = Math.Min(left, ProgressStep);
+            PlayBatch(ref random, player, tally, batch);
+            left -= batch;
+            progress?.Invoke(batch);
         }
-        progress?.Invoke(share % ProgressStep);
         tally.AddMultipliers(player.MultipliersDrawn);
         return tally;
+    }
+
+    /// <summary>
+    /// A batch of rounds in a method of its own: called again and again, it gets the runtime's fully optimised
+    /// code, which a single long loop would only reach through on-stack replacement.
+    /// </summary>
+    private static void PlayBatch(ref Xoshiro256StarStar random, RoundPlayer player, SimulationTally tally, long rounds)
+    {
+        for (long round = 0; round < rounds; round++)
+            tally.Add(player.PlayRound(ref random));
     }
 }
