@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework.Graphics;
+using StbImageSharp;
 
 namespace FortuneReels.Engine.MonoGame;
 
@@ -72,36 +73,56 @@ internal sealed class TextureCache : IDisposable
         _textures.Clear();
     }
 
-    private Texture2D? Load(string path)
+    /// <summary>
+    /// Loads every picture of the draw list that is not loaded yet, decoding them side by side on the thread
+    /// pool (a screen that opens brings dozens at once); the device only takes them on this thread.
+    /// </summary>
+    public void Prepare(List<SpriteDraw> sprites)
     {
-        using var stream = _assets.Open(path);
-        if (stream is null)
-        {
-            _log.Error("Texture not found: " + path);
-            return null;
-        }
+        List<string>? missing = null;
+        foreach (var sprite in sprites)
+            if (!_textures.ContainsKey(sprite.Texture)) (missing ??= new List<string>()).Add(sprite.Texture);
+        if (missing is null) return;
+        var paths = missing.Distinct(StringComparer.Ordinal).ToArray();
+        var pictures = new DecodedPicture[paths.Length];
+        Parallel.For(0, paths.Length, i => pictures[i] = Decode(paths[i]));
+        for (var i = 0; i < paths.Length; i++) _textures[paths[i]] = Upload(paths[i], pictures[i]);
+    }
+
+    private Texture2D? Load(string path) => Upload(path, Decode(path));
+
+    /// <summary>Reads and decodes a picture and builds its premultiplied mipmap chain; safe on any thread.</summary>
+    private DecodedPicture Decode(string path)
+    {
         try
         {
-            MipLevel top;
-            using (var decoded = Texture2D.FromStream(_device, stream))
-            {
-                var rgba = new byte[decoded.Width * decoded.Height * 4];
-                decoded.GetData(rgba);
-                MipChain.Premultiply(rgba);
-                top = new MipLevel(decoded.Width, decoded.Height, rgba);
-            }
-            var levels = MipChain.Build(top);
-            var first = Math.Min(SkippedLevels, levels.Count - 1);
-            var texture = new Texture2D(_device, levels[first].Width, levels[first].Height, true, SurfaceFormat.Color);
-            for (var i = 0; i < Math.Min(levels.Count - first, texture.LevelCount); i++)
-                texture.SetData(i, null, levels[first + i].Rgba, 0, levels[first + i].Rgba.Length);
-            return texture;
+            using var stream = _assets.Open(path);
+            if (stream is null) return new DecodedPicture(null, "Texture not found: " + path);
+            var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
+            MipChain.Premultiply(image.Data);
+            var levels = MipChain.Build(new MipLevel(image.Width, image.Height, image.Data));
+            return new DecodedPicture(levels.Skip(Math.Min(SkippedLevels, levels.Count - 1)).ToList(), null);
         }
         catch (Exception e)
         {
             // Decoders throw many kinds of exception on damaged files; any of them means "draw nothing".
-            _log.Error("Texture could not be loaded: " + path + " (" + e.Message + ")");
-            return null;
+            return new DecodedPicture(null, "Texture could not be loaded: " + path + " (" + e.Message + ")");
         }
     }
+
+    private Texture2D? Upload(string path, DecodedPicture picture)
+    {
+        if (picture.Levels is not { } levels)
+        {
+            _log.Error(picture.Error ?? "Texture could not be loaded: " + path);
+            return null;
+        }
+        var texture = new Texture2D(_device, levels[0].Width, levels[0].Height, true, SurfaceFormat.Color);
+        for (var i = 0; i < Math.Min(levels.Count, texture.LevelCount); i++)
+            texture.SetData(i, null, levels[i].Rgba, 0, levels[i].Rgba.Length);
+        return texture;
+    }
+
+    /// <summary>A decoded picture's levels from the first one drawn, or why there are none.</summary>
+    private sealed record DecodedPicture(IReadOnlyList<MipLevel>? Levels, string? Error);
 }
