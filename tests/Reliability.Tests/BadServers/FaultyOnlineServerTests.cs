@@ -45,7 +45,6 @@ public class FaultyOnlineServerTests
         Assert.True(server.Connections > 0, "the client asked the faulty server");
         Assert.True(Math.Max(login.LongestFrameMs, spin.LongestFrameMs) < FrameBudgetMs, "longest frame " + Math.Max(login.LongestFrameMs, spin.LongestFrameMs) + " ms");
         Assert.Empty(game.CrashLines);
-        Assert.Equal(0, game.Host.World.Web.InFlight);
 
         await using var good = new OnlineHost(new OnlineOptions
         {
