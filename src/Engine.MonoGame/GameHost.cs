@@ -44,6 +44,7 @@ public sealed class GameHost : Game
     {
         _world = world;
         _options = options;
+        NativeHeap.ReturnLargeBlocksWhenFreed();
         _graphics = new GraphicsDeviceManager(this)
         {
             SynchronizeWithVerticalRetrace = options.VSync,
