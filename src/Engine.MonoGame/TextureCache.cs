@@ -16,6 +16,7 @@ internal sealed class TextureCache : IDisposable
     private readonly IAssetFiles _assets;
     private readonly ILog _log;
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _opaque = new(StringComparer.Ordinal);
 
     public TextureCache(GraphicsDevice device, IAssetFiles assets, ILog log)
     {
@@ -41,6 +42,9 @@ internal sealed class TextureCache : IDisposable
         return texture;
     }
 
+    /// <summary>Whether the loaded picture has no transparent pixel at all.</summary>
+    public bool IsOpaque(string path) => _opaque.Contains(path);
+
     /// <summary>Chooses the detail for the window's scale; loaded pictures reload at the new detail on demand.</summary>
     public void SetDetail(float pixelsPerUnit)
     {
@@ -52,6 +56,7 @@ internal sealed class TextureCache : IDisposable
         {
             texture!.Dispose();
             _textures.Remove(path);
+            _opaque.Remove(path);
         }
     }
 
@@ -63,6 +68,7 @@ internal sealed class TextureCache : IDisposable
         {
             _textures[path]?.Dispose();
             _textures.Remove(path);
+            _opaque.Remove(path);
         }
         return unused.Count;
     }
@@ -91,22 +97,30 @@ internal sealed class TextureCache : IDisposable
 
     private Texture2D? Load(string path) => Upload(path, Decode(path));
 
+    private static bool AllOpaque(byte[] rgba)
+    {
+        for (var i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
+    }
+
     /// <summary>Reads and decodes a picture and builds its premultiplied mipmap chain; safe on any thread.</summary>
     private DecodedPicture Decode(string path)
     {
         try
         {
             using var stream = _assets.Open(path);
-            if (stream is null) return new DecodedPicture(null, "Texture not found: " + path);
+            if (stream is null) return new DecodedPicture(null, false, "Texture not found: " + path);
             var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
+            var opaque = AllOpaque(image.Data);
             MipChain.Premultiply(image.Data);
             var levels = MipChain.Build(new MipLevel(image.Width, image.Height, image.Data));
-            return new DecodedPicture(levels.Skip(Math.Min(SkippedLevels, levels.Count - 1)).ToList(), null);
+            return new DecodedPicture(levels.Skip(Math.Min(SkippedLevels, levels.Count - 1)).ToList(), opaque, null);
         }
         catch (Exception e)
         {
             // Decoders throw many kinds of exception on damaged files; any of them means "draw nothing".
-            return new DecodedPicture(null, "Texture could not be loaded: " + path + " (" + e.Message + ")");
+            return new DecodedPicture(null, false, "Texture could not be loaded: " + path + " (" + e.Message + ")");
         }
     }
 
@@ -117,12 +131,13 @@ internal sealed class TextureCache : IDisposable
             _log.Error(picture.Error ?? "Texture could not be loaded: " + path);
             return null;
         }
+        if (picture.Opaque) _opaque.Add(path);
         var texture = new Texture2D(_device, levels[0].Width, levels[0].Height, true, SurfaceFormat.Color);
         for (var i = 0; i < Math.Min(levels.Count, texture.LevelCount); i++)
             texture.SetData(i, null, levels[i].Rgba, 0, levels[i].Rgba.Length);
         return texture;
     }
 
-    /// <summary>A decoded picture's levels from the first one drawn, or why there are none.</summary>
-    private sealed record DecodedPicture(IReadOnlyList<MipLevel>? Levels, string? Error);
+    /// <summary>A decoded picture's levels from the first one drawn and whether it is opaque, or why there are none.</summary>
+    private sealed record DecodedPicture(IReadOnlyList<MipLevel>? Levels, bool Opaque, string? Error);
 }
