@@ -34,6 +34,7 @@ public sealed class GameHost : Game
     private InputFeed? _input;
     private SnapshotRequests? _snapshots;
     private double _firstFrameSeconds;
+    private int _framesAllocating;
     private int _framesDrawn;
     private bool _resizing;
     private Point _windowedSize;
@@ -99,6 +100,7 @@ public sealed class GameHost : Game
 
     protected override void Draw(GameTime gameTime)
     {
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         _input!.Poll(IsActive);
         ReportScreenSize();
         _world.Frame(NextFrameTime());
@@ -116,6 +118,7 @@ public sealed class GameHost : Game
         _target.Present(batch);
         _framesDrawn++;
         if (_framesDrawn == 1) ReportFirstFrame();
+        else if (GC.GetAllocatedBytesForCurrentThread() != allocatedBefore) _framesAllocating++;
         _snapshots?.AfterFrame(path => _target.SavePng(path));
 
         if (_options.ScreenshotPath is { } path && _framesDrawn >= _options.ScreenshotFrames) SaveScreenshotAndExit(path);
@@ -228,7 +231,8 @@ public sealed class GameHost : Game
             var drawing = seconds - _firstFrameSeconds;
             _world.Log.Info("Drew " + NumberText.Of(_framesDrawn) + " frames in " + NumberText.Of(Math.Round(seconds, 3))
                 + " s (" + NumberText.Of(Math.Round(_framesDrawn / Math.Max(seconds, 1e-6))) + " frames per second; "
-                + NumberText.Of(Math.Round((_framesDrawn - 1) / Math.Max(drawing, 1e-6))) + " after the first frame)");
+                + NumberText.Of(Math.Round((_framesDrawn - 1) / Math.Max(drawing, 1e-6))) + " after the first frame, of which "
+                + NumberText.Of(_framesAllocating) + " allocated memory on the main thread)");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

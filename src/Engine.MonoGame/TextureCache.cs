@@ -88,7 +88,12 @@ internal sealed class TextureCache : IDisposable
         List<string>? missing = null;
         foreach (var sprite in sprites)
             if (!_textures.ContainsKey(sprite.Texture)) (missing ??= new List<string>()).Add(sprite.Texture);
-        if (missing is null) return;
+        if (missing is not null) LoadTogether(missing);
+    }
+
+    // Apart from Prepare, so that the frames with nothing to load do not even allocate the lambda's closure.
+    private void LoadTogether(List<string> missing)
+    {
         var paths = missing.Distinct(StringComparer.Ordinal).ToArray();
         var pictures = new DecodedPicture[paths.Length];
         Parallel.For(0, paths.Length, i => pictures[i] = Decode(paths[i]));
