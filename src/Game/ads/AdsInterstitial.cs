@@ -83,15 +83,22 @@ public sealed class AdsInterstitial : Behaviour
         ad.OnAdPaid += value => main.Post(() => log.Info($"Interstitial ad paid {value.ValueText} {value.CurrencyCode}."));
         ad.OnAdImpressionRecorded += () => main.Post(() => log.Info("Interstitial ad recorded an impression."));
         ad.OnAdClicked += () => main.Post(() => log.Info("Interstitial ad was clicked."));
-        ad.OnAdFullScreenContentOpened += () => main.Post(() => log.Info("Interstitial ad full screen content opened."));
+        var shared = World.Shared<AdsInterstitialShared>();
+        ad.OnAdFullScreenContentOpened += () => main.Post(() =>
+        {
+            log.Info("Interstitial ad full screen content opened.");
+            shared.FullScreenShowing = true;
+        });
         ad.OnAdFullScreenContentClosed += () => main.Post(() =>
         {
             log.Info("Interstitial ad full screen content closed.");
+            shared.FullScreenShowing = false;
             LoadInterstitialAd();
         });
         ad.OnAdFullScreenContentFailed += error => main.Post(() =>
         {
             log.Error("Interstitial ad failed to open full screen content with error : " + error);
+            shared.FullScreenShowing = false;
             LoadInterstitialAd();
         });
     }

@@ -1,4 +1,5 @@
 using FortuneReels.Engine;
+using FortuneReels.Game.Ads;
 using FortuneReels.Game.Core;
 using FortuneReels.Game.Screens;
 
@@ -51,6 +52,7 @@ public sealed class LoginBG : Behaviour
 
     public override void OnGui(Gui gui)
     {
+        if (World.Shared<AdsInterstitialShared>().FullScreenShowing) return;
         float w = World.Screen.Width, h = World.Screen.Height;
         gui.Skin.TextField.FontSize = (int)(0.0562f * h);
         switch (_s.LoginStep)

@@ -1,5 +1,6 @@
 using System.Collections;
 using FortuneReels.Engine;
+using FortuneReels.Game.Ads;
 using FortuneReels.Game.Core;
 using FortuneReels.Game.Screens;
 
@@ -81,7 +82,7 @@ public sealed class Online : Behaviour
 
     public override void OnGui(Gui gui)
     {
-        if (_g.NowIsOnline != 1 || _o.OnlineStep != GameFailed) return;
+        if (_g.NowIsOnline != 1 || _o.OnlineStep != GameFailed || World.Shared<AdsInterstitialShared>().FullScreenShowing) return;
         float w = World.Screen.Width, h = World.Screen.Height;
         _messageStyle.FontSize = (int)(0.04f * h);
         gui.Label(new GuiRect(0.05f * w, 0.40f * h, 0.9f * w, 0.1f * h), OnlineMessages.Of(_o.Problem, _g.ChineseOrEnglish), _messageStyle);

@@ -24,6 +24,23 @@ public sealed class LoginTests
     }
 
     [Fact]
+    public async Task The_login_form_holds_back_while_an_interstitial_covers_the_view()
+    {
+        await using var service = await OnlineService.StartAsync(("alice", "secret", 5000));
+        using var table = new OnlineTable(service.Url);
+        var ads = table.Game.World.Shared<FortuneReels.Game.Ads.AdsInterstitialShared>();
+
+        ads.FullScreenShowing = true;
+        table.Host.Step();
+        Assert.DoesNotContain("登入", table.GuiTexts);
+        Assert.DoesNotContain(table.Game.World.Gui.Commands, c => c.Kind == GuiCommandKind.TextField);
+
+        ads.FullScreenShowing = false;
+        table.Host.Step();
+        Assert.Contains("登入", table.GuiTexts);
+    }
+
+    [Fact]
     public void Without_the_setting_the_game_stays_offline()
     {
         using var game = new GameFixture().Start();
