@@ -50,19 +50,25 @@ public sealed class LoginBG : Behaviour
         }
     }
 
+    // The captions and buttons are sized with the window, like the fields, so the form reads at any size.
+    private readonly TextStyle _labelStyle = new() { Color = new Rgba(1f, 0.93f, 0.7f, 1f) };
+    private readonly TextStyle _buttonStyle = new() { Alignment = TextAnchor.MiddleCenter };
+
     public override void OnGui(Gui gui)
     {
         if (World.Shared<AdsInterstitialShared>().FullScreenShowing) return;
         float w = World.Screen.Width, h = World.Screen.Height;
         gui.Skin.TextField.FontSize = (int)(0.0562f * h);
+        _labelStyle.FontSize = (int)(0.034f * h);
+        _buttonStyle.FontSize = (int)(0.032f * h);
         switch (_s.LoginStep)
         {
             case Form:
-                gui.Label(new GuiRect(0.2604f * w, 0.2625f * h, 0.2666f * w, 0.1f * h), "ID");
+                gui.Label(new GuiRect(0.2604f * w, 0.2625f * h, 0.2666f * w, 0.1f * h), "ID", _labelStyle);
                 _o.id = gui.TextField(new GuiRect(0.2708f * w, 0.3562f * h, 0.4375f * w, 0.0781f * h), _o.id, MaxLength);
-                gui.Label(new GuiRect(0.2604f * w, 0.4687f * h, 0.2666f * w, 0.1f * h), "Password");
+                gui.Label(new GuiRect(0.2604f * w, 0.4687f * h, 0.2666f * w, 0.1f * h), "Password", _labelStyle);
                 _o.pw = gui.PasswordField(new GuiRect(0.2708f * w, 0.5625f * h, 0.4375f * w, 0.0781f * h), _o.pw, '*', MaxLength);
-                if (gui.Button(new GuiRect(0.2708f * w, 0.6875f * h, 0.1375f * w, 0.125f * h), "登入"))
+                if (gui.Button(new GuiRect(0.2708f * w, 0.6875f * h, 0.1375f * w, 0.125f * h), "登入", _buttonStyle))
                 {
                     World.Log.Info("按下登入");
                     _o.OnlineStep = 10;
@@ -70,14 +76,14 @@ public sealed class LoginBG : Behaviour
                 }
                 break;
             case Waiting:
-                gui.Label(new GuiRect(0.4f * w, 0.2625f * h, 0.2666f * w, 0.1f * h), "等待ID&PW是否正確~!");
+                gui.Label(new GuiRect(0.4f * w, 0.2625f * h, 0.2666f * w, 0.1f * h), "等待ID&PW是否正確~!", _labelStyle);
                 break;
             case Refused:
-                gui.Label(new GuiRect(0.4f * w, 0.2625f * h, 0.2666f * w, 0.1f * h), "ID錯誤");
+                gui.Label(new GuiRect(0.4f * w, 0.2625f * h, 0.2666f * w, 0.1f * h), "ID錯誤", _labelStyle);
                 RetryButton(gui, w, h);
                 break;
             case Failed:
-                gui.Label(new GuiRect(0.1f * w, 0.2625f * h, 0.8f * w, 0.1f * h), OnlineMessages.Of(_o.Problem, _g.ChineseOrEnglish));
+                gui.Label(new GuiRect(0.1f * w, 0.2625f * h, 0.8f * w, 0.1f * h), OnlineMessages.Of(_o.Problem, _g.ChineseOrEnglish), _labelStyle);
                 RetryButton(gui, w, h);
                 break;
         }
@@ -85,7 +91,7 @@ public sealed class LoginBG : Behaviour
 
     private void RetryButton(Gui gui, float w, float h)
     {
-        if (!gui.Button(new GuiRect(0.4f * w, 0.7218f * h, 0.2083f * w, 0.1562f * h), OnlineMessages.Retry)) return;
+        if (!gui.Button(new GuiRect(0.4f * w, 0.7218f * h, 0.2083f * w, 0.1562f * h), OnlineMessages.Retry, _buttonStyle)) return;
         World.Log.Info("按下重登入");
         _s.LoginStep = Form;
     }
