@@ -46,7 +46,7 @@ public static class LineEvaluator
             int s4 = Unsafe.Add(ref cells, Unsafe.Add(ref line, 3));
             int s5 = Unsafe.Add(ref cells, Unsafe.Add(ref line, 4));
             int pay = PayLine(s1, s2, s3, s4, s5, stake.Bet, out int flashed);
-            // Every paying run is at least two cells long; its cells from the left flash.
+            // The run's cells from the left flash, written without a branch per cell.
             for (int position = 0; position < PayLines.CellsPerLine; position++)
                 flash[Unsafe.Add(ref line, position)] |= position < flashed ? 1 : 0;
             points[entry] = pay;

@@ -12,6 +12,12 @@ public static class Simulator
     /// <summary>Workers report progress in steps of this many spins.</summary>
     private const long ProgressStep = 1 << 16;
 
+    /// <summary>
+    /// Rounds per call of the batch method: small enough that the runtime, which counts the calls, moves it to
+    /// fully optimised code after a few tens of thousands of rounds.
+    /// </summary>
+    private const long BatchRounds = 1 << 10;
+
     public static SimulationReport Run(SimulationSettings settings, Action<long>? progress = null)
     {
         var tallies = new SimulationTally[settings.Threads];
@@ -31,12 +37,18 @@ public static class Simulator
         var player = new RoundPlayer(settings.Stake, settings.Offer);
         var tally = new SimulationTally(settings.Stake.TotalBet);
         long left = settings.ShareOf(worker);
+        long unreported = 0;
         while (left > 0)
         {
-            long batch = Math.Min(left, ProgressStep);
+            long batch = Math.Min(left, BatchRounds);
             PlayBatch(ref random, player, tally, batch);
             left -= batch;
-            progress?.Invoke(batch);
+            unreported += batch;
+            if (unreported >= ProgressStep || left == 0)
+            {
+                progress?.Invoke(unreported);
+                unreported = 0;
+            }
         }
         tally.AddMultipliers(player.MultipliersDrawn);
         return tally;
