@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Runtime;
 using Microsoft.Xna.Framework.Graphics;
 using StbImageSharp;
 
@@ -8,42 +10,51 @@ namespace FortuneReels.Engine.MonoGame;
 /// (art is drawn at twice its display size, so minification must stay crisp). A picture that is
 /// missing or cannot be decoded is logged once and then draws as nothing. While the window shows at most one
 /// pixel per world unit, the chain starts one level down: the full-size level would never be sampled, and
-/// leaving it out keeps a quarter of the memory and of the texels to read.
+/// leaving it out keeps a quarter of the memory and of the texels to read. A picture not drawn for
+/// <see cref="IdleSeconds"/> is let go (an effect seen once, a screen left) and loads again when next drawn.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
+    /// <summary>Art is drawn at 2 pixels per world unit; from this scale down its half-size level suffices.</summary>
+    public const float HalfDetailPixelsPerUnit = 1.001f;
+
+    public const double IdleSeconds = 30;
+    private const double SweepSeconds = 5;
+
     private readonly GraphicsDevice _device;
     private readonly IAssetFiles _assets;
     private readonly ILog _log;
-    private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _opaque = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
+    private readonly List<string> _idle = new();
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly Func<string, bool> _isIdle;
+    private double _now;
+    private double _nextSweep = SweepSeconds;
 
     public TextureCache(GraphicsDevice device, IAssetFiles assets, ILog log)
     {
         _device = device;
         _assets = assets;
         _log = log;
+        _isIdle = path => _now - _entries[path].LastDrawn > IdleSeconds;
     }
-
-    /// <summary>Art is drawn at 2 pixels per world unit; from this scale down its half-size level suffices.</summary>
-    public const float HalfDetailPixelsPerUnit = 1.001f;
 
     /// <summary>Levels of each picture's chain left out at the top (0 or 1).</summary>
     public int SkippedLevels { get; private set; }
 
-    /// <summary>Paths loaded (or found unusable) so far.</summary>
-    public int Count => _textures.Count;
-
     public Texture2D? Get(string path)
     {
-        if (_textures.TryGetValue(path, out var known)) return known;
-        var texture = Load(path);
-        _textures[path] = texture;
-        return texture;
+        if (!_entries.TryGetValue(path, out var entry))
+        {
+            entry = Upload(path, Decode(path));
+            _entries[path] = entry;
+        }
+        entry.LastDrawn = _now;
+        return entry.Texture;
     }
 
     /// <summary>Whether the loaded picture has no transparent pixel at all.</summary>
-    public bool IsOpaque(string path) => _opaque.Contains(path);
+    public bool IsOpaque(string path) => _entries.TryGetValue(path, out var entry) && entry.Opaque;
 
     /// <summary>Chooses the detail for the window's scale; loaded pictures reload at the new detail on demand.</summary>
     public void SetDetail(float pixelsPerUnit)
@@ -51,44 +62,33 @@ internal sealed class TextureCache : IDisposable
         var skipped = pixelsPerUnit <= HalfDetailPixelsPerUnit ? 1 : 0;
         if (skipped == SkippedLevels) return;
         SkippedLevels = skipped;
-        // Unusable pictures stay known as such, so that each is still logged only once.
-        foreach (var (path, texture) in _textures.Where(p => p.Value is not null).ToList())
-        {
-            texture!.Dispose();
-            _textures.Remove(path);
-            _opaque.Remove(path);
-        }
+        Forget(_ => true);
     }
 
     /// <summary>Disposes every loaded picture whose path is not in use; they load again on demand.</summary>
-    public int Release(IReadOnlySet<string> inUse)
+    public void Release(IReadOnlySet<string> inUse) => Forget(path => !inUse.Contains(path));
+
+    /// <summary>
+    /// Called before each frame's pictures are asked for: loads, side by side on the thread pool, every picture
+    /// of the draw list not loaded yet (a screen that opens brings dozens at once; the device only takes them on
+    /// this thread), and now and then lets go of the pictures left idle.
+    /// </summary>
+    public void Prepare(List<SpriteDraw> sprites)
     {
-        var unused = _textures.Keys.Where(p => !inUse.Contains(p)).ToList();
-        foreach (var path in unused)
-        {
-            _textures[path]?.Dispose();
-            _textures.Remove(path);
-            _opaque.Remove(path);
-        }
-        return unused.Count;
+        _now = _clock.Elapsed.TotalSeconds;
+        List<string>? missing = null;
+        foreach (var sprite in sprites)
+            if (!_entries.ContainsKey(sprite.Texture)) (missing ??= new List<string>()).Add(sprite.Texture);
+        if (missing is not null) LoadTogether(missing);
+        if (_now < _nextSweep) return;
+        _nextSweep = _now + SweepSeconds;
+        Forget(_isIdle);
     }
 
     public void Dispose()
     {
-        foreach (var texture in _textures.Values) texture?.Dispose();
-        _textures.Clear();
-    }
-
-    /// <summary>
-    /// Loads every picture of the draw list that is not loaded yet, decoding them side by side on the thread
-    /// pool (a screen that opens brings dozens at once); the device only takes them on this thread.
-    /// </summary>
-    public void Prepare(List<SpriteDraw> sprites)
-    {
-        List<string>? missing = null;
-        foreach (var sprite in sprites)
-            if (!_textures.ContainsKey(sprite.Texture)) (missing ??= new List<string>()).Add(sprite.Texture);
-        if (missing is not null) LoadTogether(missing);
+        foreach (var entry in _entries.Values) entry.Texture?.Dispose();
+        _entries.Clear();
     }
 
     // Apart from Prepare, so that the frames with nothing to load do not even allocate the lambda's closure.
@@ -97,10 +97,37 @@ internal sealed class TextureCache : IDisposable
         var paths = missing.Distinct(StringComparer.Ordinal).ToArray();
         var pictures = new DecodedPicture[paths.Length];
         Parallel.For(0, paths.Length, i => pictures[i] = Decode(paths[i]));
-        for (var i = 0; i < paths.Length; i++) _textures[paths[i]] = Upload(paths[i], pictures[i]);
+        for (var i = 0; i < paths.Length; i++) _entries[paths[i]] = Upload(paths[i], pictures[i]);
+        CompactLargeObjects();
     }
 
-    private Texture2D? Load(string path) => Upload(path, Decode(path));
+    /// <summary>
+    /// Disposes the loaded pictures the test picks. Unusable pictures stay known as such, so that each is
+    /// still logged only once.
+    /// </summary>
+    private void Forget(Func<string, bool> pick)
+    {
+        _idle.Clear();
+        foreach (var (path, entry) in _entries)
+            if (entry.Texture is not null && pick(path)) _idle.Add(path);
+        if (_idle.Count == 0) return;
+        foreach (var path in _idle)
+        {
+            _entries[path].Texture!.Dispose();
+            _entries.Remove(path);
+        }
+        CompactLargeObjects();
+    }
+
+    /// <summary>
+    /// Decoded pixels end as garbage of the large-object heap, which the collector visits rarely and never
+    /// compacts by itself; a frame that already waited for pictures gives that memory back at once.
+    /// </summary>
+    private static void CompactLargeObjects()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect();
+    }
 
     private static bool AllOpaque(byte[] rgba)
     {
@@ -129,18 +156,27 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
-    private Texture2D? Upload(string path, DecodedPicture picture)
+    private Entry Upload(string path, DecodedPicture picture)
     {
         if (picture.Levels is not { } levels)
         {
             _log.Error(picture.Error ?? "Texture could not be loaded: " + path);
-            return null;
+            return new Entry(null, false) { LastDrawn = _now };
         }
-        if (picture.Opaque) _opaque.Add(path);
         var texture = new Texture2D(_device, levels[0].Width, levels[0].Height, true, SurfaceFormat.Color);
         for (var i = 0; i < Math.Min(levels.Count, texture.LevelCount); i++)
             texture.SetData(i, null, levels[i].Rgba, 0, levels[i].Rgba.Length);
-        return texture;
+        return new Entry(texture, picture.Opaque) { LastDrawn = _now };
+    }
+
+    /// <summary>A loaded picture (null: unusable), whether it is opaque, and when it was last drawn (seconds).</summary>
+    private sealed class Entry(Texture2D? texture, bool opaque)
+    {
+        public Texture2D? Texture { get; } = texture;
+
+        public bool Opaque { get; } = opaque;
+
+        public double LastDrawn { get; set; }
     }
 
     /// <summary>A decoded picture's levels from the first one drawn and whether it is opaque, or why there are none.</summary>
