@@ -23,14 +23,16 @@ internal sealed class SpriteRenderer
             if (texture is null || sprite.Color.A <= 0f) continue;
             var centre = camera.WorldToScreen(screen, sprite.X, sprite.Y);
             var scale = new Vector2(sprite.ScaleX * pixelsPerUnit / texture.Width, sprite.ScaleY * pixelsPerUnit / texture.Height);
+            // Only the picture's content is drawn; the origin stays the picture's centre, so nothing moves.
+            var content = _textures.ContentOf(sprite.Texture);
             // World rotation is counter-clockwise with y up; on the y-down screen that is clockwise, hence the sign.
             batch.Draw(
                 texture,
                 new Vector2(centre.X, screen.Height - centre.Y),
-                null,
+                content,
                 PremultipliedColor.From(sprite.Color),
                 -MathHelper.ToRadians(sprite.Rotation),
-                new Vector2(texture.Width / 2f, texture.Height / 2f),
+                new Vector2(texture.Width / 2f - content.X, texture.Height / 2f - content.Y),
                 scale,
                 SpriteEffects.None,
                 0f);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime;
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using StbImageSharp;
 
@@ -42,7 +43,15 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Levels of each picture's chain left out at the top (0 or 1).</summary>
     public int SkippedLevels { get; private set; }
 
-    public Texture2D? Get(string path)
+    public Texture2D? Get(string path) => Picture(path).Texture;
+
+    /// <summary>
+    /// The part of the loaded picture that is not fully transparent (in its texels, with a margin for filtering);
+    /// drawing only that part spares a mostly transparent full-screen layer almost all of its pixels.
+    /// </summary>
+    public Rectangle ContentOf(string path) => Picture(path).Content;
+
+    private Entry Picture(string path)
     {
         if (!_entries.TryGetValue(path, out var entry))
         {
@@ -50,7 +59,7 @@ internal sealed class TextureCache : IDisposable
             _entries[path] = entry;
         }
         entry.LastDrawn = _now;
-        return entry.Texture;
+        return entry;
     }
 
     /// <summary>Whether the loaded picture has no transparent pixel at all.</summary>
@@ -142,17 +151,19 @@ internal sealed class TextureCache : IDisposable
         try
         {
             using var stream = _assets.Open(path);
-            if (stream is null) return new DecodedPicture(null, false, "Texture not found: " + path);
+            if (stream is null) return new DecodedPicture(null, false, Rectangle.Empty, "Texture not found: " + path);
             var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
             var opaque = AllOpaque(image.Data);
+            var content = ContentBounds(image.Data, image.Width, image.Height);
             MipChain.Premultiply(image.Data);
             var levels = MipChain.Build(new MipLevel(image.Width, image.Height, image.Data));
-            return new DecodedPicture(levels.Skip(Math.Min(SkippedLevels, levels.Count - 1)).ToList(), opaque, null);
+            var first = Math.Min(SkippedLevels, levels.Count - 1);
+            return new DecodedPicture(levels.Skip(first).ToList(), opaque, AtLevel(content, first, levels[first]), null);
         }
         catch (Exception e)
         {
             // Decoders throw many kinds of exception on damaged files; any of them means "draw nothing".
-            return new DecodedPicture(null, false, "Texture could not be loaded: " + path + " (" + e.Message + ")");
+            return new DecodedPicture(null, false, Rectangle.Empty, "Texture could not be loaded: " + path + " (" + e.Message + ")");
         }
     }
 
@@ -161,24 +172,58 @@ internal sealed class TextureCache : IDisposable
         if (picture.Levels is not { } levels)
         {
             _log.Error(picture.Error ?? "Texture could not be loaded: " + path);
-            return new Entry(null, false) { LastDrawn = _now };
+            return new Entry(null, false, Rectangle.Empty) { LastDrawn = _now };
         }
         var texture = new Texture2D(_device, levels[0].Width, levels[0].Height, true, SurfaceFormat.Color);
         for (var i = 0; i < Math.Min(levels.Count, texture.LevelCount); i++)
             texture.SetData(i, null, levels[i].Rgba, 0, levels[i].Rgba.Length);
-        return new Entry(texture, picture.Opaque) { LastDrawn = _now };
+        return new Entry(texture, picture.Opaque, picture.Content) { LastDrawn = _now };
     }
 
-    /// <summary>A loaded picture (null: unusable), whether it is opaque, and when it was last drawn (seconds).</summary>
-    private sealed class Entry(Texture2D? texture, bool opaque)
+    /// <summary>A loaded picture (null: unusable), whether it is opaque, its content box, and when it was last drawn (seconds).</summary>
+    private sealed class Entry(Texture2D? texture, bool opaque, Rectangle content)
     {
         public Texture2D? Texture { get; } = texture;
 
         public bool Opaque { get; } = opaque;
 
+        public Rectangle Content { get; } = content;
+
         public double LastDrawn { get; set; }
     }
 
-    /// <summary>A decoded picture's levels from the first one drawn and whether it is opaque, or why there are none.</summary>
-    private sealed record DecodedPicture(IReadOnlyList<MipLevel>? Levels, bool Opaque, string? Error);
+    /// <summary>The box of texels with any alpha, widened by a margin for filtering; the whole picture when it has none.</summary>
+    private static Rectangle ContentBounds(byte[] rgba, int width, int height)
+    {
+        const int Margin = 8;
+        int x0 = width, y0 = height, x1 = -1, y1 = -1;
+        for (var y = 0; y < height; y++)
+        for (var x = 0; x < width; x++)
+        {
+            if (rgba[(y * width + x) * 4 + 3] == 0) continue;
+            x0 = Math.Min(x0, x);
+            x1 = Math.Max(x1, x);
+            y0 = Math.Min(y0, y);
+            y1 = Math.Max(y1, y);
+        }
+        if (x1 < 0) return new Rectangle(0, 0, width, height);
+        x0 = Math.Max(0, x0 - Margin);
+        y0 = Math.Max(0, y0 - Margin);
+        x1 = Math.Min(width, x1 + 1 + Margin);
+        y1 = Math.Min(height, y1 + 1 + Margin);
+        return new Rectangle(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>The box in the texels of a level down the chain, rounded outwards.</summary>
+    private static Rectangle AtLevel(Rectangle box, int level, MipLevel size)
+    {
+        var x0 = box.Left >> level;
+        var y0 = box.Top >> level;
+        var x1 = Math.Min(size.Width, (box.Right + (1 << level) - 1) >> level);
+        var y1 = Math.Min(size.Height, (box.Bottom + (1 << level) - 1) >> level);
+        return new Rectangle(x0, y0, Math.Max(1, x1 - x0), Math.Max(1, y1 - y0));
+    }
+
+    /// <summary>A decoded picture's levels from the first one drawn, whether it is opaque and where its content is, or why there are none.</summary>
+    private sealed record DecodedPicture(IReadOnlyList<MipLevel>? Levels, bool Opaque, Rectangle Content, string? Error);
 }
