@@ -1,0 +1,59 @@
+using System.Numerics;
+using FortuneReels.Engine;
+using FortuneReels.Engine.Headless;
+using FortuneReels.Engine.MonoGame;
+using Xunit;
+
+namespace FortuneReels.Desktop.Tests;
+
+/// <summary>Snapshot requests answered with the frame and the objects' screen rectangles, without a window.</summary>
+public class SnapshotRequestTests
+{
+    [Fact]
+    public void A_request_is_answered_with_the_frame_and_where_each_object_stands()
+    {
+        using var folder = new TemporaryFolder();
+        using var host = new HeadlessHost(new HeadlessOptions { ScreenWidth = 576, ScreenHeight = 1024 });
+        var back = host.World.CreateObject("Back");
+        back.LocalPosition = new Vector3(288, 512, 5);
+        back.LocalScale = new Vector3(576, 1024, 1);
+        back.Hit = HitShape.Quad;
+        var button = host.World.CreateObject("Button");
+        button.LocalPosition = new Vector3(100, 900, 1);
+        button.LocalScale = new Vector3(50, 20, 1);
+        button.Hit = HitShape.Quad;
+        host.Step();
+        var requests = new SnapshotRequests(folder.Path, host.World);
+        File.WriteAllText(Path.Combine(folder.Path, SnapshotRequests.RequestFileName), "table\n");
+
+        requests.AfterFrame(path => File.WriteAllText(path, "png"));
+
+        Assert.False(File.Exists(Path.Combine(folder.Path, SnapshotRequests.RequestFileName)));
+        Assert.Equal("png", File.ReadAllText(Path.Combine(folder.Path, "table.png")));
+        var lines = File.ReadAllLines(Path.Combine(folder.Path, "table.objects.tsv"));
+        // Window pixels from the top left: the button's centre is 124 pixels below the top.
+        Assert.Contains("object\tButton\t1\t100\t124\t50\t20\t1\t1", lines);
+        // A tap at the backdrop's centre reaches it: the nearer button covers only its own box.
+        Assert.Contains("object\tBack\t1\t288\t512\t576\t1024\t5\t1", lines);
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp"));
+    }
+
+    [Theory]
+    [InlineData("../escape")]
+    [InlineData(".hidden")]
+    [InlineData("   ")]
+    public void A_name_that_is_not_a_plain_file_name_is_refused(string name)
+    {
+        using var folder = new TemporaryFolder();
+        using var host = new HeadlessHost();
+        var requests = new SnapshotRequests(folder.Path, host.World);
+        File.WriteAllText(Path.Combine(folder.Path, SnapshotRequests.RequestFileName), name);
+        var saved = false;
+
+        requests.AfterFrame(_ => saved = true);
+
+        Assert.False(saved);
+        Assert.False(File.Exists(Path.Combine(folder.Path, SnapshotRequests.RequestFileName)));
+        Assert.Contains(host.Log.Errors, e => e.StartsWith("Snapshot request ignored", StringComparison.Ordinal));
+    }
+}
