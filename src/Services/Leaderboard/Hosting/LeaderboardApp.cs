@@ -41,17 +41,7 @@ public static class LeaderboardApp
         builder.Services.AddSingleton(clock);
         builder.Services.AddSingleton(new TopListCache(clock, TimeSpan.FromMilliseconds(options.ListCacheMilliseconds)));
         builder.Services.AddSingleton<RankingRequests>();
-        builder.Services.Configure<FormOptions>(form =>
-        {
-            form.ValueCountLimit = MaxFormFields;
-            form.ValueLengthLimit = (int)options.MaxRequestBodyBytes;
-            form.KeyLengthLimit = 64;
-        });
-        builder.WebHost.ConfigureKestrel(kestrel =>
-        {
-            kestrel.AddServerHeader = false;
-            kestrel.Limits.MaxRequestBodySize = options.MaxRequestBodyBytes;
-        });
+        builder.LimitRequests(MaxFormFields, options.MaxRequestBodyBytes);
         builder.Services.AddRateLimiter(limiter =>
         {
             limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;

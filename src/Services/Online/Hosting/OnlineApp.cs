@@ -30,17 +30,7 @@ public static class OnlineApp
         var sessions = new SessionBook(store, clock, TimeSpan.FromHours(Math.Max(options.SessionHours, 1)));
         builder.Services.AddSingleton(_ => store);
         builder.Services.AddSingleton(_ => new OnlineEndpoint(store, sessions, options));
-        builder.Services.Configure<FormOptions>(form =>
-        {
-            form.ValueCountLimit = MaxFormFields;
-            form.ValueLengthLimit = (int)options.MaxRequestBodyBytes;
-            form.KeyLengthLimit = 64;
-        });
-        builder.WebHost.ConfigureKestrel(kestrel =>
-        {
-            kestrel.AddServerHeader = false;
-            kestrel.Limits.MaxRequestBodySize = options.MaxRequestBodyBytes;
-        });
+        builder.LimitRequests(MaxFormFields, options.MaxRequestBodyBytes);
         builder.Services.AddRateLimiter(limiter =>
         {
             limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
