@@ -6,15 +6,18 @@ namespace FortuneReels.Engine.MonoGame;
 
 /// <summary>
 /// Draws a frame's GUI commands over the sprites, in call order. GUI pixels are the back buffer's
-/// pixels (top left, y down). Text never wraps and is never clipped.
+/// pixels (top left, y down). Labels never wrap and are never clipped; a field shows the end of its text
+/// (where the caret is) when the whole does not fit its box.
 /// </summary>
 internal sealed class GuiRenderer
 {
     private const float FieldPadding = 6f;
     private static readonly Color FieldFill = new Color(0f, 0f, 0f, 1f) * 0.6f;
     private static readonly Color FieldBorder = new Color(0.85f, 0.85f, 0.85f, 1f);
-    private static readonly Color ButtonFill = new Color(0.12f, 0.12f, 0.16f, 1f) * 0.8f;
-    private static readonly Color ButtonPressedFill = new Color(0.3f, 0.3f, 0.36f, 1f) * 0.9f;
+    // The game's night purple with a gold rim, so text-layer buttons match the drawn ones.
+    private static readonly Color ButtonFill = new Color(0.29f, 0.12f, 0.48f, 1f) * 0.95f;
+    private static readonly Color ButtonPressedFill = new Color(0.16f, 0.06f, 0.29f, 1f) * 0.95f;
+    private static readonly Color ButtonBorder = new Color(0.95f, 0.76f, 0.31f, 1f);
 
     private readonly GuiFonts? _fonts;
     private readonly Texture2D _white;
@@ -37,14 +40,15 @@ internal sealed class GuiRenderer
                     DrawText(batch, command, command.Rect, caret: false);
                     break;
                 case GuiCommandKind.Button:
-                    Box(batch, command.Rect, command.Pressed ? ButtonPressedFill : ButtonFill, FieldBorder);
+                    Box(batch, command.Rect, command.Pressed ? ButtonPressedFill : ButtonFill, ButtonBorder);
                     DrawText(batch, command, command.Rect, caret: false);
                     break;
                 case GuiCommandKind.TextField:
                 case GuiCommandKind.PasswordField:
                     Box(batch, command.Rect, FieldFill, FieldBorder);
                     var r = command.Rect;
-                    DrawText(batch, command, new GuiRect(r.X + FieldPadding, r.Y, Math.Max(0f, r.Width - 2 * FieldPadding), r.Height), command.Focused);
+                    var inner = new GuiRect(r.X + FieldPadding, r.Y, Math.Max(0f, r.Width - 2 * FieldPadding), r.Height);
+                    DrawText(batch, command, inner, command.Focused, fitWidth: inner.Width);
                     break;
             }
         }
@@ -60,11 +64,11 @@ internal sealed class GuiRenderer
         return new Vector2(MathF.Round(x), MathF.Round(y));
     }
 
-    private void DrawText(SpriteBatch batch, GuiCommand command, GuiRect rect, bool caret)
+    private void DrawText(SpriteBatch batch, GuiCommand command, GuiRect rect, bool caret, float fitWidth = float.PositiveInfinity)
     {
         if (_fonts is null) return;
         var font = _fonts.At(command.FontSize);
-        var text = command.Text;
+        var text = VisibleTail(font, command.Text, fitWidth - (caret ? command.FontSize / 6f : 0f));
         // Line height rather than ink bounds, so that a text does not jump as its glyphs change.
         var size = new Vector2(font.MeasureString(text).X, font.LineHeight);
         var origin = Place(rect, command.Alignment, size);
@@ -75,6 +79,16 @@ internal sealed class GuiRenderer
             var caretX = origin.X + size.X + 1f;
             batch.Draw(_white, new Rectangle((int)caretX, (int)origin.Y, Math.Max(1, command.FontSize / 12), (int)size.Y), color);
         }
+    }
+
+    /// <summary>The longest end of the text that fits the width (the whole text when it fits).</summary>
+    internal static string VisibleTail(SpriteFontBase font, string text, float width)
+    {
+        if (float.IsPositiveInfinity(width) || font.MeasureString(text).X <= width) return text;
+        var start = 1;
+        while (start < text.Length && font.MeasureString(text.AsSpan(start).ToString()).X > width) start++;
+        if (start < text.Length && char.IsLowSurrogate(text[start])) start++;
+        return text[start..];
     }
 
     private void Box(SpriteBatch batch, GuiRect rect, Color fill, Color border)
