@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace FortuneReels.Game.Leaderboard;
 
-// The message box, the loading animation, the table's picture, the flags and the scroll highlight.
+// The message box, the loading animation, the table's picture, the flags and medals, and the scroll highlight.
 public sealed partial class Rank
 {
     private const float MessageZ = -31f, BigBoxZ = -30f, LoadingZ = -11f, TableZ = -15f, RollWhiteZ = -17f;
@@ -119,10 +119,19 @@ public sealed partial class Rank
     {
         Object.Visible = _r.SW == 53;
         if (!Object.Visible) return;
-        var k = Name - Country0;
-        var row = k == 0 ? 0 : 10 * _r.RankPage + _r.RollNum + k;
-        Object.ShowTexture(CountryTable.FlagImage(FlagNumber(_r.Cell(row, 1))));
+        Object.ShowTexture(CountryTable.FlagImage(FlagNumber(_r.Cell(ShownRow(Name - Country0), 1))));
     }
+
+    /// <summary>"RankMedalK" lies behind the rank of the same row as "RankCountryK", so it moves with the rows as the page scrolls.</summary>
+    private void MedalStep()
+    {
+        Object.Visible = _r.SW == 53;
+        if (!Object.Visible) return;
+        Object.ShowTexture(MedalOf(_r.Cell(ShownRow(Name - Medal0), 0)));
+    }
+
+    /// <summary>The medal picture of a rank cell: 1 gold, 2 silver, 3 bronze for the ranks "1" to "3"; 0 (none) for any other rank.</summary>
+    public static int MedalOf(string rank) => rank.Trim() switch { "1" => 1, "2" => 2, "3" => 3, _ => 0 };
 
     /// <summary>A flag cell as a number; a cell that is not one reads as 0.</summary>
     public static int FlagNumber(string cell) =>

@@ -25,7 +25,7 @@ public sealed partial class Rank
 
     private void DrawRow(Gui gui, RankGuiFrame frame, int i)
     {
-        var row = i == 0 ? 0 : 10 * _r.RankPage + _r.RollNum + i;
+        var row = ShownRow(i);
         var g = frame.Lift + FirstRowY - RowStep * i;
         TextStyle.Color = i == 0 ? OwnRowColour : Rgba.White;
 
@@ -42,6 +42,9 @@ public sealed partial class Rank
         TextStyle.FontSize = frame.FontSize(ScoreSize);
         gui.Label(new GuiRect(frame.X(ScoreColumn), frame.Top(g - 16f), LabelWidth, LabelHeight), _r.Cell(row, 3), TextStyle);
     }
+
+    /// <summary>The table row shown on screen row i: 0 the player's own, else the i-th of the page, offset while it scrolls.</summary>
+    private int ShownRow(int i) => i == 0 ? 0 : 10 * _r.RankPage + _r.RollNum + i;
 
     /// <summary>Design font size of the player's own rank: smaller for longer numbers, 30 for anything that is not a number.</summary>
     public static int OwnRankSize(string rank)

@@ -17,6 +17,7 @@ public sealed partial class Rank : Behaviour
     public const int ButtonOK = 8, Table = 9, Country0 = 10, Country10 = 20;
     public const int Me = 21, TableName = 22, Logo = 23, Tab30 = 24, TabAll = 25, Day30AllEng = 26, RollWhite = 27;
     public const int ButtonExit = 28, ButtonNO = 29, ButtonUp = 30, ButtonDown = 31, BigBoxBlack = 32, SmallLogo = 33;
+    public const int Medal0 = 40, Medal10 = 50;
 
     public const string Template = "Prefabs/Rank";
 
@@ -89,6 +90,7 @@ public sealed partial class Rank : Behaviour
             case Loading: LoadingStep(); break;
             case Table: TableStep(); break;
             case >= Country0 and <= Country10: FlagStep(); break;
+            case >= Medal0 and <= Medal10: MedalStep(); break;
             case RollWhite: RollStep(); break;
             case ButtonOK: Press(ref _r.ButtonRankOKSW); break;
             case ButtonNO: Press(ref _r.ButtonRankNOSW); break;
@@ -125,18 +127,17 @@ public sealed partial class Rank : Behaviour
         "ButtonRankDown" => ButtonDown,
         "BigBoxBlack" => BigBoxBlack,
         "RankSmallLogo" => SmallLogo,
-        _ => CountryRole(objectName),
+        _ => Math.Max(RowRole(objectName, "RankCountry", Country0), RowRole(objectName, "RankMedal", Medal0)),
     };
 
-    /// <summary>"RankCountry0" to "RankCountry10": 10 + the number.</summary>
-    private static int CountryRole(string objectName)
+    /// <summary>"RankCountry0" to "RankCountry10" and "RankMedal0" to "RankMedal10": the first role + the number; 0 for any other name.</summary>
+    private static int RowRole(string objectName, string prefix, int first)
     {
-        const string prefix = "RankCountry";
         if (!objectName.StartsWith(prefix, StringComparison.Ordinal)) return 0;
         var digits = objectName[prefix.Length..];
         if (digits.Length is 0 or > 2 || (digits.Length == 2 && digits[0] == '0') || !digits.All(char.IsAsciiDigit)) return 0;
         var k = int.Parse(digits, System.Globalization.CultureInfo.InvariantCulture);
-        return k <= Country10 - Country0 ? Country0 + k : 0;
+        return k <= Country10 - Country0 ? first + k : 0;
     }
 
     private void Depth(float z) => Screens.ScreenDepth.MoveTo(Object, z);

@@ -127,6 +127,36 @@ public sealed class RankBoardTests
     }
 
     [Fact]
+    public void Medals_lie_only_behind_the_ranks_1_to_3_and_move_off_the_rows_when_the_page_changes()
+    {
+        using var visit = Browsing(ownRank: "2");
+        int[] Medals() => Enumerable.Range(0, 11).Select(k => visit.World.Find("RankMedal" + k)!.Material.TextureIndex).ToArray();
+        Assert.Equal(new[] { 2, 1, 2, 3, 0, 0, 0, 0, 0, 0, 0 }, Medals());
+        Assert.True(visit.World.Find("RankMedal10")!.Visible);
+
+        visit.Tap("ButtonRankUp");
+        Assert.True(visit.RunUntil(() => visit.Board.RollNum == 2, 2f));
+        visit.Step();
+        Assert.Equal(new[] { 2, 3, 0, 0 }, Medals()[..4]);
+
+        visit.Wait(1.5f);
+        Assert.Equal(1, visit.Board.RankPage);
+        Assert.Equal("11", visit.Labels[1 * 3].Text);
+        Assert.Equal(new[] { 2, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 }, Medals());
+    }
+
+    [Theory]
+    [InlineData("1", 1)]
+    [InlineData("2", 2)]
+    [InlineData("3", 3)]
+    [InlineData("4", 0)]
+    [InlineData("11", 0)]
+    [InlineData("13", 0)]
+    [InlineData("", 0)]
+    [InlineData("first", 0)]
+    public void Only_the_ranks_1_to_3_have_a_medal(string rank, int picture) => Assert.Equal(picture, Rank.MedalOf(rank));
+
+    [Fact]
     public void The_other_tab_shows_page_0_of_the_other_list_and_the_shown_tab_does_nothing()
     {
         using var visit = Browsing(language: 2);
@@ -150,6 +180,7 @@ public sealed class RankBoardTests
         Assert.Equal(54, visit.Board.SW);
         Assert.Empty(visit.Labels);
         Assert.False(visit.World.Find("RankCountry1")!.Visible);
+        Assert.False(visit.World.Find("RankMedal1")!.Visible);
         Assert.Equal((188f, -31f), (visit.World.Find("ButtonRankOK")!.Position.X, visit.World.Find("ButtonRankNO")!.Position.Z));
     }
 

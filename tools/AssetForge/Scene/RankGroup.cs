@@ -23,6 +23,9 @@ public sealed class RankGroup : ISceneGroup
     /// <summary>Flag boxes on the board: the player's own row at y 697, the page's rows 64.8 apart from y 632.2.</summary>
     private const float FlagX = 122f, OwnFlagY = 697f, FirstFlagY = 632.2f, FlagPitch = 64.8f, FlagWidth = 54f, FlagHeight = 36f;
 
+    /// <summary>Medals lie under the rank column on the flags' rows; the player's own rank hangs 10 units higher than its row.</summary>
+    private const float MedalX = 66f, OwnMedalY = OwnFlagY + 10f;
+
     private static readonly float[] PickerColumns = { 54f, 132f, 210f, 288f, 366f, 444f, 522f };
     private const float PickerTop = 928f, PickerPitch = 56f, PickerFlagWidth = 70f, PickerFlagHeight = 46f;
 
@@ -78,6 +81,7 @@ public sealed class RankGroup : ISceneGroup
         {
             var y = k == 0 ? OwnFlagY : FirstFlagY - FlagPitch * (k - 1);
             Add("RankCountry" + k, FlagX, y, BoardPicturesZ, "RankCountry.textures", (FlagWidth, FlagHeight));
+            Add("RankMedal" + k, MedalX, k == 0 ? OwnMedalY : y, BoardPicturesZ, "RankMedal.textures");
         }
 
         Add("BigBox", 288, 512, OutOfView).HitTestable();

@@ -30,6 +30,7 @@ public sealed class Leaderboard
     {
         DrawBackdrop();
         DrawTable();
+        LeaderboardMedals.Draw(_art, Sheet);
         DrawHeadings();
         DrawTabs();
         DrawButtons();
@@ -96,7 +97,7 @@ public sealed class Leaderboard
         return picture;
     }
 
-    /// <summary>The table: the player's own row in gold, ten striped rows, bilingual column headers, all under the GUI's labels.</summary>
+    /// <summary>The table: the player's own row in gold, ten striped rows with plain rank plaques (the medals are sprites of their own), bilingual column headers, all under the GUI's labels.</summary>
     private void DrawTable()
     {
         _art.SaveList("RankBG02.textures", Sheet, W, H, "Rank on \"RankBG02\": centre (288, 512), z -15 while shown (it shows itself in state 52); its GUI pass draws the rows over it",
@@ -122,21 +123,9 @@ public sealed class Leaderboard
                 using (var fill = Paints.Solid(light ? new SKColor(0x4a, 0x1f, 0x7a, 150) : new SKColor(0x2a, 0x0f, 0x4a, 150))) canvas.DrawRoundRect(stripe, 10, 10, fill);
                 using (var edge = Paints.Stroke(Theme.GoldDark.WithAlpha(90), 1)) canvas.DrawRoundRect(stripe, 10, 10, edge);
             }
-            // Medal discs behind the ranks of a top three; the rank's slot and the flag's slot for the rest.
-            var medal = row switch { 1 => Theme.Gold, 2 => SKColor.Parse("#d8dce8"), 3 => SKColor.Parse("#d8905a"), _ => SKColors.Transparent };
-            var disc = new SKPoint(G.RankX, cy);
-            if (medal != SKColors.Transparent && row > 0)
-            {
-                using var medalPaint = Paints.Radial(new SKPoint(disc.X - 6, disc.Y - 8), 30, new[] { SKColors.White, medal, Paints.Mix(medal, SKColors.Black, 0.55f) });
-                canvas.DrawCircle(disc, 23, medalPaint);
-                using var rim = Paints.Stroke(Paints.Mix(medal, SKColors.Black, 0.6f), 1.5f);
-                canvas.DrawCircle(disc, 23, rim);
-            }
-            else
-            {
-                using var slot = Paints.Solid(new SKColor(0x12, 0x06, 0x1f, 150));
+            // Every row gets the same rank plaque: the medals are separate sprites that follow the ranks 1 to 3.
+            using (var slot = Paints.Solid(new SKColor(0x12, 0x06, 0x1f, 150)))
                 canvas.DrawRoundRect(new SKRect(G.RankX - 40, cy - 22, G.RankX + 40, cy + 22), 11, 11, slot);
-            }
             using (var flagSlot = Paints.Solid(new SKColor(0x12, 0x06, 0x1f, 170)))
                 canvas.DrawRoundRect(new SKRect(G.FlagX - 30, cy - 21, G.FlagX + 30, cy + 21), 4, 4, flagSlot);
         }

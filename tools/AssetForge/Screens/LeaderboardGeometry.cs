@@ -35,4 +35,7 @@ public static class LeaderboardGeometry
 
     /// <summary>The middle of the band that row i's three labels fill.</summary>
     public static float RowCentre(int row) => Anchor(row) - 24;
+
+    /// <summary>The middle of row i's rank digits, where its medal lies: the player's own rank hangs 10 units higher.</summary>
+    public static float MedalY(int row) => RowCentre(row) + (row == 0 ? 10 : 0);
 }

@@ -18,6 +18,12 @@ public static class LeaderboardMockups
         ("9", 250, "    Empty 9", ""), ("10", 250, "    Empty 10", ""),
     };
 
+    /// <summary>The second page with the player ranked third: medals only where the rank is 1 to 3, none on ranks 11 to 13.</summary>
+    private static readonly (string Rank, int Flag, string Name, string Score)[] SecondPageRows =
+        new[] { ("3", 227, "LuckyStar-88", "76500500") }
+            .Concat(Enumerable.Range(11, 10).Select(r => (r.ToString(System.Globalization.CultureInfo.InvariantCulture), 42 + r, "Player " + r, (3000000 - 10000 * r).ToString(System.Globalization.CultureInfo.InvariantCulture))))
+            .ToArray();
+
     public static IEnumerable<string> Write(ForgeContext context, Mockups mockups, string folder)
     {
         foreach (var language in Bilingual.Both)
@@ -32,15 +38,19 @@ public static class LeaderboardMockups
             };
             if (language == Language.English) head.Add(new("RankDay30AllEng.textures", 0, 288, G.TabsY));
 
-            var board = new List<Mockups.Sprite> { new("RankBG.textures", 1, 288, 512), new("RankBG02.textures", 0, 288, 512) };
-            board.AddRange(head);
-            board.Add(new("RankMe.textures", coe - 1, G.RailX, G.RowCentre(0)));
-            board.Add(new("ButtonRankUp.textures", 1, G.RailX, G.UpY));
-            board.Add(new("ButtonRankDown.textures", 0, G.RailX, G.DownY));
-            board.Add(new("RankRollWhite.textures", 0, 288, G.RowCentre(4)));
-            var path = mockups.Write(folder, $"board-{code}", board);
-            LetterRows(context, path);
-            yield return path;
+            foreach (var (name, rows) in new[] { ($"board-{code}", SampleRows), ($"board-page2-{code}", SecondPageRows) })
+            {
+                var board = new List<Mockups.Sprite> { new("RankBG.textures", 1, 288, 512), new("RankBG02.textures", 0, 288, 512) };
+                board.AddRange(head);
+                board.Add(new("RankMe.textures", coe - 1, G.RailX, G.RowCentre(0)));
+                board.Add(new("ButtonRankUp.textures", 1, G.RailX, G.UpY));
+                board.Add(new("ButtonRankDown.textures", rows == SampleRows ? 0 : 1, G.RailX, G.DownY));
+                for (var i = 0; i <= 10; i++) board.Add(new("RankMedal.textures", LeaderboardMedals.For(rows[i].Rank), G.RankX, G.MedalY(i)));
+                board.Add(new("RankRollWhite.textures", 0, 288, G.RowCentre(4)));
+                var path = mockups.Write(folder, name, board);
+                LetterRows(context, path, rows);
+                yield return path;
+            }
 
             var loading = new List<Mockups.Sprite> { new("RankBG.textures", 0, 288, 512) };
             loading.AddRange(head);
@@ -61,14 +71,14 @@ public static class LeaderboardMockups
     }
 
     /// <summary>Letters the sample rows onto a written mock-up with the GUI's columns, tops and font sizes.</summary>
-    private static void LetterRows(ForgeContext context, string path)
+    private static void LetterRows(ForgeContext context, string path, (string Rank, int Flag, string Name, string Score)[] rows)
     {
         using var bitmap = SKBitmap.Decode(path);
         using var canvas = new SKCanvas(bitmap);
         using var face = SKTypeface.FromFile(Path.Combine(context.AssetsRoot, "fonts", "NotoSansTC-Regular.ttf")) ?? SKTypeface.Default;
         for (var i = 0; i <= 10; i++)
         {
-            var (rank, flag, name, score) = SampleRows[i];
+            var (rank, flag, name, score) = rows[i];
             var g = G.Anchor(i);
             var colour = i == 0 ? new SKColor(255, 235, 4) : SKColors.White;
             Label(canvas, face, rank, G.RankX, 1024 - (i == 0 ? g + 10 : g), 30, SKTextAlign.Center, colour);
