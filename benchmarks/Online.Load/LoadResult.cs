@@ -3,7 +3,7 @@ using System.Globalization;
 namespace FortuneReels.Online.Load;
 
 /// <summary>What a run measured, against the targets: 5 000 game requests per second, 99th percentile below 20 ms, every credit reconciled.</summary>
-public sealed record LoadResult(string Store, int Accounts, long Requests, long Failures, double Seconds, double P50Ms, double P99Ms, double MaxMs,
+public sealed record LoadResult(string Store, int Accounts, long Requests, long Failures, double Seconds, double OverrunMs, double P50Ms, double P99Ms, double MaxMs,
     int AccountsReconciled, int AccountsMatchingReplies)
 {
     public const double TargetPerSecond = 5000;
@@ -15,7 +15,7 @@ public sealed record LoadResult(string Store, int Accounts, long Requests, long 
         && AccountsReconciled == Accounts && AccountsMatchingReplies == Accounts;
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"{Store}: {Accounts} accounts, {Requests} game requests in {Seconds:F1} s = {PerSecond:F0}/s, failures {Failures}, " +
+        $"{Store}: {Accounts} accounts, {Requests} game requests due in {Seconds:F1} s = {PerSecond:F0}/s (the last reply {OverrunMs:F0} ms after the end), failures {Failures}, " +
         $"latency p50 {P50Ms:F2} ms, p99 {P99Ms:F2} ms, max {MaxMs:F1} ms; balances reconciled with the ledger {AccountsReconciled}/{Accounts}, " +
         $"with the replies {AccountsMatchingReplies}/{Accounts}: {(Passed ? "PASS" : "FAIL")}");
 }

@@ -50,13 +50,15 @@ public static class LoadRunner
             var stop = Stopwatch.StartNew();
             var until = WarmUp + TimeSpan.FromSeconds(settings.Seconds);
             await Task.WhenAll(players.Select(p => Task.Run(() => p.SpinUntilAsync(http, host.EndpointUrl, stop, WarmUp, until, settings))));
-            var seconds = (stop.Elapsed - WarmUp).TotalSeconds;
+            // The rate is what the players asked for over the measured seconds; a service that cannot keep up makes the
+            // replies late (each is timed from when it was due) and the last one come long after the end.
+            var overrun = Math.Max(0, (stop.Elapsed - until).TotalMilliseconds);
 
             var latencies = players.SelectMany(p => p.Latencies).Order().ToArray();
             var accounts = (await host.Accounts.ListAsync()).ToDictionary(a => a.UserId);
             var reconciled = players.Count(p => accounts[p.Id].Reconciles);
             var matching = players.Count(p => accounts[p.Id].Balance == OpeningBalance + p.SeenChange(settings, accounts[p.Id].FreeSpins));
-            return new LoadResult(settings.Postgres ? "PostgreSQL" : "SQLite", settings.Accounts, latencies.Length, players.Sum(p => p.Failures), seconds,
+            return new LoadResult(settings.Postgres ? "PostgreSQL" : "SQLite", settings.Accounts, latencies.Length, players.Sum(p => p.Failures), settings.Seconds, overrun,
                 Percentile(latencies, 0.50), Percentile(latencies, 0.99), latencies.Length > 0 ? latencies[^1] : 0, reconciled, matching);
         }
         finally

@@ -7,22 +7,21 @@ namespace FortuneReels.Online.Storage;
 /// <summary>
 /// One SQLite file in WAL mode. Reads use pooled connections in parallel; every change goes through one writer, since
 /// SQLite has a single writer anyway, which commits the changes waiting at that moment together. So the changes of one
-/// account run one after the other. The writer restarts the log every so many writes, so that it cannot grow without
-/// end under a steady stream of readers.
+/// account run one after the other. The writer never copies the log back into the database itself: a
+/// <see cref="SqliteCheckpointer"/> does that beside it, so that no commit waits for a checkpoint's file syncs.
 /// </summary>
 public sealed class SqliteOnlineStore(string connectionString) : IOnlineStore
 {
     private const string StateColumns = "version, balance, free_games_left, have_win_give_zero, fin_kind, fin12_big_win, free_game_times";
     private const int UniqueViolation = 19;
-    private const int WritesPerCheckpoint = 50000;
     private const int MaxBatch = 256;
 
     private readonly string _connectionString = new SqliteConnectionStringBuilder(connectionString) { Pooling = true }.ToString();
     private readonly Channel<WriteJob> _jobs = Channel.CreateUnbounded<WriteJob>(new UnboundedChannelOptions { SingleReader = true });
     private SqliteConnection? _writer;
     private Task? _writerLoop;
+    private SqliteCheckpointer? _checkpointer;
     private readonly Dictionary<string, SqliteCommand> _statements = new(StringComparer.Ordinal);
-    private int _writesSinceCheckpoint;
 
     public async Task InitialiseAsync(CancellationToken cancellationToken = default)
     {
@@ -35,6 +34,7 @@ public sealed class SqliteOnlineStore(string connectionString) : IOnlineStore
         command.CommandText = """
             PRAGMA journal_mode = WAL;
             PRAGMA synchronous = NORMAL;
+            PRAGMA wal_autocheckpoint = 0;
             PRAGMA journal_size_limit = 67108864;
             CREATE TABLE IF NOT EXISTS accounts (
                 id INTEGER PRIMARY KEY,
@@ -67,6 +67,7 @@ public sealed class SqliteOnlineStore(string connectionString) : IOnlineStore
                 expires_at INTEGER NOT NULL);
             """;
         await command.ExecuteNonQueryAsync(cancellationToken);
+        _checkpointer = new SqliteCheckpointer(_connectionString);
         _writerLoop = Task.Factory.StartNew(() => WriteLoopAsync(_writer), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default).Unwrap();
     }
 
@@ -199,6 +200,8 @@ public sealed class SqliteOnlineStore(string connectionString) : IOnlineStore
         _jobs.Writer.TryComplete();
         if (_writerLoop is not null)
             await _writerLoop;
+        if (_checkpointer is not null)
+            await _checkpointer.DisposeAsync();
         foreach (var statement in _statements.Values)
             statement.Dispose();
         if (_writer is not null)
@@ -296,14 +299,7 @@ public sealed class SqliteOnlineStore(string connectionString) : IOnlineStore
                 continue;
             }
             foreach (var job in done) job.Complete();
-            _writesSinceCheckpoint += batch.Count;
-            if (_writesSinceCheckpoint >= WritesPerCheckpoint)
-            {
-                _writesSinceCheckpoint = 0;
-                using var checkpoint = writer.CreateCommand();
-                checkpoint.CommandText = "PRAGMA wal_checkpoint(RESTART)";
-                checkpoint.ExecuteNonQuery();
-            }
+            _checkpointer!.Finish(writer);
         }
     }
 
