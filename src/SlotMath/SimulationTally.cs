@@ -1,22 +1,41 @@
+using System.Numerics;
+using System.Runtime.Intrinsics;
 using FortuneReels.GameMath;
 
 namespace FortuneReels.SlotMath;
 
-/// <summary>Sums over simulated rounds, kept per worker and merged at the end.</summary>
+/// <summary>
+/// Sums over simulated rounds, kept per worker and merged at the end. Every sum is a whole number of credits,
+/// so tallies merge to the same figures in any order.
+/// </summary>
 public sealed class SimulationTally
 {
     /// <summary>Lower edges of the round-win classes, in multiples of the total bet (the first class is a win of 0).</summary>
-    public static IReadOnlyList<double> ClassEdges { get; } = Array.AsReadOnly(Edges.ToArray());
+    public static IReadOnlyList<double> ClassEdges { get; } = Array.AsReadOnly<double>([0, double.Epsilon, .. MultipleEdges.ToArray()]);
 
-    private static ReadOnlySpan<double> Edges => [0, double.Epsilon, 1, 2, 5, 10, 20, 50, 100, 250, 500, 1000];
+    /// <summary>The class edges from 1 total bet up; below them lie the classes "nothing" and "more than nothing".</summary>
+    private static ReadOnlySpan<int> MultipleEdges => [1, 2, 5, 10, 20, 50, 100, 250, 500, 1000];
 
     public static IReadOnlyList<int> MultiplierValues { get; } = [2, 3, 5, 8, 18, 38, 88];
 
-    private readonly double totalBet;
+    private readonly int totalBet;
+
+    /// <summary>Class edges above 0 in credits, four to a vector; the spare lanes can never be reached.</summary>
+    private readonly Vector256<long> edges0, edges1, edges2;
+
+    private UInt128 sumWinSquared;
 
     public SimulationTally(int totalBet)
     {
         this.totalBet = totalBet;
+        Span<long> credits = stackalloc long[3 * Vector256<long>.Count];
+        credits.Fill(long.MaxValue);
+        credits[0] = 1;
+        for (int i = 0; i < MultipleEdges.Length; i++)
+            credits[i + 1] = (long)MultipleEdges[i] * totalBet;
+        edges0 = Vector256.Create<long>(credits[..4]);
+        edges1 = Vector256.Create<long>(credits.Slice(4, 4));
+        edges2 = Vector256.Create<long>(credits.Slice(8, 4));
     }
 
     public long Rounds { get; private set; }
@@ -28,8 +47,8 @@ public sealed class SimulationTally
     public long MaxRoundWin { get; private set; }
 
     /// <summary>Sum of round wins and of their squares, in multiples of the total bet.</summary>
-    public double SumMultiple { get; private set; }
-    public double SumMultipleSquared { get; private set; }
+    public double SumMultiple => Paid / (double)totalBet;
+    public double SumMultipleSquared => (double)sumWinSquared / ((double)totalBet * totalBet);
 
     public long[] Classes { get; } = new long[ClassEdges.Count];
 
@@ -40,22 +59,19 @@ public sealed class SimulationTally
 
     public void Add(RoundOutcome round)
     {
+        long win = round.Win;
         Rounds++;
         BasePaid += round.BaseWin;
         SeriesPaid += round.SeriesWin;
-        long win = round.Win;
-        if (win > 0)
-            Hits++;
+        Hits += win > 0 ? 1 : 0;
         if (round.Triggered)
         {
             Triggers++;
             SeriesSpins += round.SeriesSpins;
         }
         MaxRoundWin = Math.Max(MaxRoundWin, win);
-        double multiple = win / totalBet;
-        SumMultiple += multiple;
-        SumMultipleSquared += multiple * multiple;
-        Classes[ClassOf(multiple)]++;
+        sumWinSquared += Math.BigMul((ulong)win, (ulong)win);
+        Classes[ClassOf(win)]++;
     }
 
     public void AddMultipliers(ReadOnlySpan<long> drawn)
@@ -73,20 +89,19 @@ public sealed class SimulationTally
         Triggers += other.Triggers;
         SeriesSpins += other.SeriesSpins;
         MaxRoundWin = Math.Max(MaxRoundWin, other.MaxRoundWin);
-        SumMultiple += other.SumMultiple;
-        SumMultipleSquared += other.SumMultipleSquared;
+        sumWinSquared += other.sumWinSquared;
         for (int i = 0; i < Classes.Length; i++)
             Classes[i] += other.Classes[i];
         AddMultipliers(other.Multipliers);
     }
 
-    /// <summary>The class of a round win: the edges above 0 that it reaches, counted without branches (they ascend).</summary>
-    private static int ClassOf(double multiple)
+    /// <summary>The class of a round win in credits: the edges above 0 that it reaches, counted without branches.</summary>
+    private int ClassOf(long win)
     {
-        ReadOnlySpan<double> edges = Edges;
-        int found = 0;
-        for (int i = 1; i < edges.Length; i++)
-            found += multiple >= edges[i] ? 1 : 0;
-        return found;
+        var credits = Vector256.Create(win);
+        uint reached = Vector256.ExtractMostSignificantBits(Vector256.LessThanOrEqual(edges0, credits))
+            | Vector256.ExtractMostSignificantBits(Vector256.LessThanOrEqual(edges1, credits)) << 4
+            | Vector256.ExtractMostSignificantBits(Vector256.LessThanOrEqual(edges2, credits)) << 8;
+        return BitOperations.PopCount(reached);
     }
 }

@@ -4,14 +4,12 @@ using FortuneReels.GameMath;
 namespace FortuneReels.SlotMath;
 
 /// <summary>
-/// Plays the base spins of a simulation on one or many threads with the game's own round code.
-/// Worker k draws from stream k of the seed, so a seed, a spin count and a thread count give the same figures.
+/// Plays the base spins of a simulation on one or many threads with the game's own round code. The spins are
+/// played in chunks, each from its own stream of the seed and with a fresh round player, and every tally is a
+/// whole-number sum, so a seed and a spin count give the same figures whatever the number of threads.
 /// </summary>
 public static class Simulator
 {
-    /// <summary>Workers report progress in steps of this many spins.</summary>
-    private const long ProgressStep = 1 << 16;
-
     /// <summary>
     /// Rounds per call of the batch method: small enough that the runtime, which counts the calls, moves it to
     /// fully optimised code after a few tens of thousands of rounds.
@@ -20,10 +18,13 @@ public static class Simulator
 
     public static SimulationReport Run(SimulationSettings settings, Action<long>? progress = null)
     {
-        var tallies = new SimulationTally[settings.Threads];
+        var chunks = new SimulationChunks(settings.Seed, settings.Spins);
+        int workers = (int)Math.Clamp(chunks.Count, 1, settings.Threads);
+        var tallies = new SimulationTally[workers];
         var clock = Stopwatch.StartNew();
-        Parallel.For(0, settings.Threads, new ParallelOptions { MaxDegreeOfParallelism = settings.Threads },
-            worker => tallies[worker] = RunWorker(settings, worker, progress));
+        // Each worker allocates its own player and tally on its own thread, so no two workers write to the same cache line.
+        Parallel.For(0, workers, new ParallelOptions { MaxDegreeOfParallelism = workers },
+            worker => tallies[worker] = RunWorker(settings, chunks, progress));
         clock.Stop();
         var total = new SimulationTally(settings.Stake.TotalBet);
         foreach (var tally in tallies)
@@ -31,26 +32,18 @@ public static class Simulator
         return new SimulationReport(settings, total, clock.Elapsed);
     }
 
-    private static SimulationTally RunWorker(SimulationSettings settings, int worker, Action<long>? progress)
+    private static SimulationTally RunWorker(SimulationSettings settings, SimulationChunks chunks, Action<long>? progress)
     {
-        var random = Xoshiro256StarStar.ForStream(settings.Seed, worker);
-        var player = new RoundPlayer(settings.Stake, settings.Offer);
         var tally = new SimulationTally(settings.Stake.TotalBet);
-        long left = settings.ShareOf(worker);
-        long unreported = 0;
-        while (left > 0)
+        while (chunks.TryTake(out var random, out long rounds))
         {
-            long batch = Math.Min(left, BatchRounds);
-            PlayBatch(ref random, player, tally, batch);
-            left -= batch;
-            unreported += batch;
-            if (unreported >= ProgressStep || left == 0)
-            {
-                progress?.Invoke(unreported);
-                unreported = 0;
-            }
+            // A chunk starts afresh, as a worker of its own would, so the worker that plays it does not matter.
+            var player = new RoundPlayer(settings.Stake, settings.Offer);
+            for (long left = rounds; left > 0; left -= BatchRounds)
+                PlayBatch(ref random, player, tally, Math.Min(left, BatchRounds));
+            tally.AddMultipliers(player.MultipliersDrawn);
+            progress?.Invoke(rounds);
         }
-        tally.AddMultipliers(player.MultipliersDrawn);
         return tally;
     }
 

@@ -37,6 +37,28 @@ public class SimulationReportTests
         Assert.Equal(3, tally.Multipliers[5]);
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(24, 1)]
+    [InlineData(25, 2)]
+    [InlineData(49, 2)]
+    [InlineData(50, 3)]
+    [InlineData(124, 3)]
+    [InlineData(125, 4)]
+    [InlineData(24_999, 10)]
+    [InlineData(25_000, 11)]
+    [InlineData(10_000_000, 11)]
+    public void A_round_win_falls_in_the_class_whose_lower_edge_it_reaches(long win, int expected)
+    {
+        var tally = new SimulationTally(25);
+
+        tally.Add(new RoundOutcome(win, 0, 0, 0));
+
+        Assert.Equal(1, tally.Classes[expected]);
+        Assert.Equal(1, tally.Classes.Sum());
+    }
+
     [Fact]
     public void Merging_tallies_equals_one_tally_of_all_rounds()
     {
@@ -75,14 +97,36 @@ public class SimulationReportTests
     }
 
     [Theory]
-    [InlineData(10, 3, new long[] { 4, 3, 3 })]
-    [InlineData(2, 2, new long[] { 1, 1 })]
-    [InlineData(7, 1, new long[] { 7 })]
-    public void Shares_the_spins_among_the_workers(long spins, int threads, long[] shares)
+    [InlineData(1, new long[] { 1 })]
+    [InlineData(SimulationChunks.ChunkRounds, new long[] { SimulationChunks.ChunkRounds })]
+    [InlineData(2 * SimulationChunks.ChunkRounds + 5, new long[] { SimulationChunks.ChunkRounds, SimulationChunks.ChunkRounds, 5 })]
+    public void Cuts_the_spins_into_chunks_each_with_the_next_stream_of_the_seed(long spins, long[] sizes)
     {
-        var settings = new SimulationSettings(spins, Stake.Of(1, 25), 0, 1, threads);
+        var chunks = new SimulationChunks(3, spins);
+        var taken = new List<long>();
+        while (chunks.TryTake(out var stream, out long rounds))
+        {
+            var expected = Xoshiro256StarStar.ForStream(3, taken.Count);
+            Assert.Equal(expected.NextUInt64(), stream.NextUInt64());
+            taken.Add(rounds);
+        }
 
-        Assert.Equal(shares, Enumerable.Range(0, threads).Select(settings.ShareOf));
+        Assert.Equal(sizes, taken);
+        Assert.Equal(sizes.Length, chunks.Count);
+    }
+
+    [Fact]
+    public void The_thread_count_does_not_change_the_figures()
+    {
+        const long spins = 3 * SimulationChunks.ChunkRounds + 77;
+        var one = Simulator.Run(new SimulationSettings(spins, Stake.Of(1, 25), RoundPlayer.RandomOffer, 4, 1)).Tally;
+        var many = Simulator.Run(new SimulationSettings(spins, Stake.Of(1, 25), RoundPlayer.RandomOffer, 4, 3)).Tally;
+
+        Assert.Equal(
+            (one.Rounds, one.Paid, one.Hits, one.Triggers, one.SeriesSpins, one.MaxRoundWin, one.SumMultipleSquared),
+            (many.Rounds, many.Paid, many.Hits, many.Triggers, many.SeriesSpins, many.MaxRoundWin, many.SumMultipleSquared));
+        Assert.Equal(one.Classes, many.Classes);
+        Assert.Equal(one.Multipliers, many.Multipliers);
     }
 
     private static long[] Drawn(params (int Value, long Count)[] counts)
