@@ -79,6 +79,7 @@ public static class LineEvaluator
     }
 
     /// <summary>One bit per active line (bit 0 line 1) that counts as a win.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static uint CountingLines(Vector128<byte> cells, Stake stake)
     {
         bool twoPays = stake.Bet != 0;
@@ -219,8 +220,7 @@ public static class LineEvaluator
         return w1 + (going2 & w2) + (going3 & w3) + (going4 & w4) + (going5 & w5);
     }
 
-    private static int CountScatters(Vector128<byte> cells) =>
-        BitOperations.PopCount(Vector128.ExtractMostSignificantBits(Vector128.Equals(cells, Vector128.Create((byte)SymbolCodes.Scatter))));
+    private static int CountScatters(Vector128<byte> cells) => BitOperations.PopCount(LineLanes.ScatterCells(cells));
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool Matches(int symbol, int x) => (symbol == x) | (symbol == SymbolCodes.Wild);

@@ -37,6 +37,11 @@ internal static class LineLanes
         return Vector128.Narrow(Vector128.Narrow(a, b), Vector128.Narrow(c, d));
     }
 
+    /// <summary>One bit per cell (bit 0 cell 0) that holds a scatter.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static uint ScatterCells(Vector128<byte> cells) =>
+        Vector128.ExtractMostSignificantBits(Vector128.Equals(cells, Vector128.Create((byte)SymbolCodes.Scatter)));
+
     private static Vector128<byte> Cells(int firstLine, int position)
     {
         Span<byte> lanes = stackalloc byte[LanesPerBatch];

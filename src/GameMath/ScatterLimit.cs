@@ -3,6 +3,8 @@ namespace FortuneReels.GameMath;
 /// <summary>Keeps at most one scatter per column of a generated window.</summary>
 public static class ScatterLimit
 {
+    private const uint RowMask = (1u << ResultWindow.Columns) - 1;
+
     /// <summary>
     /// Three scatters in a column keep the middle one; two keep the upper one. A removed scatter is drawn
     /// again over all codes but the scatter, so it may become a wild.
@@ -10,6 +12,13 @@ public static class ScatterLimit
     public static void Apply<TRandom>(ref TRandom random, Span<int> fin)
         where TRandom : IRandomRange
     {
+        // Most windows hold no column with two scatters: one mask test settles them.
+        uint scatters = LineLanes.ScatterCells(LineLanes.Pack(fin));
+        uint topRow = scatters & RowMask;
+        uint middleRow = (scatters >> ResultWindow.Columns) & RowMask;
+        uint bottomRow = scatters >> (2 * ResultWindow.Columns);
+        if (((topRow & middleRow) | (topRow & bottomRow) | (middleRow & bottomRow)) == 0)
+            return;
         for (int column = 0; column < ResultWindow.Columns; column++)
         {
             int top = column;

@@ -14,7 +14,7 @@ public static class WildBonus
     public static int Draw<TRandom>(ref TRandom random, ReadOnlySpan<int> lineWinHaveIcon12, int fin12BigWin, int freeSelectSW)
         where TRandom : IRandomRange
     {
-        if (fin12BigWin != 0 || !HasWildLine(lineWinHaveIcon12))
+        if (fin12BigWin != 0 || !SpinPay.AnyWildLine(lineWinHaveIcon12))
             return 0;
         switch (freeSelectSW)
         {
@@ -32,9 +32,6 @@ public static class WildBonus
                 return 0;
         }
     }
-
-    private static bool HasWildLine(ReadOnlySpan<int> lineWinHaveIcon12) =>
-        lineWinHaveIcon12[..PayLines.Count].IndexOfAnyExcept(0) >= 0;
 
     private static int BaseGameMultiplier(int g) => g switch
     {

@@ -23,14 +23,21 @@ public static class WinningKinds
     /// <summary>Exclusive upper end of each kind's share of the draw in [0, 1000).</summary>
     private static ReadOnlySpan<short> DrawEnds => [120, 240, 360, 460, 560, 660, 750, 840, 948, 961, 967, 970, 990, 999, 1000];
 
-    private static ReadOnlySpan<int> TwoRunSymbols => [0, 9, 10];
-    private static ReadOnlySpan<int> Kind1Symbols => [0, 1, 2, 3, 4];
-    private static ReadOnlySpan<int> Kind2Symbols => [5, 6, 7];
-    private static ReadOnlySpan<int> Kind3Symbols => [8, 9, 10];
-    private static ReadOnlySpan<int> Kind4Symbols => [0, 1, 2, 3];
-    private static ReadOnlySpan<int> Kind5Symbols => [4, 5];
-    private static ReadOnlySpan<int> HighFourSymbols => [6, 7, 8, 9, 10];
-    private static ReadOnlySpan<int> Kind7Symbols => [0, 1, 2, 3, 4, 5];
+    /// <summary>The symbols of run kinds 0 to 8 one after the other; kind k's lie from RunStarts[k] to RunStarts[k + 1].</summary>
+    private static ReadOnlySpan<int> RunSymbolTable =>
+    [
+        0, 9, 10,
+        0, 1, 2, 3, 4,
+        5, 6, 7,
+        8, 9, 10,
+        0, 1, 2, 3,
+        4, 5,
+        6, 7, 8, 9, 10,
+        0, 1, 2, 3, 4, 5,
+        6, 7, 8, 9, 10,
+    ];
+
+    private static ReadOnlySpan<byte> RunStarts => [0, 3, 8, 11, 14, 18, 20, 25, 31, 36];
 
     /// <summary>The kind that a draw v in [0, 1000) picks.</summary>
     public static int FromDraw(int v)
@@ -61,17 +68,11 @@ public static class WinningKinds
     public static bool EndsWithBigWin(int finKind) => finKind is LastWildRow or LastScatterKind;
 
     /// <summary>The symbols a run kind (0 to 8) is built of.</summary>
-    public static ReadOnlySpan<int> RunSymbols(int kind) => kind switch
+    public static ReadOnlySpan<int> RunSymbols(int kind)
     {
-        0 => TwoRunSymbols,
-        1 => Kind1Symbols,
-        2 => Kind2Symbols,
-        3 => Kind3Symbols,
-        4 => Kind4Symbols,
-        5 => Kind5Symbols,
-        6 => HighFourSymbols,
-        7 => Kind7Symbols,
-        8 => HighFourSymbols,
-        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "not a run kind"),
-    };
+        if (!IsRun(kind))
+            throw new ArgumentOutOfRangeException(nameof(kind), kind, "not a run kind");
+        int start = RunStarts[kind];
+        return RunSymbolTable[start..RunStarts[kind + 1]];
+    }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using FortuneReels.GameMath;
 
 namespace FortuneReels.SlotMath;
@@ -48,9 +49,10 @@ public static class Simulator
     }
 
     /// <summary>
-    /// A batch of rounds in a method of its own: called again and again, it gets the runtime's fully optimised
-    /// code, which a single long loop would only reach through on-stack replacement.
+    /// A batch of rounds in a method of its own, never inlined into the worker's loop: called again and again, it
+    /// gets the runtime's fully optimised code, which a single long loop would only reach through on-stack replacement.
     /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static void PlayBatch(ref Xoshiro256StarStar random, RoundPlayer player, SimulationTally tally, long rounds)
     {
         for (long round = 0; round < rounds; round++)
