@@ -4,11 +4,16 @@ namespace FortuneReels.GameMath;
 
 /// <summary>
 /// A fast seeded generator (xoshiro256**) for simulations and reproducible tests. It is a mutable
-/// struct: pass it by reference so that every draw advances the same stream.
+/// struct: pass it by reference so that every draw advances the same stream. A range draw takes 32 bits,
+/// so each 64-bit output serves two draws: first its upper half, then its lower half.
 /// </summary>
 public struct Xoshiro256StarStar : IRandomRange
 {
     private ulong s0, s1, s2, s3;
+
+    /// <summary>The last output, whose lower half the next range draw takes when <see cref="haveHalf"/> is set.</summary>
+    private ulong half;
+    private bool haveHalf;
 
     /// <summary>Expands the seed with SplitMix64, which never yields the all-zero state.</summary>
     public Xoshiro256StarStar(ulong seed)
@@ -46,30 +51,46 @@ public struct Xoshiro256StarStar : IRandomRange
         return result;
     }
 
-    /// <summary>Unbiased: multiply-and-shift with rejection of the few low products that would favour some values.</summary>
+    /// <summary>Unbiased: multiply-and-shift of 32 random bits with rejection of the few low products that would favour some values.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int Range(int a, int b)
     {
         if (b <= a)
             ThrowEmptyRange(b);
         uint n = (uint)(b - a);
-        ulong product = (NextUInt64() >> 32) * n;
+        ulong product = (ulong)Next32() * n;
         uint low = (uint)product;
         if (low < n)
         {
             uint threshold = (0u - n) % n;
             while (low < threshold)
             {
-                product = (NextUInt64() >> 32) * n;
+                product = (ulong)Next32() * n;
                 low = (uint)product;
             }
         }
         return a + (int)(product >> 32);
     }
 
-    /// <summary>Advances the stream by 2^128 draws.</summary>
+    /// <summary>The next 32 random bits: the lower half of the last output if it is still unused, else the upper half of a new one.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private uint Next32()
+    {
+        if (haveHalf)
+        {
+            haveHalf = false;
+            return (uint)half;
+        }
+        ulong output = NextUInt64();
+        half = output;
+        haveHalf = true;
+        return (uint)(output >> 32);
+    }
+
+    /// <summary>Advances the stream by 2^128 outputs; an unused half of the last output is dropped.</summary>
     public void Jump()
     {
+        haveHalf = false;
         ReadOnlySpan<ulong> jump = [0x180ec6d33cfd0abaUL, 0xd5a61266f0c9392cUL, 0xa9582618e03fc9aaUL, 0x39abdc4529b1661cUL];
         ulong t0 = 0, t1 = 0, t2 = 0, t3 = 0;
         foreach (ulong word in jump)

@@ -53,6 +53,25 @@ public class RandomSourceTests
     }
 
     [Fact]
+    public void Two_range_draws_share_one_output_upper_half_first_and_a_jump_drops_a_spare_half()
+    {
+        var outputs = new Xoshiro256StarStar(5);
+        var draws = new Xoshiro256StarStar(5);
+        ulong first = outputs.NextUInt64();
+        ulong second = outputs.NextUInt64();
+
+        // With 2^16 values a draw is the top 16 of its 32 bits.
+        Assert.Equal((int)(first >> 48), draws.Range(0, 1 << 16));
+        Assert.Equal((int)((uint)first >> 16), draws.Range(0, 1 << 16));
+        Assert.Equal((int)(second >> 48), draws.Range(0, 1 << 16));
+
+        // The third draw left the lower half of the second output spare; after a jump it is gone.
+        outputs.Jump();
+        draws.Jump();
+        Assert.Equal(outputs.NextUInt64() >> 48, (ulong)draws.Range(0, 1 << 16));
+    }
+
+    [Fact]
     public void An_empty_range_is_refused()
     {
         var random = new Xoshiro256StarStar(1);
