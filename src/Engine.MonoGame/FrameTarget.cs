@@ -4,20 +4,27 @@ using Microsoft.Xna.Framework.Graphics;
 namespace FortuneReels.Engine.MonoGame;
 
 /// <summary>
-/// The off-screen picture every frame is drawn into, then copied to the back buffer. Drawing
-/// there first makes screenshots work everywhere: with no X server (SDL's offscreen driver) the
-/// back buffer reads back as zeros, while a render target always holds the frame.
+/// The off-screen picture a frame that will be saved is drawn into, then copied to the back buffer.
+/// Drawing there first makes screenshots work everywhere: with no X server (SDL's offscreen driver) the
+/// back buffer reads back as zeros, while a render target always holds the frame. Other frames go
+/// straight to the back buffer, which spares a full-screen copy per frame.
 /// </summary>
 internal sealed class FrameTarget : IDisposable
 {
     private readonly GraphicsDevice _device;
     private RenderTarget2D? _target;
+    private bool _drawingIntoTarget;
 
     public FrameTarget(GraphicsDevice device) => _device = device;
 
-    /// <summary>Makes the target the size of the back buffer and starts drawing into it.</summary>
-    public void Begin()
+    /// <summary>
+    /// Starts a frame: into the target, sized as the back buffer, when <paramref name="toBeSaved"/>; else into
+    /// the back buffer itself.
+    /// </summary>
+    public void Begin(bool toBeSaved)
     {
+        _drawingIntoTarget = toBeSaved;
+        if (!toBeSaved) return;
         var pp = _device.PresentationParameters;
         var width = Math.Max(1, pp.BackBufferWidth);
         var height = Math.Max(1, pp.BackBufferHeight);
@@ -29,10 +36,10 @@ internal sealed class FrameTarget : IDisposable
         _device.SetRenderTarget(_target);
     }
 
-    /// <summary>Copies the finished frame to the back buffer.</summary>
+    /// <summary>Copies a frame drawn into the target to the back buffer.</summary>
     public void Present(SpriteBatch batch)
     {
-        if (_target is null) return;
+        if (!_drawingIntoTarget || _target is null) return;
         _device.SetRenderTarget(null);
         _device.Clear(Color.Black);
         batch.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
@@ -40,10 +47,10 @@ internal sealed class FrameTarget : IDisposable
         batch.End();
     }
 
-    /// <summary>Writes the last finished frame as PNG, creating the folder if needed; returns its size.</summary>
+    /// <summary>Writes the last frame drawn into the target as PNG, creating the folder if needed; returns its size.</summary>
     public Point SavePng(string path)
     {
-        if (_target is null) throw new InvalidOperationException("No frame has been drawn yet.");
+        if (_target is null) throw new InvalidOperationException("No frame has been drawn to be saved yet.");
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         // Frames are drawn with premultiplied alpha over an opaque clear, so the picture is opaque;

@@ -105,7 +105,8 @@ public sealed class GameHost : Game
         ReportScreenSize();
         _world.Frame(NextFrameTime());
 
-        _target!.Begin();
+        var snapshotDue = _snapshots?.Pending == true;
+        _target!.Begin(snapshotDue || IsLastScreenshotFrame);
         GraphicsDevice.Clear(Background);
         var batch = _batch!;
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
@@ -119,7 +120,7 @@ public sealed class GameHost : Game
         _framesDrawn++;
         if (_framesDrawn == 1) ReportFirstFrame();
         else if (GC.GetAllocatedBytesForCurrentThread() != allocatedBefore) _framesAllocating++;
-        _snapshots?.AfterFrame(path => _target.SavePng(path));
+        if (snapshotDue) _snapshots!.AfterFrame(path => _target.SavePng(path));
 
         if (_options.ScreenshotPath is { } path && _framesDrawn >= _options.ScreenshotFrames) SaveScreenshotAndExit(path);
         else if (_world.App.QuitRequested) ExitNow();
@@ -154,6 +155,8 @@ public sealed class GameHost : Game
         _batch?.Dispose();
         base.UnloadContent();
     }
+
+    private bool IsLastScreenshotFrame => _options.ScreenshotPath is not null && _framesDrawn + 1 >= _options.ScreenshotFrames;
 
     private float NextFrameTime()
     {

@@ -24,10 +24,13 @@ internal sealed class SnapshotRequests
         _world.Log.Info("Snapshot requests: " + _requestPath);
     }
 
+    /// <summary>Whether a request waits, so that the coming frame must be drawn to be saved.</summary>
+    public bool Pending => !_stopped && File.Exists(_requestPath);
+
     /// <summary>Answers a pending request with the frame just drawn; savePng writes that frame to a path.</summary>
     public void AfterFrame(Action<string> savePng)
     {
-        if (_stopped || !File.Exists(_requestPath)) return;
+        if (!Pending) return;
         try
         {
             var name = File.ReadAllText(_requestPath).Trim();
