@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace FortuneReels.GameMath;
 
 /// <summary>
@@ -54,6 +56,11 @@ public sealed class RoundPlayer
         return new RoundOutcome(baseWin, seriesWin, taken, spins);
     }
 
+    /// <summary>
+    /// Kept out of the round's code: inlined twice into every caller's loop it would use up the compiler's
+    /// inlining budget, and the small steps of the round would then stay calls.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private long DealAndPay<TRandom>(ref TRandom random, FreeGameMode mode)
         where TRandom : IRandomRange
     {
