@@ -22,6 +22,10 @@ internal sealed record DesktopOptions
     public string? Scene { get; init; }
     public bool TraceInput { get; init; }
     public string? SnapshotDir { get; init; }
+
+    /// <summary>The language chosen before the run: 0 none (the selection asks), 1 Chinese, 2 English.</summary>
+    public int Language { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>Reads the options, or explains the first value that is not usable.</summary>
@@ -42,6 +46,7 @@ internal sealed record DesktopOptions
             Scene = Text(configuration, "Scene"),
             TraceInput = Bool(configuration, "TraceInput", false, errors),
             SnapshotDir = Text(configuration, "SnapshotDir"),
+            Language = LanguageCode(configuration, errors),
             Help = Bool(configuration, "Help", false, errors),
         };
         return errors.Count == 0 ? (options, null) : (null, errors[0]);
@@ -49,6 +54,16 @@ internal sealed record DesktopOptions
 
     private static string? Text(IConfiguration configuration, string key) =>
         string.IsNullOrWhiteSpace(configuration[key]) ? null : configuration[key];
+
+    private static int LanguageCode(IConfiguration configuration, List<string> errors)
+    {
+        var text = Text(configuration, "Language");
+        if (text is null) return 0;
+        if (text.Equals("chinese", StringComparison.OrdinalIgnoreCase)) return 1;
+        if (text.Equals("english", StringComparison.OrdinalIgnoreCase)) return 2;
+        errors.Add($"Language must be Chinese or English, not '{text}'");
+        return 0;
+    }
 
     private static int Int(IConfiguration configuration, string key, int fallback, int min, int max, List<string> errors)
     {

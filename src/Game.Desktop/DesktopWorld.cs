@@ -30,6 +30,7 @@ internal sealed class DesktopWorld : IDisposable
         leaderboard.PointClient(World);
         ads.ApplyTo(World, new SeededRandom(options.Seed ?? System.Random.Shared.Next()));
         log.Info("Settings folder: " + settingsFolder);
+        World.Shared<FortuneReels.Game.Screens.LanguagePreset>().ChineseOrEnglish = options.Language;
         if (options.TraceInput) World.CreateObject(InputTrace.ObjectName, behaviour: new InputTrace());
         // A missing scene is logged by the world; the window then stays empty rather than failing.
         if (!World.LoadScene(scene.ResourcePath)) log.Error("Nothing to show: the scene \"" + scene.ResourcePath + "\" could not be loaded");

@@ -13,6 +13,7 @@ internal static class OptionSwitches
     [
         new("--width", "Width", "<px>", "window width in pixels (default 576, shrunk to fit the desktop)"),
         new("--height", "Height", "<px>", "window height in pixels (default 1024, shrunk to fit the desktop)"),
+        new("--language", "Language", "<chinese|english>", "play in this language; the language selection is skipped (default: it asks)"),
         new("--fullscreen", "Fullscreen", null, "start full screen (F11 toggles at run time)"),
         new("--mute", "Mute", null, "run without sound"),
         new("--vsync", "VSync", null, "wait for the display's refresh (default true; false for benchmarks)"),

@@ -9,6 +9,7 @@ public class OptionTests
     [InlineData(new[] { "--width", "800" }, "--Width=800")]
     [InlineData(new[] { "--width=800" }, "--Width=800")]
     [InlineData(new[] { "--fullscreen" }, "--Fullscreen=true")]
+    [InlineData(new[] { "--language", "english" }, "--Language=english")]
     [InlineData(new[] { "--vsync", "false" }, "--VSync=false")]
     [InlineData(new[] { "--vsync=false" }, "--VSync=false")]
     [InlineData(new[] { "--mute", "--seed", "7" }, "--Mute=true --Seed=7")]
@@ -66,6 +67,7 @@ public class OptionTests
     [InlineData("Frames", "0", "Frames must be a whole number from 1 to 1000000, not '0'")]
     [InlineData("Fullscreen", "yes", "Fullscreen must be true or false, not 'yes'")]
     [InlineData("Seed", "1.5", "Seed must be a whole number from -2147483648 to 2147483647, not '1.5'")]
+    [InlineData("Language", "klingon", "Language must be Chinese or English, not 'klingon'")]
     public void Unusable_values_are_explained(string key, string value, string expected)
     {
         var configuration = new ConfigurationBuilder().AddInMemoryCollection([new(key, value)]).Build();

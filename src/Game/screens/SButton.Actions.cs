@@ -64,8 +64,8 @@ public sealed partial class SButton
             case SButtonRole.Exit: World.Instantiate("Prefabs/ExitGame"); break;
             case SButtonRole.Yes: LeaveTable(); break;
             case SButtonRole.No: World.Shared<SExitGameShared>().SW = 2; break;
-            case SButtonRole.Chinese: ChooseLanguage(1); break;
-            case SButtonRole.English: ChooseLanguage(2); break;
+            case SButtonRole.Chinese: ChooseLanguage(LanguageChoice.Chinese); break;
+            case SButtonRole.English: ChooseLanguage(LanguageChoice.English); break;
             case SButtonRole.NoMoneyYes:
                 World.Shared<SNoMoneyShared>().SW = 2;
                 Refill();
@@ -259,12 +259,7 @@ public sealed partial class SButton
         World.Shared<WebDBConnectShared>().SW = 1;
     }
 
-    private void ChooseLanguage(int language)
-    {
-        _g.ChineseOrEnglish = language;
-        World.Shared<SSelectBGShared>().SW = 2;
-        if (language == English) _g.ShowWord = 112;
-    }
+    private void ChooseLanguage(int language) => LanguageChoice.Choose(World, language);
 
     /// <summary>A fresh balance of 10000 credits, stored at once.</summary>
     private void Refill()

@@ -24,11 +24,13 @@ public sealed class SSelectBG : Behaviour
 
     private GameState _g = null!;
     private SSelectBGShared _s = null!;
+    private LanguagePreset _preset = null!;
 
     public override void Create()
     {
         _g = World.Shared<GameState>();
         _s = World.Shared<SSelectBGShared>();
+        _preset = World.Shared<LanguagePreset>();
         _s.SW = 1;
         _g.ButtonChineseCanP = 0;
         _g.ButtonEnglishCanP = 0;
@@ -37,9 +39,28 @@ public sealed class SSelectBG : Behaviour
 
     public override void Update()
     {
+        if (TakePreset()) return;
         var dt = World.Time.FrameTime;
         if (ScreenTimer.Tick(ref Count, BlinkPeriod, dt)) _s.FlashSW = _s.FlashSW == 0 ? 1 : 0;
         if (_s.SW != 2 || !ScreenTimer.Elapsed(ref Count1, ClosingSeconds, dt)) return;
+        Close();
+    }
+
+    /// <summary>
+    /// A language given before the run is chosen in the selection's first frame, after every object of the
+    /// screen has been created (so that nothing set up later undoes the choice), and the selection closes unseen.
+    /// </summary>
+    private bool TakePreset()
+    {
+        if (_preset.ChineseOrEnglish is not (LanguageChoice.Chinese or LanguageChoice.English)) return false;
+        LanguageChoice.Choose(World, _preset.ChineseOrEnglish);
+        _preset.ChineseOrEnglish = 0;
+        Close();
+        return true;
+    }
+
+    private void Close()
+    {
         SelfRemoval.Remove(Object, _g);
         _s.SW = 0;
         World.Instantiate(Lobby);
