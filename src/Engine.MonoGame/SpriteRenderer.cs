@@ -19,20 +19,21 @@ internal sealed class SpriteRenderer
         for (var i = FirstVisible(sprites, camera, screen); i < sprites.Count; i++)
         {
             var sprite = sprites[i];
-            var texture = _textures.Get(sprite.Texture);
-            if (texture is null || sprite.Color.A <= 0f) continue;
+            var picture = _textures.Get(sprite.Texture);
+            if (picture.Texture is not { } texture || sprite.Color.A <= 0f) continue;
             var centre = camera.WorldToScreen(screen, sprite.X, sprite.Y);
-            var scale = new Vector2(sprite.ScaleX * pixelsPerUnit / texture.Width, sprite.ScaleY * pixelsPerUnit / texture.Height);
+            var size = picture.Size;
+            var scale = new Vector2(sprite.ScaleX * pixelsPerUnit / size.X, sprite.ScaleY * pixelsPerUnit / size.Y);
             // Only the picture's content is drawn; the origin stays the picture's centre, so nothing moves.
-            var content = _textures.ContentOf(sprite.Texture);
+            var content = picture.Content;
             // World rotation is counter-clockwise with y up; on the y-down screen that is clockwise, hence the sign.
             batch.Draw(
                 texture,
                 new Vector2(centre.X, screen.Height - centre.Y),
-                content,
+                picture.Source,
                 PremultipliedColor.From(sprite.Color),
                 -MathHelper.ToRadians(sprite.Rotation),
-                new Vector2(texture.Width / 2f - content.X, texture.Height / 2f - content.Y),
+                new Vector2(size.X / 2f - content.X, size.Y / 2f - content.Y),
                 scale,
                 SpriteEffects.None,
                 0f);

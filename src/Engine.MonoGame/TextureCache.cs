@@ -11,8 +11,10 @@ namespace FortuneReels.Engine.MonoGame;
 /// (art is drawn at twice its display size, so minification must stay crisp). A picture that is
 /// missing or cannot be decoded is logged once and then draws as nothing. While the window shows at most one
 /// pixel per world unit, the chain starts one level down: the full-size level would never be sampled, and
-/// leaving it out keeps a quarter of the memory and of the texels to read. A picture not drawn for
-/// <see cref="IdleSeconds"/> is let go (an effect seen once, a screen left) and loads again when next drawn.
+/// leaving it out keeps a quarter of the memory and of the texels to read. A picture whose content fits
+/// goes onto a shared atlas page (<see cref="AtlasPage"/>), so that a screen draws in a few batches; larger ones
+/// get a texture of their own. A picture not drawn for <see cref="IdleSeconds"/> is let go (an effect seen once,
+/// a screen left) and loads again when next drawn.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -25,7 +27,8 @@ internal sealed class TextureCache : IDisposable
     private readonly GraphicsDevice _device;
     private readonly IAssetFiles _assets;
     private readonly ILog _log;
-    private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, LoadedPicture> _entries = new(StringComparer.Ordinal);
+    private readonly List<AtlasPage> _pages = new();
     private readonly List<string> _idle = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly Func<string, bool> _isIdle;
@@ -43,15 +46,8 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Levels of each picture's chain left out at the top (0 or 1).</summary>
     public int SkippedLevels { get; private set; }
 
-    public Texture2D? Get(string path) => Picture(path).Texture;
-
-    /// <summary>
-    /// The part of the loaded picture that is not fully transparent (in its texels, with a margin for filtering);
-    /// drawing only that part spares a mostly transparent full-screen layer almost all of its pixels.
-    /// </summary>
-    public Rectangle ContentOf(string path) => Picture(path).Content;
-
-    private Entry Picture(string path)
+    /// <summary>The picture at <paramref name="path"/>, loaded now if it is not yet; its texture is null when it is unusable.</summary>
+    public LoadedPicture Get(string path)
     {
         if (!_entries.TryGetValue(path, out var entry))
         {
@@ -96,8 +92,11 @@ internal sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var entry in _entries.Values) entry.Texture?.Dispose();
+        foreach (var entry in _entries.Values)
+            if (entry.Page is null) entry.Texture?.Dispose();
+        foreach (var page in _pages) page.Dispose();
         _entries.Clear();
+        _pages.Clear();
     }
 
     // Apart from Prepare, so that the frames with nothing to load do not even allocate the lambda's closure.
@@ -122,10 +121,23 @@ internal sealed class TextureCache : IDisposable
         if (_idle.Count == 0) return;
         foreach (var path in _idle)
         {
-            _entries[path].Texture!.Dispose();
+            Unload(_entries[path]);
             _entries.Remove(path);
         }
         CompactLargeObjects();
+    }
+
+    private void Unload(LoadedPicture entry)
+    {
+        if (entry.Page is not { } page)
+        {
+            entry.Texture!.Dispose();
+            return;
+        }
+        page.Remove(entry.Slot);
+        if (!page.IsEmpty) return;
+        page.Dispose();
+        _pages.Remove(page);
     }
 
     /// <summary>
@@ -145,51 +157,65 @@ internal sealed class TextureCache : IDisposable
         return true;
     }
 
-    /// <summary>Reads and decodes a picture and builds its premultiplied mipmap chain; safe on any thread.</summary>
+    /// <summary>
+    /// Reads and decodes a picture and prepares its premultiplied texels at the detail in use: packed for an atlas
+    /// page when its content fits one, else as a full mipmap chain; safe on any thread.
+    /// </summary>
     private DecodedPicture Decode(string path)
     {
         try
         {
             using var stream = _assets.Open(path);
-            if (stream is null) return new DecodedPicture(null, false, Rectangle.Empty, "Texture not found: " + path);
+            if (stream is null) return DecodedPicture.Failed("Texture not found: " + path);
             var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
             var opaque = AllOpaque(image.Data);
             var content = ContentBounds(image.Data, image.Width, image.Height);
             MipChain.Premultiply(image.Data);
-            var levels = MipChain.Build(new MipLevel(image.Width, image.Height, image.Data));
-            var first = Math.Min(SkippedLevels, levels.Count - 1);
-            return new DecodedPicture(levels.Skip(first).ToList(), opaque, AtLevel(content, first, levels[first]), null);
+            var top = new MipLevel(image.Width, image.Height, image.Data);
+            var first = image.Width > 1 || image.Height > 1 ? SkippedLevels : 0;
+            var drawn = first == 0 ? top : MipChain.Halve(top);
+            var box = AtLevel(content, first, drawn);
+            var size = new Point(drawn.Width, drawn.Height);
+            return PackedPicture.TryCreate(drawn, box) is { } packed
+                ? new DecodedPicture(null, packed, opaque, size, box, null)
+                : new DecodedPicture(MipChain.Build(drawn), null, opaque, size, box, null);
         }
         catch (Exception e)
         {
             // Decoders throw many kinds of exception on damaged files; any of them means "draw nothing".
-            return new DecodedPicture(null, false, Rectangle.Empty, "Texture could not be loaded: " + path + " (" + e.Message + ")");
+            return DecodedPicture.Failed("Texture could not be loaded: " + path + " (" + e.Message + ")");
         }
     }
 
-    private Entry Upload(string path, DecodedPicture picture)
+    private LoadedPicture Upload(string path, DecodedPicture picture)
     {
+        if (picture.Packed is { } packed) return UploadToPage(packed, picture);
         if (picture.Levels is not { } levels)
         {
             _log.Error(picture.Error ?? "Texture could not be loaded: " + path);
-            return new Entry(null, false, Rectangle.Empty) { LastDrawn = _now };
+            return LoadedPicture.Unusable(_now);
         }
         var texture = new Texture2D(_device, levels[0].Width, levels[0].Height, true, SurfaceFormat.Color);
         for (var i = 0; i < Math.Min(levels.Count, texture.LevelCount); i++)
             texture.SetData(i, null, levels[i].Rgba, 0, levels[i].Rgba.Length);
-        return new Entry(texture, picture.Opaque, picture.Content) { LastDrawn = _now };
+        return new LoadedPicture(texture, null, Rectangle.Empty, picture.Content, picture.Size, picture.Content, picture.Opaque) { LastDrawn = _now };
     }
 
-    /// <summary>A loaded picture (null: unusable), whether it is opaque, its content box, and when it was last drawn (seconds).</summary>
-    private sealed class Entry(Texture2D? texture, bool opaque, Rectangle content)
+    /// <summary>Puts a packed picture on the first page with room, opening a page when none has.</summary>
+    private LoadedPicture UploadToPage(PackedPicture packed, DecodedPicture picture)
     {
-        public Texture2D? Texture { get; } = texture;
-
-        public bool Opaque { get; } = opaque;
-
-        public Rectangle Content { get; } = content;
-
-        public double LastDrawn { get; set; }
+        Rectangle slot = default;
+        var page = _pages.Find(p => p.TryAdd(packed, out slot));
+        if (page is null)
+        {
+            page = new AtlasPage(_device);
+            _pages.Add(page);
+            if (!page.TryAdd(packed, out slot)) throw new InvalidOperationException("a packed picture is larger than a page");
+        }
+        var content = picture.Content;
+        var source = new Rectangle(slot.X + PackedPicture.Gutter + content.X - packed.Region.X,
+            slot.Y + PackedPicture.Gutter + content.Y - packed.Region.Y, content.Width, content.Height);
+        return new LoadedPicture(page.Texture, page, slot, source, picture.Size, content, picture.Opaque) { LastDrawn = _now };
     }
 
     /// <summary>The box of texels with any alpha, widened by a margin for filtering; the whole picture when it has none.</summary>
@@ -224,6 +250,12 @@ internal sealed class TextureCache : IDisposable
         return new Rectangle(x0, y0, Math.Max(1, x1 - x0), Math.Max(1, y1 - y0));
     }
 
-    /// <summary>A decoded picture's levels from the first one drawn, whether it is opaque and where its content is, or why there are none.</summary>
-    private sealed record DecodedPicture(IReadOnlyList<MipLevel>? Levels, bool Opaque, Rectangle Content, string? Error);
+    /// <summary>
+    /// A decoded picture at the detail drawn: packed for a page or as its own chain (neither: unusable, and why),
+    /// whether it is opaque, its size and where its content is, in its own texels.
+    /// </summary>
+    private sealed record DecodedPicture(IReadOnlyList<MipLevel>? Levels, PackedPicture? Packed, bool Opaque, Point Size, Rectangle Content, string? Error)
+    {
+        public static DecodedPicture Failed(string error) => new(null, null, false, Point.Zero, Rectangle.Empty, error);
+    }
 }

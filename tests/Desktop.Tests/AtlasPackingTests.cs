@@ -1,0 +1,103 @@
+using FortuneReels.Engine.MonoGame;
+using Microsoft.Xna.Framework;
+using Xunit;
+
+namespace FortuneReels.Desktop.Tests;
+
+/// <summary>Where pictures go on an atlas page, and what of them is copied there.</summary>
+public class AtlasPackingTests
+{
+    [Fact]
+    public void Placed_rectangles_are_aligned_inside_the_sheet_and_never_overlap()
+    {
+        var packer = new ShelfPacker(256);
+        var random = new Random(3);
+        var placed = new List<Rectangle>();
+        while (packer.TryPlace(random.Next(1, 90), random.Next(1, 90), out var r)) placed.Add(r);
+
+        Assert.True(placed.Count > 5);
+        Assert.Equal(placed.Count, packer.Count);
+        foreach (var r in placed)
+        {
+            Assert.True(r.X % ShelfPacker.Alignment == 0 && r.Y % ShelfPacker.Alignment == 0, r.ToString());
+            Assert.True(r.Width % ShelfPacker.Alignment == 0 && r.Height % ShelfPacker.Alignment == 0, r.ToString());
+            Assert.True(r.Left >= 0 && r.Top >= 0 && r.Right <= 256 && r.Bottom <= 256, r.ToString());
+        }
+        for (var i = 0; i < placed.Count; i++)
+        for (var j = i + 1; j < placed.Count; j++)
+            Assert.False(placed[i].Intersects(placed[j]), $"{placed[i]} and {placed[j]}");
+    }
+
+    [Fact]
+    public void Freed_room_is_used_again_and_an_emptied_sheet_is_whole_again()
+    {
+        var packer = new ShelfPacker(64);
+        var all = new List<Rectangle>();
+        while (packer.TryPlace(16, 16, out var r)) all.Add(r);
+        Assert.Equal(16, all.Count);
+
+        packer.Free(all[5]);
+        Assert.True(packer.TryPlace(16, 16, out var again));
+        Assert.Equal(all[5], again);
+        Assert.False(packer.TryPlace(8, 8, out _));
+
+        packer.Free(again);
+        foreach (var r in all.Where(r => r != all[5])) packer.Free(r);
+        Assert.Equal(0, packer.Count);
+        Assert.True(packer.TryPlace(64, 64, out var whole));
+        Assert.Equal(new Rectangle(0, 0, 64, 64), whole);
+    }
+
+    [Theory]
+    [InlineData(0, 10)]
+    [InlineData(10, 0)]
+    [InlineData(65, 8)]
+    public void Rectangles_that_cannot_be_placed_are_refused(int width, int height)
+    {
+        var packer = new ShelfPacker(64);
+        Assert.False(packer.TryPlace(width, height, out _));
+        Assert.Equal(0, packer.Count);
+    }
+
+    [Fact]
+    public void A_packed_picture_keeps_its_content_box_aligned_with_repeated_edges_in_its_gutter()
+    {
+        // A 20 x 12 picture, opaque red on its right edge column; content box from x 5.
+        var picture = Picture(20, 12, (x, _) => x == 19 ? (byte)200 : (byte)0, (x, _) => x >= 5 ? (byte)255 : (byte)0);
+        var packed = PackedPicture.TryCreate(picture, new Rectangle(5, 0, 15, 12))!;
+
+        Assert.Equal(new Rectangle(0, 0, 24, 16), packed.Region);
+        Assert.Equal((24 + 16, 16 + 16), (packed.SlotWidth, packed.SlotHeight));
+        var top = packed.Levels[0];
+        Assert.Equal((40, 32), (top.Width, top.Height));
+        // Past the picture's right edge (region x 20 to 23) and through the gutter, the edge column repeats.
+        Assert.Equal(200, Red(top, PackedPicture.Gutter + 21, PackedPicture.Gutter + 3));
+        Assert.Equal(200, Red(top, top.Width - 1, 0));
+        Assert.Equal(0, Red(top, PackedPicture.Gutter + 10, PackedPicture.Gutter + 3));
+        // The first levels halve the slot exactly; each keeps a gutter of its own.
+        Assert.Equal((20, 16), (packed.Levels[1].Width, packed.Levels[1].Height));
+        Assert.Equal((10, 8), (packed.Levels[2].Width, packed.Levels[2].Height));
+    }
+
+    [Fact]
+    public void Pictures_larger_than_half_a_page_are_not_packed()
+    {
+        var wide = Picture(PackedPicture.MaxSlotSize, 8, (_, _) => 0, (_, _) => 255);
+        Assert.Null(PackedPicture.TryCreate(wide, new Rectangle(0, 0, wide.Width, wide.Height)));
+        Assert.NotNull(PackedPicture.TryCreate(wide, new Rectangle(0, 0, PackedPicture.MaxSlotSize - 2 * PackedPicture.Gutter, 8)));
+    }
+
+    private static MipLevel Picture(int width, int height, Func<int, int, byte> red, Func<int, int, byte> alpha)
+    {
+        var rgba = new byte[width * height * 4];
+        for (var y = 0; y < height; y++)
+        for (var x = 0; x < width; x++)
+        {
+            rgba[(y * width + x) * 4] = red(x, y);
+            rgba[(y * width + x) * 4 + 3] = alpha(x, y);
+        }
+        return new MipLevel(width, height, rgba);
+    }
+
+    private static byte Red(MipLevel level, int x, int y) => level.Rgba[(y * level.Width + x) * 4];
+}
