@@ -49,6 +49,8 @@ public class OptionTests
             Assert.Contains("[" + s.Key + "]", help);
         }
         Assert.Contains("FORTUNEREELS_", help);
+        foreach (var key in new[] { "Leaderboard:PrimaryWebHost", "Leaderboard:SecondWebHost", "Online:Enabled", "Online:Url", "Ads:Enabled" })
+            Assert.Contains(key, help);
     }
 
     [Fact]
