@@ -1,17 +1,11 @@
 using FortuneReels.Leaderboard.Fill;
 using FortuneReels.Leaderboard.Hosting;
-using Microsoft.Extensions.Configuration;
+using FortuneReels.Services.Common;
 
 // The stand-alone service, or "fill" to add synthetic players. Settings come from appsettings.json,
 // environment variables (Leaderboard__Port) and the command line (--Leaderboard:Port=8080).
 var fill = args.Length > 0 && args[0] == "fill";
-var settings = fill ? args.Skip(1).Where(a => a.StartsWith("--", StringComparison.Ordinal) && a.Contains('=')).ToArray() : args;
-var configuration = new ConfigurationBuilder()
-    .SetBasePath(AppContext.BaseDirectory)
-    .AddJsonFile("appsettings.json", optional: true)
-    .AddEnvironmentVariables()
-    .AddCommandLine(settings)
-    .Build();
+var configuration = ServiceSettings.Load(fill ? ServiceSettings.Among(args.Skip(1)) : args);
 var options = LeaderboardOptions.FromConfiguration(configuration.GetSection("Leaderboard"));
 
 if (fill)

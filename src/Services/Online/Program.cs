@@ -1,18 +1,12 @@
 using FortuneReels.Online.Accounts;
 using FortuneReels.Online.Hosting;
-using Microsoft.Extensions.Configuration;
+using FortuneReels.Services.Common;
 
 // The stand-alone service, or "accounts ..." to manage accounts. Settings come from appsettings.json,
 // environment variables (Online__Port) and the command line (--Online:Port=8080).
 var accounts = args.Length > 0 && args[0] == "accounts";
 var commandArgs = args.Skip(accounts ? 1 : 0).Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToArray();
-var settings = args.Where(a => a.StartsWith("--", StringComparison.Ordinal) && a.Contains('=')).ToArray();
-var configuration = new ConfigurationBuilder()
-    .SetBasePath(AppContext.BaseDirectory)
-    .AddJsonFile("appsettings.json", optional: true)
-    .AddEnvironmentVariables()
-    .AddCommandLine(settings)
-    .Build();
+var configuration = ServiceSettings.Load(ServiceSettings.Among(args));
 var options = OnlineOptions.FromConfiguration(configuration.GetSection("Online"));
 
 if (accounts)

@@ -5,7 +5,6 @@ using FortuneReels.Leaderboard.Storage;
 using FortuneReels.Services.Common;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting.Server;
-using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Extensions.DependencyInjection;
@@ -60,11 +59,7 @@ public static class LeaderboardApp
 
     /// <summary>The configured public address, or else the first address the server is bound to.</summary>
     public static string PublicBaseAddress(LeaderboardOptions options, IServer server) =>
-        options.PublicBaseAddress.Length > 0 ? options.PublicBaseAddress : BoundAddress(server);
-
-    /// <summary>The first address the server is bound to, without a trailing slash.</summary>
-    public static string BoundAddress(IServer server) =>
-        server.Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault()?.TrimEnd('/') ?? "";
+        options.PublicBaseAddress.Length > 0 ? options.PublicBaseAddress : EmbeddedWebHost.BoundAddress(server);
 
     private static RateLimitPartition<string> RateLimitFor(HttpContext context, LeaderboardOptions options) =>
         RateLimits.Bucket(context.Connection.RemoteIpAddress?.ToString() ?? "", options.RateLimitPerSecond, options.RateLimitBurst, TimeSpan.FromSeconds(1));

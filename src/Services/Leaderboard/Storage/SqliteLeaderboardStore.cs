@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using FortuneReels.Leaderboard.Ranking;
+using FortuneReels.Services.Common;
 using Microsoft.Data.Sqlite;
 
 namespace FortuneReels.Leaderboard.Storage;
@@ -16,24 +17,13 @@ public sealed class SqliteLeaderboardStore(string connectionString) : ILeaderboa
     private const int UniqueViolation = 19;
     private const int WritesPerCheckpoint = 2000;
 
-    private readonly string _connectionString = new SqliteConnectionStringBuilder(connectionString) { Pooling = true }.ToString();
+    private readonly SqliteFile _file = new(connectionString);
     private readonly SemaphoreSlim _writeTurn = new(1, 1);
     private SqliteConnection? _writer;
     private int _writesSinceCheckpoint;
 
-    public async Task InitialiseAsync(CancellationToken cancellationToken = default)
-    {
-        // The game keeps its file in a data folder that may not exist yet on a fresh machine.
-        var file = new SqliteConnectionStringBuilder(_connectionString).DataSource;
-        if (file.Length > 0 && file != ":memory:" && Path.GetDirectoryName(Path.GetFullPath(file)) is { } folder)
-            Directory.CreateDirectory(folder);
-        _writer = new SqliteConnection(_connectionString);
-        await _writer.OpenAsync(cancellationToken);
-        await using var command = _writer.CreateCommand();
-        command.CommandText = """
-            PRAGMA journal_mode = WAL;
-            PRAGMA synchronous = NORMAL;
-            PRAGMA journal_size_limit = 67108864;
+    public async Task InitialiseAsync(CancellationToken cancellationToken = default) =>
+        _writer = await _file.OpenWriterAsync("""
             CREATE TABLE IF NOT EXISTS players (
                 key INTEGER PRIMARY KEY,
                 game_table TEXT NOT NULL,
@@ -44,13 +34,11 @@ public sealed class SqliteLeaderboardStore(string connectionString) : ILeaderboa
                 score INTEGER NOT NULL,
                 scored_at INTEGER NOT NULL);
             CREATE UNIQUE INDEX IF NOT EXISTS players_nickname ON players (game_table, nickname_key);
-            """;
-        await command.ExecuteNonQueryAsync(cancellationToken);
-    }
+            """, autoCheckpoint: true, cancellationToken);
 
     public async Task<PlayerRecord?> FindAsync(string table, string sid)
     {
-        await using var connection = await OpenReaderAsync();
+        await using var connection = await _file.OpenReaderAsync();
         await using var command = connection.CreateCommand();
         command.CommandText = $"SELECT {Columns} FROM players WHERE sid = $sid AND game_table = $table";
         command.Parameters.AddWithValue("$sid", sid);
@@ -105,7 +93,7 @@ public sealed class SqliteLeaderboardStore(string connectionString) : ILeaderboa
     {
         if (keys.Count == 0)
             return [];
-        await using var connection = await OpenReaderAsync();
+        await using var connection = await _file.OpenReaderAsync();
         await using var command = connection.CreateCommand();
         command.CommandText = $"SELECT {Columns} FROM players WHERE key IN (SELECT value FROM json_each($keys))";
         command.Parameters.AddWithValue("$keys", "[" + string.Join(',', keys) + "]");
@@ -118,7 +106,7 @@ public sealed class SqliteLeaderboardStore(string connectionString) : ILeaderboa
 
     public async IAsyncEnumerable<RankEntry> ReadRankEntriesAsync(string table, [EnumeratorCancellation] CancellationToken cancellationToken = default)
     {
-        await using var connection = await OpenReaderAsync();
+        await using var connection = await _file.OpenReaderAsync();
         await using var command = connection.CreateCommand();
         command.CommandText = "SELECT key, score, scored_at FROM players WHERE game_table = $table";
         command.Parameters.AddWithValue("$table", table);
@@ -158,13 +146,6 @@ public sealed class SqliteLeaderboardStore(string connectionString) : ILeaderboa
         _writeTurn.Dispose();
     }
 
-    private async Task<SqliteConnection> OpenReaderAsync()
-    {
-        var connection = new SqliteConnection(_connectionString);
-        await connection.OpenAsync();
-        return connection;
-    }
-
     private async Task<T> WriteAsync<T>(Func<SqliteConnection, Task<T>> write)
     {
         var writer = _writer ?? throw new InvalidOperationException("The store was not initialised.");
@@ -175,9 +156,7 @@ public sealed class SqliteLeaderboardStore(string connectionString) : ILeaderboa
             if (++_writesSinceCheckpoint >= WritesPerCheckpoint)
             {
                 _writesSinceCheckpoint = 0;
-                await using var checkpoint = writer.CreateCommand();
-                checkpoint.CommandText = "PRAGMA wal_checkpoint(RESTART)";
-                await checkpoint.ExecuteNonQueryAsync();
+                SqliteFile.Checkpoint(writer, CheckpointMode.Restart);
             }
             return result;
         }

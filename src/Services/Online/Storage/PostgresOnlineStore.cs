@@ -100,10 +100,10 @@ public sealed class PostgresOnlineStore(string connectionString) : IOnlineStore
 
     public async Task<AccountLogin?> FindLoginAsync(string userId)
     {
-        await using var command = _dataSource.CreateCommand("SELECT id, user_id, password_hash, balance FROM accounts WHERE user_id = $1");
+        await using var command = _dataSource.CreateCommand($"SELECT {StoredRows.LoginColumns} FROM accounts WHERE user_id = $1");
         command.Parameters.AddWithValue(userId);
         await using var reader = await command.ExecuteReaderAsync();
-        return await reader.ReadAsync() ? new AccountLogin(reader.GetInt64(0), reader.GetString(1), reader.GetString(2), reader.GetInt64(3)) : null;
+        return await StoredRows.LoginAsync(reader);
     }
 
     public async Task<IReadOnlyList<AccountSummary>> ListAsync()
@@ -113,22 +113,16 @@ public sealed class PostgresOnlineStore(string connectionString) : IOnlineStore
             FROM accounts a LEFT JOIN ledger l ON l.account_id = a.id
             GROUP BY a.id ORDER BY a.user_id
             """);
-        var list = new List<AccountSummary>();
         await using var reader = await command.ExecuteReaderAsync();
-        while (await reader.ReadAsync())
-            list.Add(new AccountSummary(reader.GetString(0), reader.GetInt64(1), reader.GetInt64(2), reader.GetInt64(3), reader.GetInt64(4), reader.GetInt64(5), reader.GetInt32(6)));
-        return list;
+        return await StoredRows.SummariesAsync(reader);
     }
 
     public async Task<AccountState?> ReadStateAsync(long accountId)
     {
-        await using var command = _dataSource.CreateCommand(
-            "SELECT version, balance, free_games_left, have_win_give_zero, fin_kind, fin12_big_win, free_game_times FROM accounts WHERE id = $1");
+        await using var command = _dataSource.CreateCommand($"SELECT {StoredRows.StateColumns} FROM accounts WHERE id = $1");
         command.Parameters.AddWithValue(accountId);
         await using var reader = await command.ExecuteReaderAsync();
-        return await reader.ReadAsync()
-            ? new AccountState(reader.GetInt64(0), reader.GetInt64(1), reader.GetInt32(2), reader.GetInt32(3), reader.GetInt32(4), reader.GetInt32(5), reader.GetInt32(6))
-            : null;
+        return await StoredRows.StateAsync(reader);
     }
 
     public async Task<bool> CommitSpinAsync(long accountId, long version, DealtSpin spin)

@@ -1,3 +1,4 @@
+using FortuneReels.Services.Common;
 using Microsoft.Data.Sqlite;
 
 namespace FortuneReels.Online.Storage;
@@ -36,8 +37,8 @@ public sealed class SqliteCheckpointer : IAsyncDisposable
         if (Interlocked.Exchange(ref _copied, 0) == 0) return;
         try
         {
-            if (Checkpoint(writer, "PASSIVE") > LongLogPages)
-                Checkpoint(writer, "RESTART");
+            if (SqliteFile.Checkpoint(writer, CheckpointMode.Passive) > LongLogPages)
+                SqliteFile.Checkpoint(writer, CheckpointMode.Restart);
         }
         catch (SqliteException)
         {
@@ -58,7 +59,7 @@ public sealed class SqliteCheckpointer : IAsyncDisposable
         {
             try
             {
-                if (Checkpoint(_connection, "PASSIVE") > 0)
+                if (SqliteFile.Checkpoint(_connection, CheckpointMode.Passive) > 0)
                     Interlocked.Exchange(ref _copied, 1);
             }
             catch (SqliteException)
@@ -66,14 +67,5 @@ public sealed class SqliteCheckpointer : IAsyncDisposable
                 // Busy or locked: the next tick tries again; the log only grows meanwhile.
             }
         }
-    }
-
-    /// <summary>Runs one checkpoint; returns the pages in the log.</summary>
-    private static long Checkpoint(SqliteConnection connection, string mode)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = $"PRAGMA wal_checkpoint({mode})";
-        using var reader = command.ExecuteReader();
-        return reader.Read() ? reader.GetInt64(1) : 0;
     }
 }

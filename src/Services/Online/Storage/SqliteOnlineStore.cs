@@ -1,5 +1,6 @@
 using System.Threading.Channels;
 using FortuneReels.Online.Dealing;
+using FortuneReels.Services.Common;
 using Microsoft.Data.Sqlite;
 
 namespace FortuneReels.Online.Storage;
@@ -12,11 +13,10 @@ namespace FortuneReels.Online.Storage;
 /// </summary>
 public sealed class SqliteOnlineStore(string connectionString) : IOnlineStore
 {
-    private const string StateColumns = "version, balance, free_games_left, have_win_give_zero, fin_kind, fin12_big_win, free_game_times";
     private const int UniqueViolation = 19;
     private const int MaxBatch = 256;
 
-    private readonly string _connectionString = new SqliteConnectionStringBuilder(connectionString) { Pooling = true }.ToString();
+    private readonly SqliteFile _file = new(connectionString);
     private readonly Channel<WriteJob> _jobs = Channel.CreateUnbounded<WriteJob>(new UnboundedChannelOptions { SingleReader = true });
     private SqliteConnection? _writer;
     private Task? _writerLoop;
@@ -25,17 +25,7 @@ public sealed class SqliteOnlineStore(string connectionString) : IOnlineStore
 
     public async Task InitialiseAsync(CancellationToken cancellationToken = default)
     {
-        var file = new SqliteConnectionStringBuilder(_connectionString).DataSource;
-        if (file.Length > 0 && file != ":memory:" && Path.GetDirectoryName(Path.GetFullPath(file)) is { } folder)
-            Directory.CreateDirectory(folder);
-        _writer = new SqliteConnection(_connectionString);
-        await _writer.OpenAsync(cancellationToken);
-        await using var command = _writer.CreateCommand();
-        command.CommandText = """
-            PRAGMA journal_mode = WAL;
-            PRAGMA synchronous = NORMAL;
-            PRAGMA wal_autocheckpoint = 0;
-            PRAGMA journal_size_limit = 67108864;
+        _writer = await _file.OpenWriterAsync("""
             CREATE TABLE IF NOT EXISTS accounts (
                 id INTEGER PRIMARY KEY,
                 version INTEGER NOT NULL DEFAULT 0,
@@ -65,9 +55,8 @@ public sealed class SqliteOnlineStore(string connectionString) : IOnlineStore
                 token_hash TEXT PRIMARY KEY,
                 account_id INTEGER NOT NULL REFERENCES accounts (id),
                 expires_at INTEGER NOT NULL);
-            """;
-        await command.ExecuteNonQueryAsync(cancellationToken);
-        _checkpointer = new SqliteCheckpointer(_connectionString);
+            """, autoCheckpoint: false, cancellationToken);
+        _checkpointer = new SqliteCheckpointer(_file.ConnectionString);
         _writerLoop = Task.Factory.StartNew(() => WriteLoopAsync(_writer), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default).Unwrap();
     }
 
@@ -116,40 +105,35 @@ public sealed class SqliteOnlineStore(string connectionString) : IOnlineStore
 
     public async Task<AccountLogin?> FindLoginAsync(string userId)
     {
-        await using var connection = await OpenReaderAsync();
+        await using var connection = await _file.OpenReaderAsync();
         await using var command = connection.CreateCommand();
-        command.CommandText = "SELECT id, user_id, password_hash, balance FROM accounts WHERE user_id = $user";
+        command.CommandText = $"SELECT {StoredRows.LoginColumns} FROM accounts WHERE user_id = $user";
         command.Parameters.AddWithValue("$user", userId);
         await using var reader = await command.ExecuteReaderAsync();
-        return await reader.ReadAsync() ? new AccountLogin(reader.GetInt64(0), reader.GetString(1), reader.GetString(2), reader.GetInt64(3)) : null;
+        return await StoredRows.LoginAsync(reader);
     }
 
     public async Task<IReadOnlyList<AccountSummary>> ListAsync()
     {
-        await using var connection = await OpenReaderAsync();
+        await using var connection = await _file.OpenReaderAsync();
         await using var command = connection.CreateCommand();
         command.CommandText = """
             SELECT a.user_id, a.balance, a.opening_balance, COALESCE(SUM(l.change), 0), COUNT(l.id) FILTER (WHERE l.kind <> 'set'), COUNT(l.id) FILTER (WHERE l.kind = 'free'), a.free_games_left
             FROM accounts a LEFT JOIN ledger l ON l.account_id = a.id
             GROUP BY a.id ORDER BY a.user_id
             """;
-        var list = new List<AccountSummary>();
         await using var reader = await command.ExecuteReaderAsync();
-        while (await reader.ReadAsync())
-            list.Add(new AccountSummary(reader.GetString(0), reader.GetInt64(1), reader.GetInt64(2), reader.GetInt64(3), reader.GetInt64(4), reader.GetInt64(5), reader.GetInt32(6)));
-        return list;
+        return await StoredRows.SummariesAsync(reader);
     }
 
     public async Task<AccountState?> ReadStateAsync(long accountId)
     {
-        await using var connection = await OpenReaderAsync();
+        await using var connection = await _file.OpenReaderAsync();
         await using var command = connection.CreateCommand();
-        command.CommandText = $"SELECT {StateColumns} FROM accounts WHERE id = $id";
+        command.CommandText = $"SELECT {StoredRows.StateColumns} FROM accounts WHERE id = $id";
         command.Parameters.AddWithValue("$id", accountId);
         await using var reader = await command.ExecuteReaderAsync();
-        return await reader.ReadAsync()
-            ? new AccountState(reader.GetInt64(0), reader.GetInt64(1), reader.GetInt32(2), reader.GetInt32(3), reader.GetInt32(4), reader.GetInt32(5), reader.GetInt32(6))
-            : null;
+        return await StoredRows.StateAsync(reader);
     }
 
     public Task<bool> CommitSpinAsync(long accountId, long version, DealtSpin spin) => WriteAsync((writer, transaction) =>
@@ -186,7 +170,7 @@ public sealed class SqliteOnlineStore(string connectionString) : IOnlineStore
 
     public async Task<StoredSession?> FindSessionAsync(string tokenHash, DateTimeOffset now)
     {
-        await using var connection = await OpenReaderAsync();
+        await using var connection = await _file.OpenReaderAsync();
         await using var command = connection.CreateCommand();
         command.CommandText = "SELECT s.account_id, a.user_id, s.expires_at FROM sessions s JOIN accounts a ON a.id = s.account_id WHERE s.token_hash = $token AND s.expires_at >= $now";
         command.Parameters.AddWithValue("$token", tokenHash);
@@ -242,13 +226,6 @@ public sealed class SqliteOnlineStore(string connectionString) : IOnlineStore
         command.Transaction = transaction;
         command.CommandText = text;
         return command;
-    }
-
-    private async Task<SqliteConnection> OpenReaderAsync()
-    {
-        var connection = new SqliteConnection(_connectionString);
-        await connection.OpenAsync();
-        return connection;
     }
 
     /// <summary>Queues a change for the writer; it completes once the transaction holding it has been committed.</summary>

@@ -1,0 +1,33 @@
+using System.Data.Common;
+using FortuneReels.Online.Dealing;
+
+namespace FortuneReels.Online.Storage;
+
+/// <summary>
+/// What both stores read back from their rows. Their queries differ by SQL dialect; the columns they select, in this
+/// order, and what is made of them do not.
+/// </summary>
+internal static class StoredRows
+{
+    public const string LoginColumns = "id, user_id, password_hash, balance";
+    public const string StateColumns = "version, balance, free_games_left, have_win_give_zero, fin_kind, fin12_big_win, free_game_times";
+
+    /// <summary>The first row of <see cref="LoginColumns"/>, or null.</summary>
+    public static async Task<AccountLogin?> LoginAsync(DbDataReader reader) =>
+        await reader.ReadAsync() ? new AccountLogin(reader.GetInt64(0), reader.GetString(1), reader.GetString(2), reader.GetInt64(3)) : null;
+
+    /// <summary>The first row of <see cref="StateColumns"/>, or null.</summary>
+    public static async Task<AccountState?> StateAsync(DbDataReader reader) =>
+        await reader.ReadAsync()
+            ? new AccountState(reader.GetInt64(0), reader.GetInt64(1), reader.GetInt32(2), reader.GetInt32(3), reader.GetInt32(4), reader.GetInt32(5), reader.GetInt32(6))
+            : null;
+
+    /// <summary>Every row of user ID, balance, opening balance, ledger sum, spins, free spins and free games left.</summary>
+    public static async Task<IReadOnlyList<AccountSummary>> SummariesAsync(DbDataReader reader)
+    {
+        var list = new List<AccountSummary>();
+        while (await reader.ReadAsync())
+            list.Add(new AccountSummary(reader.GetString(0), reader.GetInt64(1), reader.GetInt64(2), reader.GetInt64(3), reader.GetInt64(4), reader.GetInt64(5), reader.GetInt32(6)));
+        return list;
+    }
+}
