@@ -97,10 +97,11 @@ public class DisplaysTests
     }
 
     [Theory]
-    [InlineData(7, 5, "_7", 137f - 7f)]
-    [InlineData(12, 5, "12", 137f)]
-    [InlineData(12, 7, "12", 137f - 112f)]
-    [InlineData(3, 18, "_3", 137f - 7f - 116f)]
+    [InlineData(7, 5, "_7", 187f - 7f)]
+    [InlineData(12, 5, "12", 187f)]
+    [InlineData(12, 7, "12", 187f - 112f)]
+    [InlineData(25, 18, "25", 187f - 116f)]
+    [InlineData(3, 18, "_3", 187f - 7f - 116f)]
     public void The_line_number_caption_centres_one_digit_and_keeps_clear_of_the_multiplied_banner(int line, int showWord, string shown, float onesX)
     {
         using var game = new GameFixture().Start();
@@ -111,6 +112,9 @@ public class DisplaysTests
 
         Assert.Equal(shown, game.Digits("WinBetLineNum", 2, onesName: "WinBetLineNum0(Clone)"));
         Assert.Equal(onesX, game.Get("WinBetLineNum0(Clone)").Position.X, 3);
+        // Both digits stay inside the gold rim of the message band's panel on the table (x 26 to 550).
+        var tensLeft = game.Get("WinBetLineNum1").Position.X - 7;
+        Assert.InRange(tensLeft, 32f, 544f);
     }
 
     private static readonly string[] CaptionRoots =

@@ -202,4 +202,24 @@ public class DialogTests
         Assert.Equal("ButtonTksExit", game.World.RayCast(exit.X, exit.Y)?.Name);
         Assert.Equal(WindowCloseRequest.ThankYouRoot, game.World.RayCast(10, 10)?.Name);
     }
+
+    [Fact]
+    public void The_thank_you_screen_opens_in_front_of_the_leaderboard_and_a_dialog()
+    {
+        using var game = SpinScenarioTable.Open();
+        game.World.Instantiate("Prefabs/Rank");
+        game.World.Instantiate("Prefabs/ExitGame");
+        game.Host.Step();
+        Assert.NotNull(game.World.Find("Rank(Clone)"));
+
+        Assert.True(WindowCloseRequest.HoldForThankYou(game.World));
+        game.Host.Advance(1.1f);
+
+        Assert.Null(game.World.Find("Rank(Clone)"));
+        Assert.Null(game.World.Find("ExitGame(Clone)"));
+        Assert.DoesNotContain(game.World.Objects, o => !o.IsDestroyed && o.Position.Z < WindowCloseRequest.ThankYouFront);
+        Assert.NotNull(game.World.Find("GameMain"));
+        var exit = game.Host.ScreenPointOf("ButtonTksExit");
+        Assert.Equal("ButtonTksExit", game.World.RayCast(exit.X, exit.Y)?.Name);
+    }
 }

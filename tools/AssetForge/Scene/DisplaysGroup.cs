@@ -1,4 +1,5 @@
 using FortuneReels.AssetForge.Common;
+using FortuneReels.AssetForge.Screens;
 
 namespace FortuneReels.AssetForge.Scene;
 
@@ -34,8 +35,8 @@ public sealed class DisplaysGroup : ISceneGroup
     /// <summary>Captions: behaviour and name stem, digits, ones digit's place (its x is the row's PosX).</summary>
     private static readonly (string Behaviour, string Prefix, int Digits, float X, float Y, float Z)[] Captions =
     {
-        // The line number stands left of the banner; one digit moves half a digit left to stay centred on 130.
-        ("SWinBetLineNum", "WinBetLineNum", 2, 137, BannersGroup.MessageY, CaptionZ),
+        // The line number stands where the message pictures leave its gap; one digit moves half a digit left to stay centred.
+        ("SWinBetLineNum", "WinBetLineNum", 2, MessageBannerBand.LineNumberOnesX, BannersGroup.MessageY, CaptionZ),
         // The line's win stands right of the banner, centred on 360 when the banner adds no offset.
         ("SWordWinPaidNum", "WordWinPaidNum", 9, 472, BannersGroup.MessageY, CaptionZ),
         // The multiplied win is centred on the table between the offer and the badge, the multiplier below it.

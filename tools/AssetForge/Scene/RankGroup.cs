@@ -1,4 +1,5 @@
 using FortuneReels.AssetForge.Common;
+using G = FortuneReels.AssetForge.Screens.LeaderboardGeometry;
 
 namespace FortuneReels.AssetForge.Scene;
 
@@ -20,11 +21,8 @@ public sealed class RankGroup : ISceneGroup
     private const float InputZ = -20f, KeyZ = -21f, PickerZ = -23f, FlagButtonZ = -22.5f;
     private const float CoverWidth = 2304f;
 
-    /// <summary>Flag boxes on the board: the player's own row at y 697, the page's rows 64.8 apart from y 632.2.</summary>
-    private const float FlagX = 122f, OwnFlagY = 697f, FirstFlagY = 632.2f, FlagPitch = 64.8f, FlagWidth = 54f, FlagHeight = 36f;
-
-    /// <summary>Medals lie under the rank column on the flags' rows; the player's own rank hangs 10 units higher than its row.</summary>
-    private const float MedalX = 66f, OwnMedalY = OwnFlagY + 10f;
+    /// <summary>Flag boxes on the board, beside the medals on the rank's digits (see <see cref="LeaderboardGeometry"/>).</summary>
+    private const float FlagWidth = 54f, FlagHeight = 36f;
 
     private static readonly float[] PickerColumns = { 54f, 132f, 210f, 288f, 366f, 444f, 522f };
     private const float PickerTop = 928f, PickerPitch = 56f, PickerFlagWidth = 70f, PickerFlagHeight = 46f;
@@ -63,13 +61,13 @@ public sealed class RankGroup : ISceneGroup
         Add("RankLogo", 96, 902, BoardPicturesZ);
         Add("RankTableName", 300, 902, BoardPicturesZ);
         Add("RankSmallLogo", 288, 848, BoardPicturesZ);
-        Add("RankMe", 538, 697, BoardPicturesZ);
+        Add("RankMe", G.RailX, G.RowCentre(0), BoardPicturesZ);
         BoardButton(Add("RankTop50Day30", 160, 802, BoardPicturesZ));
         BoardButton(Add("RankTop50DayAll", 416, 802, BoardPicturesZ));
         Add("RankDay30AllEng", 288, 802, EnglishTabsZ);
         BoardButton(Add("ButtonRankExit", 516, 902, BoardPicturesZ)).Hidden();
-        BoardButton(Add("ButtonRankUp", 538, 600, BoardPicturesZ));
-        BoardButton(Add("ButtonRankDown", 538, 110, BoardPicturesZ));
+        BoardButton(Add("ButtonRankUp", G.RailX, G.UpY, BoardPicturesZ));
+        BoardButton(Add("ButtonRankDown", G.RailX, G.DownY, BoardPicturesZ));
 
         var loading = Add("RankLoading", 288, 470, OutOfView);
         var bobo = new Node("RankBobo").With("Rank").Showing(textures.List("RankBobo.textures"));
@@ -79,9 +77,8 @@ public sealed class RankGroup : ISceneGroup
         Add("RankRollWhite", 288, 52, OutOfView);
         for (var k = 0; k <= 10; k++)
         {
-            var y = k == 0 ? OwnFlagY : FirstFlagY - FlagPitch * (k - 1);
-            Add("RankCountry" + k, FlagX, y, BoardPicturesZ, "RankCountry.textures", (FlagWidth, FlagHeight));
-            Add("RankMedal" + k, MedalX, k == 0 ? OwnMedalY : y, BoardPicturesZ, "RankMedal.textures");
+            Add("RankCountry" + k, G.FlagX, G.MedalY(k), BoardPicturesZ, "RankCountry.textures", (FlagWidth, FlagHeight));
+            Add("RankMedal" + k, G.RankX, G.MedalY(k), BoardPicturesZ, "RankMedal.textures");
         }
 
         Add("BigBox", 288, 512, OutOfView).HitTestable();

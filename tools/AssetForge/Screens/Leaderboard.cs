@@ -16,6 +16,8 @@ public sealed class Leaderboard
     private const int H = StartScreensBackdrop.Height;
     private const int ExitWidth = 100;
     private const int ExitHeight = 56;
+    private const int MeWidth = 42;
+    private const int MeHeight = 44;
 
     private static readonly Bilingual Day30 = new("近 30 天", "LAST 30 DAYS");
     private static readonly Bilingual AllTime = new("歷史總榜", "ALL TIME");
@@ -39,7 +41,7 @@ public sealed class Leaderboard
         _art.Manifest.Add(new TextureList("BigBoxBlack.textures", new[] { StartScreens.BlackFile }, W, H, "Rank on \"BigBoxBlack\": centre (288, 512), z -10.2 (behind RankBG)",
             "1 picture: the opaque near-black cover; one flat colour, so stretch it as wide as the window is (for example 2304 x 1024) to hide the lobby beside the board on wide windows."));
         _art.Manifest.Add(LeaderboardFlags.List(_art.Context, "RankCountry.textures", "Rank on \"RankCountry0\" to \"RankCountry10\"",
-            $"252 flag images, index = flag number (250 blank). Each file is 200 x FlagY world units; give the objects one box, for example 54 x 36, at x {G.FlagX}: RankCountry0 (the player's own row) at y {G.RowCentre(0):0.#}, RankCountryK at y {G.RowCentre(1):0.#} - {G.RowPitch} (K - 1), z -16."));
+            $"252 flag images, index = flag number (250 blank). Each file is 200 x FlagY world units; give the objects one box, for example 54 x 36, at x {G.FlagX}: RankCountry0 (the player's own row) at y {G.MedalY(0):0.#}, RankCountryK at y {G.MedalY(1):0.#} - {G.RowPitch} (K - 1), z -16."));
     }
 
     private void DrawBackdrop()
@@ -73,8 +75,8 @@ public sealed class Leaderboard
         Panels.Well(canvas, rail, 20);
         foreach (var y in new[] { G.UpY, G.DownY })
         {
-            using var socket = Paints.Radial(new SKPoint(G.RailX, StartScreensBackdrop.Y(y)), 34, new[] { new SKColor(0, 0, 0, 160), new SKColor(0, 0, 0, 0) });
-            canvas.DrawCircle(G.RailX, StartScreensBackdrop.Y(y), 34, socket);
+            using var socket = Paints.Radial(new SKPoint(G.RailX, StartScreensBackdrop.Y(y)), 28, new[] { new SKColor(0, 0, 0, 160), new SKColor(0, 0, 0, 0) });
+            canvas.DrawCircle(G.RailX, StartScreensBackdrop.Y(y), 28, socket);
         }
         for (var y = G.DownY + 60; y < G.UpY - 40; y += 28)
             StartScreensBackdrop.Twinkle(canvas, new SKPoint(G.RailX, StartScreensBackdrop.Y(y)), 2, 140);
@@ -124,10 +126,12 @@ public sealed class Leaderboard
                 using (var edge = Paints.Stroke(Theme.GoldDark.WithAlpha(90), 1)) canvas.DrawRoundRect(stripe, 10, 10, edge);
             }
             // Every row gets the same rank plaque: the medals are separate sprites that follow the ranks 1 to 3.
+            // The plaques lie where the medal and the flag do, on the rank's digits.
+            var my = StartScreensBackdrop.Y(G.MedalY(row));
             using (var slot = Paints.Solid(new SKColor(0x12, 0x06, 0x1f, 150)))
-                canvas.DrawRoundRect(new SKRect(G.RankX - 40, cy - 22, G.RankX + 40, cy + 22), 11, 11, slot);
+                canvas.DrawRoundRect(new SKRect(G.RankX - 40, my - 21, G.RankX + 40, my + 21), 11, 11, slot);
             using (var flagSlot = Paints.Solid(new SKColor(0x12, 0x06, 0x1f, 170)))
-                canvas.DrawRoundRect(new SKRect(G.FlagX - 30, cy - 21, G.FlagX + 30, cy + 21), 4, 4, flagSlot);
+                canvas.DrawRoundRect(new SKRect(G.FlagX - 30, my - 21, G.FlagX + 30, my + 21), 4, 4, flagSlot);
         }
         var headerY = StartScreensBackdrop.Y(G.HeaderY);
         var face = Letters.Body(Language.Chinese, 700);
@@ -162,11 +166,13 @@ public sealed class Leaderboard
                 Panels.Divider(p.Canvas, 340, 434, 13);
                 Lettering.Fitted(p.Canvas, new Bilingual("全球前 50 名玩家", "TOP 50 PLAYERS WORLDWIDE").In(language), Letters.Body(language, 900), 17, 220, 13, 230, TextInk.Gold);
             }))));
-        _art.SaveList("RankMe.textures", Sheet, 56, 58, $"Rank on \"RankMe\", the tag of the player's own row: centre ({G.RailX}, {G.RowCentre(0):0.#}), z -16",
+        _art.SaveList("RankMe.textures", Sheet, MeWidth, MeHeight, $"Rank on \"RankMe\", the tag of the player's own row: centre ({G.RailX}, {G.RowCentre(0):0.#}), z -16",
             "2 pictures: 0 Chinese \"我\", 1 English \"ME\" (ChineseOrEnglish - 1).",
             Bilingual.Both.Select(language => ($"textures/rank/me-{Buttons.Code(language)}.png", (Action<Picture>)(p =>
             {
                 var c = p.Canvas;
+                // Drawn on a 56 x 58 plan, scaled down to the rail's width.
+                c.Scale(MeWidth / 56f);
                 using var ribbon = Icons.Polygon(new SKPoint(6, 4), new SKPoint(50, 4), new SKPoint(50, 54), new SKPoint(28, 44), new SKPoint(6, 54));
                 using (var shadow = Paints.Blurred(new SKColor(0, 0, 0, 140), 2)) { c.Save(); c.Translate(1, 2); c.DrawPath(ribbon, shadow); c.Restore(); }
                 using (var rim = Paints.Gold(4, 54)) c.DrawPath(ribbon, rim);
@@ -243,7 +249,7 @@ public sealed class Leaderboard
 
         var looks = new[] { (ButtonLook.Dim, "disabled"), (ButtonLook.Lit, "enabled"), (ButtonLook.Pressed, "pressed") };
         foreach (var (objectName, file, up, y) in new[] { ("ButtonRankUp", "page-up", true, G.UpY), ("ButtonRankDown", "page-down", false, G.DownY) })
-            _art.SaveList($"{objectName}.textures", Sheet, 60, 60, $"Rank on \"{objectName}\": centre ({G.RailX}, {y}), z -16",
+            _art.SaveList($"{objectName}.textures", Sheet, (int)G.RailButtonSize, (int)G.RailButtonSize, $"Rank on \"{objectName}\": centre ({G.RailX}, {y}), z -16",
                 $"3 pictures: 0 not available ({(up ? "on the last page" : "on the first page")}), 1 available, 2 pressed. {(up ? "Up: the next ten ranks (the rows move up)." : "Down: the previous ten ranks (the rows move down).")}",
                 looks.Select(l => ($"textures/rank/{file}-{l.Item2}.png", (Action<Picture>)(p =>
                 {

@@ -10,7 +10,7 @@ namespace FortuneReels.AssetForge.Screens;
 /// </summary>
 public static class LeaderboardMedals
 {
-    public const int Size = 52;
+    public const int Size = (int)G.MedalSize;
 
     private static readonly (string Name, SKColor Light, SKColor Mid, SKColor Dark)[] Metals =
     {
@@ -34,7 +34,10 @@ public static class LeaderboardMedals
 
     private static void Medal(SKCanvas canvas, SKColor light, SKColor mid, SKColor dark)
     {
-        var c = new SKPoint(Size / 2f, Size / 2f);
+        // Drawn on a 52-unit plan, scaled to the medal's size.
+        const float plan = 52f;
+        canvas.Scale(Size / plan);
+        var c = new SKPoint(plan / 2, plan / 2);
         const float outer = 24f, ring = 19.5f;
         using (var shadow = Paints.Blurred(new SKColor(0, 0, 0, 150), 1.6f)) canvas.DrawCircle(c.X + 0.6f, c.Y + 1.4f, outer, shadow);
 

@@ -86,7 +86,7 @@ public static class LeaderboardMockups
             Label(canvas, face, score, G.ScoreRight, 1024 - (g - 16), 30, SKTextAlign.Right, colour);
             var flagFile = Path.Combine(context.AssetsRoot, "textures", "flags", $"flag{flag:000}.png");
             using var image = SKImage.FromEncodedData(flagFile);
-            canvas.DrawImage(image, SKRect.Create(G.FlagX - 27, 1024 - G.RowCentre(i) - 18, 54, 36), new SKSamplingOptions(SKFilterMode.Linear));
+            canvas.DrawImage(image, SKRect.Create(G.FlagX - 27, 1024 - G.MedalY(i) - 18, 54, 36), new SKSamplingOptions(SKFilterMode.Linear));
         }
         using var encoded = SKImage.FromBitmap(bitmap).Encode(SKEncodedImageFormat.Png, 90);
         File.WriteAllBytes(path, encoded.ToArray());

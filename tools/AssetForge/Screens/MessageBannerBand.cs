@@ -1,9 +1,13 @@
+using FortuneReels.AssetForge.Symbols;
+
 namespace FortuneReels.AssetForge.Screens;
 
 /// <summary>
 /// Where the message banner and the numbers drawn over it stand in the message band, in world units:
 /// the banner is centred on x 288 plus its picture's offset; the line-number row (two digits 14 wide) is
-/// centred on x 130 and the win row (digits 28 wide) on x 360, before each picture's shifts.
+/// centred on x 180 and the win row (digits 28 wide) on x 360, before each picture's shifts. The line number
+/// stands that far right so that the multiplied-win message, which moves it 112 (Chinese) or 116 (English)
+/// units left, still finds it inside the band's rim.
 /// </summary>
 public static class MessageBannerBand
 {
@@ -11,12 +15,17 @@ public static class MessageBannerBand
 
     private const float BannerX = 288f;
 
-    /// <summary>Lettering keeps inside the gold rim of the band's panel on the table (x 60..516).</summary>
-    private const float RimLeft = 66f;
-    private const float RimRight = 510f;
+    /// <summary>Lettering and numbers keep inside the gold rim of the band's panel on the table.</summary>
+    public static float RimLeft => TableLayout.MessageSlot.Left + TableLayout.MessageRimInset;
 
-    private const float LineNumberCentre = 130f;
-    private const float LineNumberWidth = 2 * 14f;
+    public static float RimRight => TableLayout.MessageSlot.Right - TableLayout.MessageRimInset;
+
+    private const float LineDigitPitch = 14f;
+    private const float LineNumberCentre = 180f;
+    private const float LineNumberWidth = 2 * LineDigitPitch;
+
+    /// <summary>The x of the line number's ones digit with no shift: two digits centred on the row's centre.</summary>
+    public const float LineNumberOnesX = LineNumberCentre + LineDigitPitch / 2;
     private const float WinCentre = 360f;
     private const float WinDigitPitch = 28f;
 

@@ -229,7 +229,7 @@ public sealed class TableBackground
 
     private void MessageSlot(SKCanvas canvas)
     {
-        var slot = TableLayout.Canvas(new SKRect(60, 334, 516, 382));
+        var slot = TableLayout.Canvas(TableLayout.MessageSlot);
         using var fill = Ink.Linear(new SKPoint(0, slot.Top), new SKPoint(0, slot.Bottom), new SKColor(0, 0, 0, 200), _mood.PanelBottom.WithAlpha(220));
         canvas.DrawRoundRect(slot, 24, 24, fill);
         using var edge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 1.6f, Shader = Theme.GoldGradient(slot.Top, slot.Bottom) };

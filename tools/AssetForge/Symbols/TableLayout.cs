@@ -36,6 +36,15 @@ public static class TableLayout
     /// <summary>The message banner's centre (its pictures are up to 424 wide, about 48 high).</summary>
     public static readonly SKPoint MessageCentre = new(288, 358);
 
+    /// <summary>
+    /// The message band's panel: nearly as wide as the table, because the game moves a line's win up to 130
+    /// units right of its usual place and the multiplied line's number 116 units left of its own.
+    /// </summary>
+    public static readonly SKRect MessageSlot = new(26, 334, 550, 382);
+
+    /// <summary>How far inside the panel's gold edge the numbers and lettering keep.</summary>
+    public const float MessageRimInset = 6;
+
     /// <summary>The number displays: name, world rectangle (x0, y0, x1, y1), digits, and where the digit window starts.</summary>
     public static readonly IReadOnlyList<DisplayPanel> Displays = new[]
     {
