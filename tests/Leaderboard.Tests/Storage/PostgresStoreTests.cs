@@ -1,5 +1,6 @@
 using FortuneReels.Leaderboard.Storage;
 using FortuneReels.Leaderboard.Tests.Support;
+using FortuneReels.TestSupport;
 
 namespace FortuneReels.Leaderboard.Tests.Storage;
 

@@ -1,3 +1,5 @@
+using FortuneReels.TestSupport;
+
 namespace FortuneReels.Leaderboard.Tests.Support;
 
 /// <summary>Tests that share the private PostgreSQL and Redis servers, started once for all of them.</summary>

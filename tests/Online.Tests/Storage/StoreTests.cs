@@ -1,6 +1,6 @@
 using FortuneReels.Online.Dealing;
 using FortuneReels.Online.Storage;
-using FortuneReels.Online.Tests.Support;
+using FortuneReels.TestSupport;
 
 namespace FortuneReels.Online.Tests.Storage;
 

@@ -2,6 +2,7 @@ using FortuneReels.Game.Online;
 using OnlineClient = FortuneReels.Game.Online.Online;
 using FortuneReels.Online.Hosting;
 using FortuneReels.Reliability.Tests.Support;
+using static FortuneReels.Reliability.Tests.Support.FaultBudget;
 
 namespace FortuneReels.Reliability.Tests.BadServers;
 
@@ -12,15 +13,8 @@ namespace FortuneReels.Reliability.Tests.BadServers;
 /// </summary>
 public class FaultyOnlineServerTests
 {
-    private const double TimeoutSeconds = 2;
-
-    // As in FaultyServerTests: a frame that waited for the network would take the whole time-out.
-    private const double FrameBudgetMs = TimeoutSeconds * 1000 / 2;
-
-    public static TheoryData<string> Faults() => new(FaultServer.Kinds.Split(','));
-
     [Theory]
-    [MemberData(nameof(Faults))]
+    [MemberData(nameof(FaultServer.Faults), MemberType = typeof(FaultServer))]
     public async Task The_online_client_fails_within_its_time_out_without_holding_a_frame_and_logs_in_again_afterwards(string fault)
     {
         using var server = new FaultServer(fault);

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using FortuneReels.Engine.Headless;
 using FortuneReels.Reliability.Tests.Support;
+using static FortuneReels.Reliability.Tests.Support.FaultBudget;
 
 namespace FortuneReels.Reliability.Tests.BadServers;
 
@@ -10,16 +11,8 @@ namespace FortuneReels.Reliability.Tests.BadServers;
 /// </summary>
 public class FaultyServerTests
 {
-    private const double TimeoutSeconds = 2;
-
-    // A frame that waited for the network would take the whole time-out (2 s); frames here take well under a
-    // millisecond, so half the time-out tells a blocked frame from one slowed by a busy machine.
-    private const double FrameBudgetMs = TimeoutSeconds * 1000 / 2;
-
-    public static TheoryData<string> Faults() => new(FaultServer.Kinds.Split(','));
-
     [Theory]
-    [MemberData(nameof(Faults))]
+    [MemberData(nameof(FaultServer.Faults), MemberType = typeof(FaultServer))]
     public void Every_request_to_a_faulty_server_fails_within_its_time_out_without_holding_a_frame(string fault)
     {
         using var server = new FaultServer(fault);
@@ -53,7 +46,7 @@ public class FaultyServerTests
     }
 
     [Theory]
-    [MemberData(nameof(Faults))]
+    [MemberData(nameof(FaultServer.Faults), MemberType = typeof(FaultServer))]
     public void The_game_plays_on_while_its_leaderboard_server_misbehaves(string fault)
     {
         using var server = new FaultServer(fault);

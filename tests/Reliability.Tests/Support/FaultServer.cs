@@ -1,6 +1,6 @@
-using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using FortuneReels.TestSupport;
 
 namespace FortuneReels.Reliability.Tests.Support;
 
@@ -9,66 +9,32 @@ public sealed class FaultServer : IDisposable
 {
     public const string Kinds = "slow,never,garbage,huge,huge-chunked,error,close";
 
-    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
-    private readonly CancellationTokenSource _stop = new();
+    private readonly LoopbackServer _server;
     private readonly string _fault;
-    private int _connections;
 
     public FaultServer(string fault)
     {
         _fault = fault;
-        _listener.Start();
-        _ = AcceptLoop();
+        _server = new LoopbackServer(Serve);
     }
 
-    public string Authority => "127.0.0.1:" + ((IPEndPoint)_listener.LocalEndpoint).Port;
+    /// <summary>Every fault once, for a theory.</summary>
+    public static TheoryData<string> Faults() => new(Kinds.Split(','));
 
-    public int Connections => Volatile.Read(ref _connections);
+    public string Authority => _server.Authority;
 
-    public void Dispose()
+    public int Connections => _server.Connections;
+
+    public void Dispose() => _server.Dispose();
+
+    private async Task Serve(NetworkStream stream, CancellationToken token)
     {
-        _stop.Cancel();
-        _listener.Stop();
+        await ReadHead(stream);
+        await Answer(stream, token);
     }
 
-    private async Task AcceptLoop()
+    private async Task Answer(NetworkStream stream, CancellationToken token)
     {
-        while (!_stop.IsCancellationRequested)
-        {
-            TcpClient client;
-            try
-            {
-                client = await _listener.AcceptTcpClientAsync(_stop.Token);
-            }
-            catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException or SocketException)
-            {
-                return;
-            }
-            Interlocked.Increment(ref _connections);
-            _ = Serve(client);
-        }
-    }
-
-    private async Task Serve(TcpClient client)
-    {
-        using (client)
-        {
-            try
-            {
-                var stream = client.GetStream();
-                await ReadHead(stream);
-                await Answer(stream);
-            }
-            catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or ObjectDisposedException)
-            {
-                // the client gave up: that is the point
-            }
-        }
-    }
-
-    private async Task Answer(NetworkStream stream)
-    {
-        var token = _stop.Token;
         switch (_fault)
         {
             case "slow": // a valid reply, one byte every 200 ms: it never finishes within the client's time-out
