@@ -108,11 +108,7 @@ public sealed class PostgresOnlineStore(string connectionString) : IOnlineStore
 
     public async Task<IReadOnlyList<AccountSummary>> ListAsync()
     {
-        await using var command = _dataSource.CreateCommand("""
-            SELECT a.user_id, a.balance, a.opening_balance, COALESCE(SUM(l.change), 0)::BIGINT, COUNT(l.id) FILTER (WHERE l.kind <> 'set'), COUNT(l.id) FILTER (WHERE l.kind = 'free'), a.free_games_left
-            FROM accounts a LEFT JOIN ledger l ON l.account_id = a.id
-            GROUP BY a.id ORDER BY a.user_id
-            """);
+        await using var command = _dataSource.CreateCommand(StoredRows.SummaryQuery);
         await using var reader = await command.ExecuteReaderAsync();
         return await StoredRows.SummariesAsync(reader);
     }

@@ -117,11 +117,7 @@ public sealed class SqliteOnlineStore(string connectionString) : IOnlineStore
     {
         await using var connection = await _file.OpenReaderAsync();
         await using var command = connection.CreateCommand();
-        command.CommandText = """
-            SELECT a.user_id, a.balance, a.opening_balance, COALESCE(SUM(l.change), 0), COUNT(l.id) FILTER (WHERE l.kind <> 'set'), COUNT(l.id) FILTER (WHERE l.kind = 'free'), a.free_games_left
-            FROM accounts a LEFT JOIN ledger l ON l.account_id = a.id
-            GROUP BY a.id ORDER BY a.user_id
-            """;
+        command.CommandText = StoredRows.SummaryQuery;
         await using var reader = await command.ExecuteReaderAsync();
         return await StoredRows.SummariesAsync(reader);
     }

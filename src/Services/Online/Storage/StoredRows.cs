@@ -12,6 +12,13 @@ internal static class StoredRows
     public const string LoginColumns = "id, user_id, password_hash, balance";
     public const string StateColumns = "version, balance, free_games_left, have_win_give_zero, fin_kind, fin12_big_win, free_game_times";
 
+    /// <summary>Every account with the sum of its ledger and its spins, for <see cref="SummariesAsync"/>; standard SQL both stores run.</summary>
+    public const string SummaryQuery = """
+        SELECT a.user_id, a.balance, a.opening_balance, CAST(COALESCE(SUM(l.change), 0) AS BIGINT), COUNT(l.id) FILTER (WHERE l.kind <> 'set'), COUNT(l.id) FILTER (WHERE l.kind = 'free'), a.free_games_left
+        FROM accounts a LEFT JOIN ledger l ON l.account_id = a.id
+        GROUP BY a.id ORDER BY a.user_id
+        """;
+
     /// <summary>The first row of <see cref="LoginColumns"/>, or null.</summary>
     public static async Task<AccountLogin?> LoginAsync(DbDataReader reader) =>
         await reader.ReadAsync() ? new AccountLogin(reader.GetInt64(0), reader.GetString(1), reader.GetString(2), reader.GetInt64(3)) : null;
@@ -22,7 +29,7 @@ internal static class StoredRows
             ? new AccountState(reader.GetInt64(0), reader.GetInt64(1), reader.GetInt32(2), reader.GetInt32(3), reader.GetInt32(4), reader.GetInt32(5), reader.GetInt32(6))
             : null;
 
-    /// <summary>Every row of user ID, balance, opening balance, ledger sum, spins, free spins and free games left.</summary>
+    /// <summary>Every row of <see cref="SummaryQuery"/>.</summary>
     public static async Task<IReadOnlyList<AccountSummary>> SummariesAsync(DbDataReader reader)
     {
         var list = new List<AccountSummary>();
