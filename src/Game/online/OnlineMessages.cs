@@ -3,7 +3,23 @@ namespace FortuneReels.Game.Online;
 /// <summary>The texts of the online screens that the player reads, by language (1 Chinese, 2 English).</summary>
 public static class OnlineMessages
 {
+    public const string Login = "登入";
     public const string Retry = "重新登入";
+    public const string Waiting = "等待ID&PW是否正確~!";
+    public const string Refused = "ID錯誤";
+
+    /// <summary>
+    /// What an English-speaking player reads under the login screen's fixed Chinese captions and buttons
+    /// (the same words in English); "" for the other captions and for Chinese.
+    /// </summary>
+    public static string EnglishBeside(string caption, int chineseOrEnglish) => chineseOrEnglish != 2 ? "" : caption switch
+    {
+        Login => "LOG IN",
+        Retry => "TRY AGAIN",
+        Waiting => "Checking your ID and password...",
+        Refused => "Wrong ID or password",
+        _ => "",
+    };
 
     public static string Of(OnlineProblem problem, int chineseOrEnglish)
     {

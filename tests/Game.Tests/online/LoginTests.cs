@@ -163,4 +163,27 @@ public sealed class LoginTests
         Assert.Contains(table.Host.Log.Lines, l => l.Message == "按下登入");
         Assert.DoesNotContain(table.Host.Log.Lines, l => l.Message.Contains("pa=ss") || l.Message.Contains("pa%3Dss"));
     }
+
+    [Theory]
+    [InlineData(1, new string[0])]
+    [InlineData(2, new[] { "LOG IN", "Wrong ID or password", "TRY AGAIN" })]
+    public async Task The_login_screen_s_chinese_captions_carry_english_words_in_english(int language, string[] english)
+    {
+        await using var service = await OnlineService.StartAsync(("alice", "secret", 5000));
+        using var table = new OnlineTable(service.Url);
+        table.State.ChineseOrEnglish = language;
+        table.Host.Step();
+        var form = table.GuiTexts.ToList();
+
+        table.LogIn("alice", "wrong");
+        Assert.True(table.RunUntil(() => table.LoginStep == LoginBG.Refused));
+        table.Host.Step();
+        var refused = table.GuiTexts.ToList();
+
+        Assert.Contains("登入", form);
+        Assert.Contains("ID錯誤", refused);
+        Assert.Contains("重新登入", refused);
+        var shown = form.Concat(refused).Where(t => t.Length > 0 && t.All(char.IsAscii) && t is not "ID" and not "Password" && !t.StartsWith('*') && t != "alice").ToArray();
+        Assert.Equal(english, shown);
+    }
 }

@@ -78,7 +78,7 @@ public sealed class RankGroup : ISceneGroup
         for (var k = 0; k <= 10; k++)
         {
             Add("RankCountry" + k, G.FlagX, G.MedalY(k), BoardPicturesZ, "RankCountry.textures", (FlagWidth, FlagHeight));
-            Add("RankMedal" + k, G.RankX, G.MedalY(k), BoardPicturesZ, "RankMedal.textures");
+            Add("RankMedal" + k, G.RankCentre, G.MedalY(k), BoardPicturesZ, "RankMedal.textures");
         }
 
         Add("BigBox", 288, 512, OutOfView).HitTestable();

@@ -103,7 +103,7 @@ public sealed class Leaderboard
     private void DrawTable()
     {
         _art.SaveList("RankBG02.textures", Sheet, W, H, "Rank on \"RankBG02\": centre (288, 512), z -15 while shown (it shows itself in state 52); its GUI pass draws the rows over it",
-            $"1 picture, transparent but for the table: row i (0 the player's own, 1 to 10 the page) is a stripe centred on y = {G.RowCentre(0):0.#} - {G.RowPitch} i, {G.RowHeight} high, from x {G.TableLeft} to {G.TableRight}, under the GUI's rank (x {G.RankX}), flag slot (x {G.FlagX}), nickname (from x {G.NicknameX}) and score (to x {G.ScoreRight}); column headers in both languages at y {G.HeaderY}.",
+            $"1 picture, transparent but for the table: row i (0 the player's own, 1 to 10 the page) is a stripe centred on y = {G.RowCentre(0):0.#} - {G.RowPitch} i, {G.RowHeight} high, from x {G.TableLeft} to {G.TableRight}, under the GUI's rank (centred on x {G.RankCentre}), flag slot (x {G.FlagX}), nickname (from x {G.NicknameX}) and score (to x {G.ScoreEnd}); column headers in both languages at y {G.HeaderY}.",
             new[] { ("textures/rank/table.png", (Action<Picture>)(p => Table(p.Canvas))) });
     }
 
@@ -129,15 +129,15 @@ public sealed class Leaderboard
             // The plaques lie where the medal and the flag do, on the rank's digits.
             var my = StartScreensBackdrop.Y(G.MedalY(row));
             using (var slot = Paints.Solid(new SKColor(0x12, 0x06, 0x1f, 150)))
-                canvas.DrawRoundRect(new SKRect(G.RankX - 40, my - 21, G.RankX + 40, my + 21), 11, 11, slot);
+                canvas.DrawRoundRect(new SKRect(G.RankCentre - 38, my - 22, G.FlagX + 33, my + 22), 12, 12, slot);
             using (var flagSlot = Paints.Solid(new SKColor(0x12, 0x06, 0x1f, 170)))
-                canvas.DrawRoundRect(new SKRect(G.FlagX - 30, my - 21, G.FlagX + 30, my + 21), 4, 4, flagSlot);
+                canvas.DrawRoundRect(new SKRect(G.FlagX - 30, my - 20, G.FlagX + 30, my + 20), 4, 4, flagSlot);
         }
         var headerY = StartScreensBackdrop.Y(G.HeaderY);
         var face = Letters.Body(Language.Chinese, 700);
-        Lettering.Centered(canvas, "名次 RANK", face, 13, G.RankX, headerY, TextInk.Gold);
+        Lettering.Centered(canvas, "名次 RANK", face, 13, G.RankCentre, headerY, TextInk.Gold);
         Lettering.Aligned(canvas, "玩家 PLAYER", face, 13, G.NicknameX, headerY, TextInk.Gold);
-        Lettering.Aligned(canvas, "分數 SCORE", face, 13, G.ScoreRight, headerY, TextInk.Gold, alignRight: true);
+        Lettering.Aligned(canvas, "分數 SCORE", face, 13, G.ScoreEnd, headerY, TextInk.Gold, alignRight: true);
         Panels.Divider(canvas, G.TableLeft + 10, G.TableRight - 10, headerY + 12);
     }
 

@@ -6,16 +6,21 @@ namespace FortuneReels.AssetForge.Screens;
 /// nickname's top at g + 10, the rank's at g (g + 10 for the player's own row 0), the score's at g - 16. The font
 /// leaves about 8 units above the letters, so a row's lettering fills g + 2 down to g - 39 and its rank's digits are
 /// centred on g - 16 (g - 6 in row 0); the scroll bar rests on row 1 at y 637 and on row 10 at y 52. The scores end
-/// at x 510 (their 10-unit label boxes are right-aligned at 500), so the stripes run on past that to x 520.
+/// at x 510 (their 10-unit label boxes start at 500), so the stripes run on past that to x 520.
 /// </summary>
 public static class LeaderboardGeometry
 {
     public const float RowPitch = 64.8f;
     public const float RowHeight = 60f;
     public const float RankX = 66;
-    public const float FlagX = 122;
+    /// <summary>Every label box is 10 units wide: the rank is centred in its box, the score ends at its box's right edge.</summary>
+    public const float LabelWidth = 10;
+    public const float RankCentre = RankX + LabelWidth / 2;
+    /// <summary>Right of the rank, clear of an own rank of seven digits and of the nicknames.</summary>
+    public const float FlagX = 130;
     public const float NicknameX = 175;
     public const float ScoreRight = 500;
+    public const float ScoreEnd = ScoreRight + LabelWidth;
     public const float TableLeft = 10;
     public const float TableRight = 520;
     public const float HeaderY = 754;

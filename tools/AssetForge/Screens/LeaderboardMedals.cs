@@ -27,7 +27,7 @@ public static class LeaderboardMedals
         var pictures = new List<(string, Action<Picture>)> { ("textures/rank/medal-none.png", _ => { }) };
         pictures.AddRange(Metals.Select(m => ($"textures/rank/medal-{m.Name}.png", (Action<Picture>)(p => Medal(p.Canvas, m.Light, m.Mid, m.Dark)))));
         art.SaveList("RankMedal.textures", sheet, Size, Size,
-            $"Rank on \"RankMedal0\" to \"RankMedal10\", behind the rank column: x {G.RankX}, RankMedal0 (the player's own row) at y {G.MedalY(0):0.#}, RankMedalK at y {G.MedalY(1):0.#} - {G.RowPitch} (K - 1), z -16 (as the flags, in front of the table, behind the scroll bar)",
+            $"Rank on \"RankMedal0\" to \"RankMedal10\", behind the rank column: x {G.RankCentre}, RankMedal0 (the player's own row) at y {G.MedalY(0):0.#}, RankMedalK at y {G.MedalY(1):0.#} - {G.RowPitch} (K - 1), z -16 (as the flags, in front of the table, behind the scroll bar)",
             "4 pictures: 0 empty (transparent), 1 gold, 2 silver, 3 bronze. Each object shows the picture of the rank cell of the row it stands on (the same row as the flag beside it): 1 to 3 for the ranks \"1\" to \"3\", 0 for any other rank, so the medals move with the rows while the page scrolls.",
             pictures);
     }

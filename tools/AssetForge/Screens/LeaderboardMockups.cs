@@ -45,7 +45,7 @@ public static class LeaderboardMockups
                 board.Add(new("RankMe.textures", coe - 1, G.RailX, G.RowCentre(0)));
                 board.Add(new("ButtonRankUp.textures", 1, G.RailX, G.UpY));
                 board.Add(new("ButtonRankDown.textures", rows == SampleRows ? 0 : 1, G.RailX, G.DownY));
-                for (var i = 0; i <= 10; i++) board.Add(new("RankMedal.textures", LeaderboardMedals.For(rows[i].Rank), G.RankX, G.MedalY(i)));
+                for (var i = 0; i <= 10; i++) board.Add(new("RankMedal.textures", LeaderboardMedals.For(rows[i].Rank), G.RankCentre, G.MedalY(i)));
                 board.Add(new("RankRollWhite.textures", 0, 288, G.RowCentre(4)));
                 var path = mockups.Write(folder, name, board);
                 LetterRows(context, path, rows);
@@ -81,9 +81,9 @@ public static class LeaderboardMockups
             var (rank, flag, name, score) = rows[i];
             var g = G.Anchor(i);
             var colour = i == 0 ? new SKColor(255, 235, 4) : SKColors.White;
-            Label(canvas, face, rank, G.RankX, 1024 - (i == 0 ? g + 10 : g), 30, SKTextAlign.Center, colour);
+            Label(canvas, face, rank, G.RankCentre, 1024 - (i == 0 ? g + 10 : g), 30, SKTextAlign.Center, colour);
             Label(canvas, face, name, G.NicknameX, 1024 - (g + 10), 26, SKTextAlign.Left, colour);
-            Label(canvas, face, score, G.ScoreRight, 1024 - (g - 16), 30, SKTextAlign.Right, colour);
+            Label(canvas, face, score, G.ScoreEnd, 1024 - (g - 16), 30, SKTextAlign.Right, colour);
             var flagFile = Path.Combine(context.AssetsRoot, "textures", "flags", $"flag{flag:000}.png");
             using var image = SKImage.FromEncodedData(flagFile);
             canvas.DrawImage(image, SKRect.Create(G.FlagX - 27, 1024 - G.MedalY(i) - 18, 54, 36), new SKSamplingOptions(SKFilterMode.Linear));
