@@ -94,7 +94,7 @@ public sealed class LoginBG : Behaviour
                 RetryButton(gui, w, h);
                 break;
             case Failed:
-                gui.Label(new GuiRect(0.1f * w, 0.2625f * h, 0.8f * w, 0.1f * h), OnlineMessages.Of(_o.Problem, _g.ChineseOrEnglish), _labelStyle);
+                gui.Label(new GuiRect(0.1f * w, 0.2625f * h, 0.8f * w, 0.1f * h), OnlineMessages.Of(_o.Problem, _g.ChineseOrEnglish), _statusStyle);
                 RetryButton(gui, w, h);
                 break;
         }
