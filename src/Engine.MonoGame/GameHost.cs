@@ -24,6 +24,7 @@ public sealed class GameHost : Game
     private readonly Stopwatch _clock = new();
     private readonly Stopwatch _sinceStart = new();
     private readonly List<SpriteDraw> _sprites = new();
+    private readonly FramePacer? _pacer;
     private SpriteBatch? _batch;
     private FrameTarget? _target;
     private TextureCache? _textures;
@@ -53,6 +54,13 @@ public sealed class GameHost : Game
             GraphicsProfile = GraphicsProfile.HiDef,
         };
         IsFixedTimeStep = false;
+        // With vertical sync frames never come faster than the display's refresh, even where it gives none to wait for.
+        if (options.VSync && options.ScreenshotPath is null)
+        {
+            var hertz = DisplayRefresh.Hertz();
+            _pacer = new FramePacer(hertz);
+            world.Log.Info("Frames held to the display's " + NumberText.Of(hertz) + " per second");
+        }
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = options.Title;
@@ -100,6 +108,7 @@ public sealed class GameHost : Game
 
     protected override void Draw(GameTime gameTime)
     {
+        _pacer?.WaitForNextFrame();
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         _input!.Poll(IsActive);
         ReportScreenSize();
