@@ -128,17 +128,23 @@ public sealed class HelpPages
     private void Plaque(SKCanvas canvas, SKRect rect, string text, Language language) =>
         Panels.Plaque(canvas, rect, text, _art.Letters.Display(language), language == Language.Chinese ? 20 : 16);
 
-    /// <summary>Pays for runs of 5, 4, 3 and 2 side by side, with what they multiply.</summary>
+    /// <summary>
+    /// Pays for runs of 5, 4, 3 and 2 side by side, with what they multiply; the gaps between entries are equal, so
+    /// three-digit pays do not crowd the next run's label.
+    /// </summary>
     private void PayRow(SKCanvas canvas, int code, float left, float right, float cy, string unit, Language language)
     {
-        var unitWidth = Lettering.Measure(unit, _art.Letters.Body(language), 13) + 6;
-        var pitch = (right - left - unitWidth) / 4;
-        for (var k = 0; k < 4; k++)
+        const float LabelWidth = 24;
+        var unitWidth = Lettering.Measure(unit, _art.Letters.Body(language), 13);
+        var pays = Enumerable.Range(0, 4).Select(k => GameFacts.Pays[code, 3 - k].ToString()).ToArray();
+        var widths = pays.Select(pay => LabelWidth + Lettering.Measure(pay, _art.Letters.Digits, 19)).ToArray();
+        var gap = (right - left - unitWidth - widths.Sum()) / pays.Length;
+        var x = left;
+        for (var k = 0; k < pays.Length; k++)
         {
-            var n = 5 - k;
-            var x = left + k * pitch;
-            Lettering.Aligned(canvas, $"{n}×", _art.Letters.Digits, 12, x, cy, TextInk.Muted);
-            Lettering.Aligned(canvas, GameFacts.Pays[code, n - 2].ToString(), _art.Letters.Digits, 19, x + 24, cy, TextInk.Gold);
+            Lettering.Aligned(canvas, $"{5 - k}×", _art.Letters.Digits, 12, x, cy, TextInk.Muted);
+            Lettering.Aligned(canvas, pays[k], _art.Letters.Digits, 19, x + LabelWidth, cy, TextInk.Gold);
+            x += widths[k] + gap;
         }
         Lettering.Aligned(canvas, unit, _art.Letters.Body(language), 13, right, cy, TextInk.Muted, alignRight: true);
     }

@@ -269,10 +269,12 @@ public sealed class Leaderboard
         _art.Manifest.Add(new TextureList("RankLoading.textures", new[] { StartScreens.LoadingFile }, 300, 60, "Rank on \"RankLoading\", the loading caption that carries the character: centre (288, 470); it moves itself between z 10 and -11 and 40 units either way",
             "1 picture, lettered in both languages (the same caption as the lobby's)."));
         _art.SaveList("RankRollWhite.textures", Sheet, 556, 64, "Rank on \"RankRollWhite\", the scroll highlight: x 288, z -17 while it sweeps (the board places it)",
-            "1 picture: a soft white bar as tall as a row, translucent, that sweeps over the rows while the page scrolls.",
+            "1 picture: a soft white bar as tall as a row, translucent, that sweeps over the rows while the page scrolls; lit only over the table's stripes (x 10 to 520), clear over the page rail.",
             new[] { ("textures/rank/scroll-bar.png", (Action<Picture>)(p =>
             {
-                var bar = new SKRect(4, 6, 552, 58);
+                // The bar is centred on x 288 but the stripes end at the rail, so its right end stays clear.
+                const float PictureLeft = 288 - 556 / 2f;
+                var bar = new SKRect(G.TableLeft - PictureLeft + 2, 6, G.TableRight - PictureLeft - 2, 58);
                 using (var glow = Paints.Blurred(new SKColor(255, 255, 255, 90), 4)) p.Canvas.DrawRoundRect(bar, 16, 16, glow);
                 using (var fill = Paints.Vertical(bar.Top, bar.Bottom, new[] { new SKColor(255, 255, 255, 40), new SKColor(255, 250, 230, 120), new SKColor(255, 255, 255, 40) })) p.Canvas.DrawRoundRect(bar, 16, 16, fill);
                 using var edge = Paints.Stroke(new SKColor(255, 241, 176, 200), 1.5f);
