@@ -24,6 +24,8 @@ public sealed class StartScreens
     public const string LoadingFile = "textures/start/loading.png";
     public const string BlackFile = "textures/start/black.png";
 
+    private const int CoverPictureSize = 8;
+
     private readonly ScreenArt _art;
 
     public StartScreens(ScreenArt art) => _art = art;
@@ -174,7 +176,9 @@ public sealed class StartScreens
 
     private void DrawCovers()
     {
-        using (var black = new Picture(W, H))
+        // One flat colour: a small picture stretched to the cover's world size looks the same and takes a
+        // few hundred bytes of texture memory instead of megabytes.
+        using (var black = new Picture(CoverPictureSize, CoverPictureSize))
         {
             StartScreensBackdrop.Flat(black.Canvas, new SKColor(3, 1, 6));
             _art.Save(black, BlackFile, Sheet);
