@@ -64,8 +64,8 @@ public sealed partial class SButton
             case SButtonRole.Exit: World.Instantiate("Prefabs/ExitGame"); break;
             case SButtonRole.Yes: LeaveTable(); break;
             case SButtonRole.No: World.Shared<SExitGameShared>().SW = 2; break;
-            case SButtonRole.Chinese: ChooseLanguage(LanguageChoice.Chinese); break;
-            case SButtonRole.English: ChooseLanguage(LanguageChoice.English); break;
+            case SButtonRole.Chinese: LanguageChoice.Choose(World, LanguageChoice.Chinese); break;
+            case SButtonRole.English: LanguageChoice.Choose(World, LanguageChoice.English); break;
             case SButtonRole.NoMoneyYes:
                 World.Shared<SNoMoneyShared>().SW = 2;
                 Refill();
@@ -258,8 +258,6 @@ public sealed partial class SButton
         World.Instantiate("Prefabs/Lobby");
         World.Shared<WebDBConnectShared>().SW = 1;
     }
-
-    private void ChooseLanguage(int language) => LanguageChoice.Choose(World, language);
 
     /// <summary>A fresh balance of 10000 credits, stored at once.</summary>
     private void Refill()

@@ -3,14 +3,12 @@ namespace FortuneReels.Game.Screens;
 // The picture rules: lit or dim, by language, blinking, or kept from the press.
 public sealed partial class SButton
 {
-    private const int English = 2;
-
     private int ChoosePicture(SButtonRole role, int previous)
     {
         var request = RequestSwitch(role.Code);
         var free = Guard(role.Code) == 0 && request == 0;
         var lit = free ? 1 : 0;
-        var english = _g.ChineseOrEnglish == English;
+        var english = _g.ChineseOrEnglish == LanguageChoice.English;
         switch (role.Picture)
         {
             case ButtonPicture.LitDimWithLanguage:
