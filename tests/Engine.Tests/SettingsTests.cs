@@ -134,9 +134,9 @@ public sealed class SettingsTests
     {
         using var folder = new TempFolder();
         var log = new CapturingLog();
-        var store = new FileSettingsStore(folder.Path, log);
-        var blocker = folder.File("settings.json.tmp");
-        Directory.CreateDirectory(blocker); // the temporary file cannot be created
+        var settingsFolder = folder.File("settings");
+        var store = new FileSettingsStore(settingsFolder, log);
+        File.WriteAllText(settingsFolder, "a file where the folder should be"); // nothing can be written there
 
         store.SetInt("Credit0", 1);
         store.Flush();
@@ -147,14 +147,14 @@ public sealed class SettingsTests
         Assert.Equal(2, store.GetInt("Credit0")); // the game keeps its value in memory
         Assert.Contains("cannot be saved", Assert.Single(log.Errors));
 
-        Directory.Delete(blocker);
+        File.Delete(settingsFolder);
         store.SetInt("Credit0", 3);
         store.Flush();
 
         Assert.False(store.IsFailingToSave);
         Assert.Contains(log.Lines, l => !l.IsError && l.Message.Contains("saved again"));
         Assert.Single(log.Errors);
-        Assert.Equal(3, new FileSettingsStore(folder.Path, new CapturingLog()).GetInt("Credit0"));
+        Assert.Equal(3, new FileSettingsStore(settingsFolder, new CapturingLog()).GetInt("Credit0"));
     }
 
     [SkippableFact]
@@ -187,16 +187,16 @@ public sealed class SettingsTests
     public void FlushRetriesContentWhoseWriteFailed()
     {
         using var folder = new TempFolder();
-        var store = new FileSettingsStore(folder.Path, new CapturingLog());
-        var blocker = folder.File("settings.json.tmp");
-        Directory.CreateDirectory(blocker);
+        var settingsFolder = folder.File("settings");
+        var store = new FileSettingsStore(settingsFolder, new CapturingLog());
+        File.WriteAllText(settingsFolder, "a file where the folder should be");
         store.SetString("SID", "abc");
         store.Flush();
 
-        Directory.Delete(blocker);
+        File.Delete(settingsFolder);
         store.Flush();
 
-        Assert.Equal("abc", new FileSettingsStore(folder.Path, new CapturingLog()).GetString("SID"));
+        Assert.Equal("abc", new FileSettingsStore(settingsFolder, new CapturingLog()).GetString("SID"));
     }
 
     [Fact]

@@ -7,7 +7,8 @@ namespace FortuneReels.Engine;
 /// <summary>
 /// Settings kept in memory and saved as one JSON file ({"ints":{...},"strings":{...}}).
 /// An unreadable file is set aside under a timestamped name and logged once; the previous version ("settings.json.bak")
-/// is used when it is readable, otherwise the defaults.
+/// is used when it is readable, otherwise the defaults. A missing file beside a readable previous version starts from
+/// that version (logged once). A UTF-8 byte-order mark at the start, as some editors write, is read past.
 /// </summary>
 public sealed class FileSettingsStore : ISettingsStore
 {
@@ -91,8 +92,13 @@ public sealed class FileSettingsStore : ISettingsStore
 
     private void Load(ILog log)
     {
-        TryDelete(FilePath + ".tmp"); // a write that never reached its rename
-        if (!File.Exists(FilePath)) return;
+        foreach (var suffix in SettingsFileWriter.TemporarySuffixes) TryDelete(FilePath + suffix); // writes that never reached their rename
+        var backup = FilePath + ".bak";
+        if (!File.Exists(FilePath))
+        {
+            if (File.Exists(backup)) StartFromBackup(log, backup);
+            return;
+        }
         string? problem;
         try
         {
@@ -105,11 +111,19 @@ public sealed class FileSettingsStore : ISettingsStore
         }
         if (problem is null) return;
         var aside = SetAside();
-        var backup = FilePath + ".bak";
         var recovered = File.Exists(backup) && TryRead(backup) is null;
         log.Error("Settings file " + FilePath + " is unreadable (" + problem + "), moved to " + (aside ?? "nowhere") + "; "
             + (recovered ? "using the previous version " + backup : "using defaults"));
         if (recovered) _dirty = true; // the recovered values become the file again
+    }
+
+    /// <summary>The file is gone (deleted by hand, lost by a disk tool) but its previous version is there.</summary>
+    private void StartFromBackup(ILog log, string backup)
+    {
+        var problem = TryRead(backup);
+        log.Error("Settings file " + FilePath + " is missing; "
+            + (problem is null ? "using the previous version " + backup : "the previous version " + backup + " is unreadable (" + problem + "), using defaults"));
+        if (problem is null) _dirty = true; // the recovered values become the file again
     }
 
     /// <summary>Like <see cref="Read"/>, with an unreadable file counted as a problem; the dictionaries stay empty on any problem.</summary>
@@ -131,15 +145,18 @@ public sealed class FileSettingsStore : ISettingsStore
         var length = new FileInfo(path).Length;
         var problem = length > MaxFileBytes
             ? "larger than " + NumberText.Of(MaxFileBytes) + " bytes: " + NumberText.Of(length)
-            : Parse(File.ReadAllBytes(path));
+            : Parse(WithoutByteOrderMark(File.ReadAllBytes(path)));
         if (problem is null) return null;
         _ints.Clear();
         _strings.Clear();
         return problem;
     }
 
+    private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>
+        bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? bytes.AsMemory(Encoding.UTF8.Preamble.Length) : bytes;
+
     /// <summary>Fills the dictionaries; returns what is wrong with the content, or null.</summary>
-    private string? Parse(byte[] bytes)
+    private string? Parse(ReadOnlyMemory<byte> bytes)
     {
         try
         {

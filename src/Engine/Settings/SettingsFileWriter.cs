@@ -2,11 +2,16 @@ namespace FortuneReels.Engine;
 
 /// <summary>
 /// Writes settings files on a background task: a temporary file, flushed to disk, renamed over the real one,
-/// the previous version kept as "&lt;name&gt;.bak". Only the newest content waits; older unwritten content is dropped.
-/// A failing disk is logged once, and once more when saving works again.
+/// the previous version kept as "&lt;name&gt;.bak" (itself copied through a temporary file and renamed, so a kill
+/// never leaves a half-written copy). Only the newest content waits; older unwritten content is dropped.
+/// A failing disk is logged once, and once more when saving works again. A temporary or backup path that cannot be
+/// written (a folder of that name, say) is logged once and worked around: it never stops the real file's save.
 /// </summary>
 internal sealed class SettingsFileWriter
 {
+    /// <summary>Suffixes of the temporary files, in the order they are tried; a load deletes what a kill left of them.</summary>
+    public static readonly IReadOnlyList<string> TemporarySuffixes = [".tmp", ".tmp2", ".bak.tmp"];
+
     private readonly object _gate = new();
     private readonly string _path;
     private readonly ILog _log;
@@ -14,6 +19,8 @@ internal sealed class SettingsFileWriter
     private string? _failedContent;
     private bool _running;
     private bool _failing;
+    private bool _temporaryTroubleLogged;
+    private bool _backupTroubleLogged;
 
     public SettingsFileWriter(string path, ILog log)
     {
@@ -81,17 +88,11 @@ internal sealed class SettingsFileWriter
 
     private void Write(string content)
     {
-        var tmp = _path + ".tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                var bytes = System.Text.Encoding.UTF8.GetBytes(content);
-                stream.Write(bytes, 0, bytes.Length);
-                stream.Flush(flushToDisk: true);
-            }
-            if (File.Exists(_path)) File.Copy(_path, _path + ".bak", overwrite: true);
+            var tmp = WriteTemporary(System.Text.Encoding.UTF8.GetBytes(content));
+            KeepPreviousVersion();
             File.Move(tmp, _path, overwrite: true); // rename: the real file is either the old or the new one
             lock (_gate)
             {
@@ -109,5 +110,60 @@ internal sealed class SettingsFileWriter
                 _failedContent = _pending is null ? content : null; // newer content supersedes it
             }
         }
+    }
+
+    /// <summary>Writes the content beside the real file and returns where; the second name serves when the first cannot be written.</summary>
+    private string WriteTemporary(byte[] bytes)
+    {
+        var first = _path + TemporarySuffixes[0];
+        try
+        {
+            WriteDurably(first, bytes);
+            return first;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            var second = _path + TemporarySuffixes[1];
+            WriteDurably(second, bytes); // when this fails too, the disk itself is failing
+            LogOnce(ref _temporaryTroubleLogged, "Settings temporary file " + first + " cannot be written (" + e.Message + "); using " + second);
+            return second;
+        }
+    }
+
+    /// <summary>
+    /// Copies the real file to "&lt;name&gt;.bak" through a temporary file and a rename. A backup that cannot be written
+    /// is skipped with one log line: the real file's save matters more than its copy.
+    /// </summary>
+    private void KeepPreviousVersion()
+    {
+        if (!File.Exists(_path)) return;
+        var backup = _path + ".bak";
+        var tmp = _path + TemporarySuffixes[2];
+        try
+        {
+            WriteDurably(tmp, File.ReadAllBytes(_path));
+            File.Move(tmp, backup, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            LogOnce(ref _backupTroubleLogged, "Settings backup " + backup + " cannot be written (" + e.Message + "); saving without it");
+        }
+    }
+
+    private void LogOnce(ref bool logged, string message)
+    {
+        lock (_gate)
+        {
+            if (logged) return;
+            logged = true;
+        }
+        _log.Error(message);
+    }
+
+    private static void WriteDurably(string path, byte[] bytes)
+    {
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        stream.Write(bytes, 0, bytes.Length);
+        stream.Flush(flushToDisk: true);
     }
 }

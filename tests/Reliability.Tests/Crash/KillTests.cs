@@ -6,7 +6,8 @@ namespace FortuneReels.Reliability.Tests.Crash;
 
 /// <summary>
 /// A game in auto play (stakes, tallies, refills) killed with SIGKILL at random moments, over and over on the same
-/// settings folder: after each kill the file is whole and holds the balance last written or the one being written.
+/// settings folder: after each kill the file is whole and holds the balance last written or the one being written, and
+/// its previous version beside it is whole.
 /// </summary>
 public class KillTests(ITestOutputHelper output)
 {
@@ -49,6 +50,7 @@ public class KillTests(ITestOutputHelper output)
             Assert.Equal("L " + before, reports[0]); // the restarted game read exactly what the last one left
             Assert.DoesNotContain(log, l => l.StartsWith("E ", StringComparison.Ordinal));
             Assert.Empty(Directory.GetFiles(folder.Path, "*.bad-*"));
+            StoredBalance.Read(file + ".bak"); // the previous version is whole too: copied aside and renamed, never half-written
             outcomes.Add(KillOutcome.From(seed, i, reports, StoredBalance.Read(file)));
         }
         return outcomes;
