@@ -189,16 +189,18 @@ public sealed partial class Rank
             if (World.Settings.HasKey("FlagNum")) _r.SW = 50;
             else OpenRegistration(35);
         }
-        else if (reply == WebDBConnect.DbError)
-        {
-            ShowError();
-        }
-        else
+        else if (reply == WebDBConnect.Refused)
         {
             // The service no longer knows this identity: register again.
             World.Settings.DeleteKey("Nickname");
             World.Settings.DeleteKey("FlagNum");
             OpenRegistration(31);
+        }
+        else
+        {
+            // "DB Error", or anything else a proxy or a captive portal may answer: the identity stays for the next visit.
+            if (reply != WebDBConnect.DbError) World.Log.Error("Leaderboard: the identity check answered neither the nickname nor \"cant\"; the stored identity is kept");
+            ShowError();
         }
     }
 

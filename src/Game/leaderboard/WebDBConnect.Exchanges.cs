@@ -1,4 +1,5 @@
 using System.Collections;
+using FortuneReels.Diagnostics;
 using FortuneReels.Engine;
 
 namespace FortuneReels.Game.Leaderboard;
@@ -16,13 +17,13 @@ public sealed partial class WebDBConnect
             while (request.Waiting) yield return null;
             if (request.Success)
             {
-                World.Log.Info(source.Label + " Found ... ==>" + request.Text + "<==");
+                World.Log.Info(source.Label + " Found ... ==>" + LogText.Quote(request.Text) + "<==");
                 _g.GameIP = request.Text;
                 World.Settings.SetString("GameIP", request.Text);
                 _g.GameIPisOK = 1;
                 yield break;
             }
-            World.Log.Error(source.Label + " Error .. " + request.Error);
+            World.Log.Error(source.Label + " Error .. " + LogText.Quote(request.Error));
         }
         _g.GameIPisOK = 2;
     }
@@ -37,12 +38,12 @@ public sealed partial class WebDBConnect
         while (request.Waiting) yield return null;
         if (request.Success)
         {
-            World.Log.Info("Game server Web Found w4... ==>" + request.Text + "<==");
+            World.Log.Info("Game server Web Found w4... ==>" + LogText.Quote(request.Text) + "<==");
             if (_c.NowIsChkWebDBnewIP == 0) _g.WebDBisOK = 1;
         }
         else
         {
-            World.Log.Error("DB server Error .. " + request.Error);
+            World.Log.Error("DB server Error .. " + LogText.Quote(request.Error));
             if (_c.NowIsChkWebDBnewIP == 0 && _g.WebDBisOK == 0) _g.WebDBisOK = 2;
         }
         _c.NowIsChkWebDB = 0;
@@ -58,12 +59,12 @@ public sealed partial class WebDBConnect
         while (request.Waiting) yield return null;
         if (request.Success)
         {
-            World.Log.Info("Game server Web Found w5... ==>" + request.Text + "<==");
+            World.Log.Info("Game server Web Found w5... ==>" + LogText.Quote(request.Text) + "<==");
             _g.WebDBisOK = 1;
         }
         else
         {
-            World.Log.Error("DB server Error .. " + request.Error);
+            World.Log.Error("DB server Error .. " + LogText.Quote(request.Error));
             _g.WebDBisOK = 2;
         }
         _c.NowIsChkWebDBnewIP = 0;
@@ -90,16 +91,16 @@ public sealed partial class WebDBConnect
         switch (proc)
         {
             case RankingForm.ChkSidName:
-                World.Log.Info("www.text Nickname is =" + reply);
+                World.Log.Info("www.text Nickname is =" + LogText.Quote(reply));
                 break;
             case RankingForm.ChkNickname:
-                World.Log.Info("www.text SID=" + Shown(reply));
+                World.Log.Info("www.text SID=" + LogText.Quote(Shown(reply)));
                 break;
             case RankingForm.SetFlagNum:
-                World.Log.Info("www.text SID/Flag/name=" + reply);
+                World.Log.Info("www.text SID/Flag/name=" + LogText.Quote(reply));
                 break;
             case RankingForm.UpdateScore:
-                World.Log.Info("UpdateScore is =" + reply + "<==");
+                World.Log.Info("UpdateScore is =" + LogText.Quote(reply) + "<==");
                 _g.ScoreDB = _g.Credits;
                 break;
             case RankingForm.ReadRankData30D:
@@ -113,7 +114,7 @@ public sealed partial class WebDBConnect
 
     private void Failed(string proc, string error, bool toMailbox)
     {
-        World.Log.Error((proc == RankingForm.UpdateScore ? "UpdateScore Error .. " : "DB server Error .. ") + error);
+        World.Log.Error((proc == RankingForm.UpdateScore ? "UpdateScore Error .. " : "DB server Error .. ") + LogText.Quote(error));
         if (toMailbox) _g.wwwtxt = DbError;
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using FortuneReels.Diagnostics;
 using FortuneReels.Engine;
 using FortuneReels.Game.Ads;
 using FortuneReels.Game.Core;
@@ -148,10 +149,10 @@ public sealed class Online : Behaviour
     {
         if (request.Success)
         {
-            World.Log.Info("request ok : " + request.Text);
+            World.Log.Info("request ok : " + LogText.Quote(request.Text));
             return false;
         }
-        World.Log.Error("error is :" + request.Error);
+        World.Log.Error("error is :" + LogText.Quote(request.Error));
         _o.Problem = request.StatusCode switch
         {
             401 => OnlineProblem.SessionLost,

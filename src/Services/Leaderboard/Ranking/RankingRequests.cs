@@ -1,4 +1,5 @@
 using System.Text;
+using FortuneReels.Diagnostics;
 using FortuneReels.Leaderboard.Hosting;
 using FortuneReels.Leaderboard.Protocol;
 using FortuneReels.Leaderboard.Storage;
@@ -38,7 +39,7 @@ public sealed class RankingRequests(
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {
-            log.LogError(e, "Store failure in {Proc}", proc);
+            log.LogError(e, "Store failure in {Proc}", LogText.Quote(proc));
             return Replies.Failed;
         }
     }
