@@ -220,6 +220,41 @@ public sealed class CreationTests
     }
 
     [Fact]
+    public void ABehaviourFailingEveryFrameIsLoggedWithItsStackOnceThenCounted()
+    {
+        using var host = TestHosts.With();
+        var frames = 0;
+        host.World.CreateObject("Broken", behaviour: new Probe { OnUpdate = _ => throw new InvalidOperationException("boom " + ++frames) });
+        host.World.CreateObject("AlsoBroken", behaviour: new Probe { OnUpdate = _ => throw new ArgumentException("bad") });
+
+        for (var i = 0; i < 1000; i++) host.Step();
+
+        var broken = host.Log.Errors.Where(e => e.Contains("Update failed on Broken:")).ToList();
+        Assert.Equal(4, broken.Count); // the first, then the 10th, 100th and 1000th
+        Assert.Contains("boom 1", broken[0]);
+        Assert.Contains(nameof(ABehaviourFailingEveryFrameIsLoggedWithItsStackOnceThenCounted), broken[0]); // its stack
+        Assert.EndsWith("boom 10 (10 times so far)", broken[1]);
+        Assert.EndsWith("boom 1000 (1000 times so far)", broken[3]);
+        Assert.Equal(4, host.Log.Errors.Count(e => e.Contains("failed on AlsoBroken:")));
+    }
+
+    [Fact]
+    public void AnotherKindOfFaultOnTheSameStepIsLoggedWithItsStackToo()
+    {
+        using var host = TestHosts.With();
+        var frames = 0;
+        host.World.CreateObject("Flaky", behaviour: new Probe
+        {
+            OnUpdate = _ => throw (++frames < 3 ? new InvalidOperationException("first kind") : new NullReferenceException("second kind")),
+        });
+
+        for (var i = 0; i < 4; i++) host.Step();
+
+        Assert.Equal(2, host.Log.Errors.Count);
+        Assert.All(host.Log.Errors, e => Assert.Contains("   at ", e));
+    }
+
+    [Fact]
     public void SharedRecordsAreOnePerWorld()
     {
         using var a = TestHosts.With();

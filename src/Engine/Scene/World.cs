@@ -16,6 +16,7 @@ public sealed class World
     private readonly List<SceneObject> _pendingCreation = new();
     private readonly Dictionary<Type, object> _shared = new();
     private readonly Comparison<SpriteDraw> _depthOrder = SpriteDepthOrder.Compare;
+    private readonly BehaviourFaults _faults;
     private long _sequence;
     private bool _anyDestroyed;
 
@@ -31,6 +32,7 @@ public sealed class World
         Templates = new TemplateStore(services.Assets, services.Log);
         Routines = new RoutineRunner(services.Log, Time);
         MainThread = new MainThreadQueue(services.Log);
+        _faults = new BehaviourFaults(services.Log);
     }
 
     public Clock Time { get; } = new();
@@ -326,6 +328,7 @@ public sealed class World
                 continue;
             }
             obj.Audio?.Stop();
+            if (obj.Behaviour is { } behaviour) _faults.Forget(behaviour);
             if (_byName.TryGetValue(obj.Name, out var list)) list.Remove(obj);
             if (obj.Parent is null) _roots.Remove(obj);
             else obj.DetachFromParentForRemoval();
@@ -341,7 +344,7 @@ public sealed class World
         }
         catch (Exception e)
         {
-            LogFault(b, "OnGui", e);
+            _faults.Report(b, "OnGui", e);
         }
     }
 
@@ -353,12 +356,9 @@ public sealed class World
         }
         catch (Exception e)
         {
-            LogFault(b, step, e);
+            _faults.Report(b, step, e);
         }
     }
-
-    private void LogFault(Behaviour b, string step, Exception e) =>
-        Log.Error(b.GetType().Name + "." + step + " failed on " + b.Object.Name + ": " + e.GetType().Name + ": " + e.Message);
 
     private static bool Contains(SceneObject obj, HitShape hit, Vector3 p, Vector2 w)
     {
