@@ -12,7 +12,17 @@ if (fill)
     return await FillCommand.RunAsync(args.Skip(1).ToArray(), options, Console.Out);
 
 await using var host = new LeaderboardHost(options, configuration);
-var address = await host.StartAsync();
+string address;
+try
+{
+    address = await host.StartAsync();
+}
+catch (InvalidOperationException e)
+{
+    // A deployment that would serve inconsistent ranks (see PostgresInstanceLease): say why, without a stack trace.
+    Console.Error.WriteLine("leaderboard service not started: " + e.Message);
+    return 1;
+}
 Console.WriteLine($"leaderboard service listening on {address}");
 await host.WaitForShutdownAsync();
 return 0;

@@ -83,6 +83,42 @@ public abstract class StoreContract : IAsyncLifetime
         Assert.Null(await _store.SetScoreAsync("slotOther", player.Sid, 5, later));
     }
 
+    [SkippableTheory]
+    [InlineData(2, 500, 1, 100, 500)] // an earlier upload finishing late
+    [InlineData(1, 100, 2, 500, 500)]
+    [InlineData(1, 500, 1, 100, 100)] // the same time: the later write, as the rank index does
+    [InlineData(1, 100, 1, 500, 500)]
+    public async Task A_score_replaces_the_stored_one_unless_that_one_is_later(int firstDay, long firstScore, int secondDay, long secondScore, long kept)
+    {
+        SkipIfUnavailable();
+        var player = (await RegisterAsync("Lucky Star", 1))!;
+        await _store.SetScoreAsync(Table, player.Sid, firstScore, s_noon.AddDays(firstDay));
+        var told = new List<PlayerRecord>();
+
+        var returned = await _store.SetScoreAsync(Table, player.Sid, secondScore, s_noon.AddDays(secondDay), p =>
+        {
+            told.Add(p);
+            return Task.CompletedTask;
+        });
+
+        var stored = (await _store.FindAsync(Table, player.Sid))!;
+        Assert.Equal((kept, s_noon.AddDays(Math.Max(firstDay, secondDay))), (stored.Score, stored.ScoredAt));
+        Assert.Equal(stored, returned);
+        Assert.Equal(secondDay >= firstDay ? [stored] : [], told); // only a score that was stored is passed on
+    }
+
+    [SkippableFact]
+    public async Task A_score_whose_follow_up_fails_is_not_stored()
+    {
+        SkipIfUnavailable();
+        var player = (await RegisterAsync("Lucky Star", 1))!;
+
+        await Assert.ThrowsAsync<IOException>(() => _store.SetScoreAsync(Table, player.Sid, 900, s_noon.AddDays(1), _ => throw new IOException("index down")));
+
+        Assert.Equal(player, await _store.FindAsync(Table, player.Sid));
+        Assert.NotNull(await _store.SetScoreAsync(Table, player.Sid, 901, s_noon.AddDays(1))); // and the store goes on
+    }
+
     [SkippableFact]
     public async Task Players_are_read_back_by_key_and_as_rank_entries_of_their_table()
     {

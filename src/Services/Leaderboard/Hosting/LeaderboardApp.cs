@@ -22,20 +22,27 @@ public static class LeaderboardApp
     public static async Task<WebApplication> CreateAsync(WebApplicationBuilder builder, LeaderboardOptions options, TimeProvider clock, CancellationToken cancellationToken)
     {
         var store = StoreFactory.Create(options);
+        PostgresInstanceLease? lease = null;
         IRankIndex index;
         try
         {
+            if (options.Store == StoreKind.Postgres)
+                lease = await PostgresInstanceLease.AcquireAsync(options, cancellationToken);
             await store.InitialiseAsync(cancellationToken);
             index = await RankIndexFactory.CreateAsync(options, store, clock, cancellationToken);
         }
         catch
         {
+            if (lease is not null)
+                await lease.DisposeAsync();
             await store.DisposeAsync();
             throw;
         }
 
         builder.Services.AddSingleton(_ => store);
         builder.Services.AddSingleton(_ => index);
+        if (lease is not null)
+            builder.Services.AddSingleton(_ => lease);
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(clock);
         builder.Services.AddSingleton(new TopListCache(clock, TimeSpan.FromMilliseconds(options.ListCacheMilliseconds)));
@@ -48,8 +55,9 @@ public static class LeaderboardApp
         });
 
         var app = builder.Build();
-        // Resolved now so that the container owns, and at the end disposes, the store and the index.
+        // Resolved now so that the container owns, and at the end disposes, the store, the index and the lease.
         app.Services.GetRequiredService<RankingRequests>();
+        app.Services.GetService<PostgresInstanceLease>();
         app.UseRateLimiter();
         app.MapGet(DiscoveryPath, (IServer server) => Results.Text(PublicBaseAddress(options, server), "text/plain; charset=utf-8"));
         app.MapGet(ProbePath, () => RankingEndpoint.Reply(Replies.Probe));

@@ -79,10 +79,11 @@ public sealed class RankingRequests(
     {
         if (!fields.TryGetValue("SID", out var sid) || !PlayerId.IsWellFormed(sid) || !TryScore(fields, out var score))
             return Replies.Refused;
-        var player = await store.SetScoreAsync(table, sid, score, Now());
+        // The index is told while the store still holds the player's row, so racing uploads reach both in one order.
+        var player = await store.SetScoreAsync(table, sid, score, Now(),
+            stored => index.SetAsync(table, new RankEntry(stored.Key, stored.Score, stored.ScoredAt)));
         if (player is null)
             return Replies.Refused;
-        await index.SetAsync(table, new RankEntry(player.Key, player.Score, player.ScoredAt));
         topLists.Changed(table, player.Key, player.Score);
         return Replies.Stored;
     }

@@ -19,8 +19,14 @@ public interface ILeaderboardStore : IAsyncDisposable
     /// <summary>False when no such player exists.</summary>
     Task<bool> SetFlagAsync(string table, string sid, int flag);
 
-    /// <summary>The updated player, or null when no such player exists.</summary>
-    Task<PlayerRecord?> SetScoreAsync(string table, string sid, long score, DateTimeOffset scoredAt);
+    /// <summary>
+    /// Stores the score unless the player already holds one with a later time (uploads through several instances may
+    /// finish out of order; of two with the same time the later write stays). <paramref name="whileLocked"/> runs with
+    /// the stored player before the change is final and while no other write of that player can pass, so that what it
+    /// tells the rank index follows the store's order; when it throws, the score is not stored. Returns the player as
+    /// stored afterwards (holding the later score when this one lost), or null when no such player exists.
+    /// </summary>
+    Task<PlayerRecord?> SetScoreAsync(string table, string sid, long score, DateTimeOffset scoredAt, Func<PlayerRecord, Task>? whileLocked = null);
 
     /// <summary>The players with these keys, in no particular order.</summary>
     Task<IReadOnlyList<PlayerRecord>> GetManyAsync(IReadOnlyCollection<long> keys);

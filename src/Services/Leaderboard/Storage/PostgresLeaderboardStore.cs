@@ -74,16 +74,32 @@ public sealed class PostgresLeaderboardStore(string connectionString) : ILeaderb
         return await command.ExecuteNonQueryAsync() == 1;
     }
 
-    public async Task<PlayerRecord?> SetScoreAsync(string table, string sid, long score, DateTimeOffset scoredAt)
+    public async Task<PlayerRecord?> SetScoreAsync(string table, string sid, long score, DateTimeOffset scoredAt, Func<PlayerRecord, Task>? whileLocked = null)
     {
-        await using var command = _dataSource.CreateCommand(
-            $"UPDATE leaderboard_players SET score = $1, scored_at = $2 WHERE sid = $3 AND game_table = $4 RETURNING {Columns}");
+        await using var connection = await _dataSource.OpenConnectionAsync();
+        await using var transaction = await connection.BeginTransactionAsync();
+        // The update locks the row until the commit: a racing update of the same player waits, then tests the newer row.
+        await using var command = new NpgsqlCommand($"""
+            UPDATE leaderboard_players SET score = $1, scored_at = $2
+            WHERE sid = $3 AND game_table = $4 AND scored_at <= $2
+            RETURNING {Columns}
+            """, connection, transaction);
         command.Parameters.Add(new NpgsqlParameter<long> { TypedValue = score });
         command.Parameters.Add(new NpgsqlParameter<long> { TypedValue = scoredAt.ToUnixTimeMilliseconds() });
         command.Parameters.Add(new NpgsqlParameter<string> { TypedValue = sid });
         command.Parameters.Add(new NpgsqlParameter<string> { TypedValue = table });
-        await using var reader = await command.ExecuteReaderAsync();
-        return await reader.ReadAsync() ? Read(reader) : null;
+        PlayerRecord? updated;
+        await using (var reader = await command.ExecuteReaderAsync())
+            updated = await reader.ReadAsync() ? Read(reader) : null;
+        if (updated is null)
+        {
+            await transaction.CommitAsync();
+            return await FindAsync(table, sid); // unknown, or already holding a later score
+        }
+        if (whileLocked is not null)
+            await whileLocked(updated);
+        await transaction.CommitAsync();
+        return updated;
     }
 
     public async Task<IReadOnlyList<PlayerRecord>> GetManyAsync(IReadOnlyCollection<long> keys)

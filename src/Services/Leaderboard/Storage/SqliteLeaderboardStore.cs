@@ -77,17 +77,37 @@ public sealed class SqliteLeaderboardStore(string connectionString) : ILeaderboa
         return await command.ExecuteNonQueryAsync() == 1;
     });
 
-    public Task<PlayerRecord?> SetScoreAsync(string table, string sid, long score, DateTimeOffset scoredAt) => WriteAsync(async writer =>
-    {
-        await using var command = writer.CreateCommand();
-        command.CommandText = $"UPDATE players SET score = $score, scored_at = $scoredAt WHERE sid = $sid AND game_table = $table RETURNING {Columns}";
-        command.Parameters.AddWithValue("$score", score);
-        command.Parameters.AddWithValue("$scoredAt", scoredAt.ToUnixTimeMilliseconds());
-        command.Parameters.AddWithValue("$sid", sid);
-        command.Parameters.AddWithValue("$table", table);
-        await using var reader = await command.ExecuteReaderAsync();
-        return await reader.ReadAsync() ? Read(reader) : null;
-    });
+    public Task<PlayerRecord?> SetScoreAsync(string table, string sid, long score, DateTimeOffset scoredAt, Func<PlayerRecord, Task>? whileLocked = null) =>
+        WriteAsync(async writer =>
+        {
+            // One writer at a time: whileLocked runs before the next write of any player starts.
+            await using var transaction = writer.BeginTransaction();
+            await using var command = writer.CreateCommand();
+            command.Transaction = transaction;
+            command.CommandText = $"""
+                UPDATE players SET score = $score, scored_at = $scoredAt
+                WHERE sid = $sid AND game_table = $table AND scored_at <= $scoredAt
+                RETURNING {Columns}
+                """;
+            command.Parameters.AddWithValue("$score", score);
+            command.Parameters.AddWithValue("$scoredAt", scoredAt.ToUnixTimeMilliseconds());
+            command.Parameters.AddWithValue("$sid", sid);
+            command.Parameters.AddWithValue("$table", table);
+            PlayerRecord? updated;
+            await using (var reader = await command.ExecuteReaderAsync())
+                updated = await reader.ReadAsync() ? Read(reader) : null;
+            if (updated is null)
+            {
+                // Unknown, or already holding a later score.
+                command.CommandText = $"SELECT {Columns} FROM players WHERE sid = $sid AND game_table = $table";
+                await using var stored = await command.ExecuteReaderAsync();
+                return await stored.ReadAsync() ? Read(stored) : null;
+            }
+            if (whileLocked is not null)
+                await whileLocked(updated);
+            transaction.Commit();
+            return updated;
+        });
 
     public async Task<IReadOnlyList<PlayerRecord>> GetManyAsync(IReadOnlyCollection<long> keys)
     {
