@@ -1,3 +1,5 @@
+using System.Runtime.ExceptionServices;
+
 namespace FortuneReels.Engine;
 
 /// <summary>
@@ -9,7 +11,7 @@ namespace FortuneReels.Engine;
 /// </summary>
 internal sealed class SettingsFileWriter
 {
-    /// <summary>Suffixes of the temporary files, in the order they are tried; a load deletes what a kill left of them.</summary>
+    /// <summary>Suffixes of the temporary files: the new content's, its stand-in, the backup's copy. A load deletes what a kill left of them.</summary>
     public static readonly IReadOnlyList<string> TemporarySuffixes = [".tmp", ".tmp2", ".bak.tmp"];
 
     private readonly object _gate = new();
@@ -91,9 +93,27 @@ internal sealed class SettingsFileWriter
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            var tmp = WriteTemporary(System.Text.Encoding.UTF8.GetBytes(content));
-            KeepPreviousVersion();
-            File.Move(tmp, _path, overwrite: true); // rename: the real file is either the old or the new one
+            var bytes = System.Text.Encoding.UTF8.GetBytes(content);
+            // The new content and the copy of the current file reach the disk side by side: one wait, not two.
+            string? tmp = null;
+            Exception? tmpFailure = null;
+            var backupReady = false;
+            Parallel.Invoke(
+                () =>
+                {
+                    try
+                    {
+                        tmp = WriteTemporary(bytes);
+                    }
+                    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                    {
+                        tmpFailure = e;
+                    }
+                },
+                () => backupReady = CopyCurrentFile());
+            if (tmpFailure is not null) ExceptionDispatchInfo.Throw(tmpFailure);
+            if (backupReady) KeepCopyAsBackup();
+            File.Move(tmp!, _path, overwrite: true); // rename: the real file is either the old or the new one
             lock (_gate)
             {
                 if (_failing) _log.Info("Settings are saved again to " + _path);
@@ -131,24 +151,41 @@ internal sealed class SettingsFileWriter
     }
 
     /// <summary>
-    /// Copies the real file to "&lt;name&gt;.bak" through a temporary file and a rename. A backup that cannot be written
-    /// is skipped with one log line: the real file's save matters more than its copy.
+    /// Copies the real file, durably, to the backup's temporary name; false when there is nothing to copy or the copy
+    /// cannot be written. A backup that cannot be written is skipped with one log line: the real file's save matters more.
     /// </summary>
-    private void KeepPreviousVersion()
+    private bool CopyCurrentFile()
     {
-        if (!File.Exists(_path)) return;
-        var backup = _path + ".bak";
-        var tmp = _path + TemporarySuffixes[2];
+        if (!File.Exists(_path)) return false;
         try
         {
-            WriteDurably(tmp, File.ReadAllBytes(_path));
-            File.Move(tmp, backup, overwrite: true);
+            WriteDurably(BackupTemporary, File.ReadAllBytes(_path));
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            LogOnce(ref _backupTroubleLogged, "Settings backup " + backup + " cannot be written (" + e.Message + "); saving without it");
+            LogBackupTrouble(e);
+            return false;
         }
     }
+
+    /// <summary>Renames the finished copy to "&lt;name&gt;.bak", before the new content replaces the real file.</summary>
+    private void KeepCopyAsBackup()
+    {
+        try
+        {
+            File.Move(BackupTemporary, _path + ".bak", overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            LogBackupTrouble(e);
+        }
+    }
+
+    private string BackupTemporary => _path + TemporarySuffixes[2];
+
+    private void LogBackupTrouble(Exception e) =>
+        LogOnce(ref _backupTroubleLogged, "Settings backup " + _path + ".bak cannot be written (" + e.Message + "); saving without it");
 
     private void LogOnce(ref bool logged, string message)
     {
