@@ -19,12 +19,12 @@ public sealed partial class GMain : Behaviour
     // Timers (seconds) and counters of the controller itself.
     public float MainCount;
     public float NoMoneyCount;
-    public float Flash01Count;
-    public float UnloadResourcesCount;
+    public FrameTimer Flash01Count;
+    public FrameTimer UnloadResourcesCount;
     public int WinnerPaidCount;
     public int LineWinCount;
-    public float CanShowAdPageCount;
-    public float AdCount;
+    public FrameTimer CanShowAdPageCount;
+    public FrameTimer AdCount;
 
     /// <summary>Reel stop times in seconds after the stake is taken.</summary>
     public readonly float[] StopSec = { 2.5f, 3.0f, 3.5f, 4.0f, 4.5f };
@@ -128,15 +128,9 @@ public sealed partial class GMain : Behaviour
 
     private void ReleaseResources_Proc()
     {
-        if (_g.UnloadResourcesSW != 1) return;
-        if (UnloadResourcesCount < 1.5f)
-        {
-            UnloadResourcesCount += World.Time.FrameTime;
-            return;
-        }
+        if (_g.UnloadResourcesSW != 1 || !UnloadResourcesCount.Once(1.5f, World.Time.FrameTime)) return;
         World.App.ReleaseUnusedResources();
         _g.UnloadResourcesSW = 0;
-        UnloadResourcesCount = 0;
     }
 
     private void FPS_Proc()
@@ -154,38 +148,20 @@ public sealed partial class GMain : Behaviour
     /// <summary>Advertising pacing: counts the interstitial countdown down once a second and ends the 5 s hold.</summary>
     private void CanShow_Proc()
     {
-        if (_g.CanShowAdPageSec == 0) return;
-        if (CanShowAdPageCount < 1f)
-        {
-            CanShowAdPageCount += World.Time.FrameTime;
-            return;
-        }
-        CanShowAdPageCount -= 1f;
+        if (_g.CanShowAdPageSec == 0 || !CanShowAdPageCount.Tick(1f, World.Time.FrameTime)) return;
         _g.CanShowAdPageSec--;
     }
 
     private void CallAdInterstitial_Proc()
     {
-        if (_g.CallAdInterstitialSW != 1) return;
-        if (AdCount < 5f)
-        {
-            AdCount += World.Time.FrameTime;
-            return;
-        }
-        AdCount = 0;
+        if (_g.CallAdInterstitialSW != 1 || !AdCount.Once(5f, World.Time.FrameTime)) return;
         _g.CallAdInterstitialSW = 0;
     }
 
     /// <summary>The 0.1 s tick that blinking pictures follow; the remainder carries over so the rate holds at any frame rate.</summary>
     private void BlinkTick()
     {
-        if (Flash01Count < 0.1f)
-        {
-            Flash01Count += World.Time.FrameTime;
-            return;
-        }
-        Flash01Count -= 0.1f;
-        _g.FlashSW01++;
+        if (Flash01Count.Tick(0.1f, World.Time.FrameTime)) _g.FlashSW01++;
     }
 
     private void PlayOnce(string clip)

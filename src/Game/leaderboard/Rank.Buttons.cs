@@ -16,12 +16,7 @@ public sealed partial class Rank
         }
         else if (phase == 2)
         {
-            if (_r.ButtonRankOKCount < HoldSeconds)
-            {
-                _r.ButtonRankOKCount += World.Time.FrameTime;
-                return;
-            }
-            _r.ButtonRankOKCount = 0;
+            if (!_r.ButtonRankOKCount.Once(HoldSeconds, World.Time.FrameTime)) return;
             phase = 0;
             IdleLook();
             Act();

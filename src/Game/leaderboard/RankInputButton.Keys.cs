@@ -67,17 +67,12 @@ public sealed partial class RankInputButton
             Object.Visible = true;
             Click();
             phase = 2;
-            Count = 0;
+            Count.Start();
         }
         else if (phase == 2)
         {
-            if (Count < HoldSeconds)
+            if (Count.Once(HoldSeconds, World.Time.FrameTime))
             {
-                Count += World.Time.FrameTime;
-            }
-            else
-            {
-                Count = 0;
                 Object.Visible = false;
                 phase = 0;
                 Act();

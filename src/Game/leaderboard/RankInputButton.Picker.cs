@@ -22,7 +22,7 @@ public sealed partial class RankInputButton
         _s.RankInputFlagCKx = p.X;
         _s.RankInputFlagCKy = p.Y + 1f;
         _s.SW[CheckMark] = 1;
-        Count = 0;
+        Count.Start();
         _cells.Now = MaxCode;
         _board.CountryCode = CountryTable.FlagCode3[SlotFlag];
         Click();
@@ -36,16 +36,11 @@ public sealed partial class RankInputButton
         {
             Object.Position = new Vector3(_s.RankInputFlagCKx, _s.RankInputFlagCKy, CheckMarkZ);
             phase = 2;
-            Count = 0;
+            Count.Start();
         }
         else if (phase == 2)
         {
-            if (Count < HoldSeconds)
-            {
-                Count += World.Time.FrameTime;
-                return;
-            }
-            Count = 0;
+            if (!Count.Once(HoldSeconds, World.Time.FrameTime)) return;
             Screens.ScreenDepth.MoveTo(Object, RankInput.OutOfView);
             phase = 0;
             if (_board.SW == 35) _board.SW = 36;
@@ -60,17 +55,12 @@ public sealed partial class RankInputButton
             Object.ShowTexture(2);
             Click();
             phase = 2;
-            Count = 0;
+            Count.Start();
             return;
         }
         if (phase == 2)
         {
-            if (Count < HoldSeconds)
-            {
-                Count += World.Time.FrameTime;
-                return;
-            }
-            Count = 0;
+            if (!Count.Once(HoldSeconds, World.Time.FrameTime)) return;
             phase = 0;
             _s.NowFlagPage = Math.Clamp(_s.NowFlagPage + (Name == PageUp ? -1 : 1), 0, LastPage);
         }
@@ -86,16 +76,11 @@ public sealed partial class RankInputButton
             Object.ShowTexture(1);
             Click();
             phase = 2;
-            Count = 0;
+            Count.Start();
             return;
         }
         if (phase != 2) return;
-        if (Count < HoldSeconds)
-        {
-            Count += World.Time.FrameTime;
-            return;
-        }
-        Count = 0;
+        if (!Count.Once(HoldSeconds, World.Time.FrameTime)) return;
         phase = 0;
         Object.ShowTexture(0);
         // Only the first of Yes and No to land answers the panel.

@@ -19,7 +19,7 @@ public sealed partial class RankInputButton : Behaviour
     public int Name = NoRole;
 
     /// <summary>Press timer, seconds.</summary>
-    public float Count;
+    public FrameTimer Count;
 
     /// <summary>The click clip.</summary>
     public string PullBarButton = "";

@@ -112,12 +112,7 @@ public sealed class SRoll : Behaviour
     /// <summary>One half step per 0.1 s at most; every second half step moves the symbols down one cell.</summary>
     private void AdvanceClock()
     {
-        if (_s.RollCount < HalfStepSeconds)
-        {
-            _s.RollCount += World.Time.FrameTime;
-            return;
-        }
-        _s.RollCount -= HalfStepSeconds;
+        if (!_s.RollCount.Tick(HalfStepSeconds, World.Time.FrameTime)) return;
         if (_s.RollUpDown == 1)
         {
             _s.RollUpDown = 0;

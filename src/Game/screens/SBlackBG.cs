@@ -8,10 +8,10 @@ public sealed class SBlackBG : Behaviour
 {
     private const float CoverSeconds = 0.5f;
 
-    public float Count;
+    public FrameTimer Count;
 
     public override void Update()
     {
-        if (ScreenTimer.Elapsed(ref Count, CoverSeconds, World.Time.FrameTime)) SelfRemoval.Remove(Object, World.Shared<GameState>());
+        if (Count.Once(CoverSeconds, World.Time.FrameTime)) SelfRemoval.Remove(Object, World.Shared<GameState>());
     }
 }

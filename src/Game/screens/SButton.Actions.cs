@@ -51,7 +51,7 @@ public sealed partial class SButton
             case SButtonRole.WelcomeGo or SButtonRole.TksExit:
                 PicNumber = 2;
                 Show();
-                Count = 0;
+                Count.Start();
                 break;
         }
         Click(click);

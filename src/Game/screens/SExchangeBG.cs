@@ -15,7 +15,7 @@ public sealed class SExchangeBG : Behaviour
     private const float HoldSeconds = 0.2f;
     private const int PressedPicture = 1;
 
-    public float Count;
+    public FrameTimer Count;
 
     private GameState _g = null!;
     private SceneObject? _closeKey;
@@ -38,7 +38,7 @@ public sealed class SExchangeBG : Behaviour
             if (_closing) _closeKey!.ShowTexture(PressedPicture);
             return;
         }
-        if (!ScreenTimer.Elapsed(ref Count, HoldSeconds, World.Time.FrameTime)) return;
+        if (!Count.Once(HoldSeconds, World.Time.FrameTime)) return;
         _g.NowIsExchangeBG = 0;
         SelfRemoval.Remove(Object, _g);
     }

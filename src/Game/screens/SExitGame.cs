@@ -9,7 +9,7 @@ public sealed class SExitGame : Behaviour
     private const float BlinkPeriod = 0.3f;
 
     /// <summary>Blink timer in seconds.</summary>
-    public float Count;
+    public FrameTimer Count;
 
     private GameState _g = null!;
     private SExitGameShared _s = null!;
@@ -25,7 +25,7 @@ public sealed class SExitGame : Behaviour
 
     public override void Update()
     {
-        if (ScreenTimer.Tick(ref Count, BlinkPeriod, World.Time.FrameTime)) _s.FlashSW = _s.FlashSW == 0 ? 1 : 0;
+        if (Count.Tick(BlinkPeriod, World.Time.FrameTime)) _s.FlashSW = _s.FlashSW == 0 ? 1 : 0;
         if (_s.SW != 2) return;
         SelfRemoval.Remove(Object, _g);
         _s.SW = 0;

@@ -8,10 +8,10 @@ public sealed class SGiveYouMoney : Behaviour
 {
     private const float ShowSeconds = 3f;
 
-    public float Count;
+    public FrameTimer Count;
 
     public override void Update()
     {
-        if (ScreenTimer.Elapsed(ref Count, ShowSeconds, World.Time.FrameTime)) SelfRemoval.Remove(Object, World.Shared<GameState>());
+        if (Count.Once(ShowSeconds, World.Time.FrameTime)) SelfRemoval.Remove(Object, World.Shared<GameState>());
     }
 }

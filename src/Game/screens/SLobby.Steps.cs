@@ -21,12 +21,12 @@ public sealed partial class SLobby
     private void RootStep()
     {
         var dt = World.Time.FrameTime;
-        if (_s.SW == 4 && ScreenTimer.Elapsed(ref Count, PlayLoadingSeconds, dt))
+        if (_s.SW == 4 && Count.Once(PlayLoadingSeconds, dt))
         {
             _s.SW = 5;
             PacedInterstitial.Request(_g, World.Shared<SCallCSShared>());
         }
-        if (_s.SW == 5 && ScreenTimer.Elapsed(ref Count, LastSeconds, dt))
+        if (_s.SW == 5 && Count.Once(LastSeconds, dt))
         {
             _s.SW = 0;
             SelfRemoval.Remove(Object, _g);
@@ -62,11 +62,11 @@ public sealed partial class SLobby
         {
             Object.ShowTexture(PressedPicture);
             request = 2;
-            Count = 0;
+            Count.Start();
             OnPress();
             Click();
         }
-        if (request == 2 && ScreenTimer.Elapsed(ref Count, HoldSeconds, World.Time.FrameTime))
+        if (request == 2 && Count.Once(HoldSeconds, World.Time.FrameTime))
         {
             Object.ShowTexture(NormalPicture);
             request = 0;
@@ -118,7 +118,7 @@ public sealed partial class SLobby
         var dt = World.Time.FrameTime;
         if (_s.SW == 11)
         {
-            if (ScreenTimer.Elapsed(ref Count, ReturnLoadingSeconds, dt))
+            if (Count.Once(ReturnLoadingSeconds, dt))
             {
                 _s.SW = 12;
                 PacedInterstitial.Request(_g, World.Shared<SCallCSShared>());
@@ -129,7 +129,7 @@ public sealed partial class SLobby
             ScreenDepth.MoveTo(Object, CoverFrontZ);
             _s.SW = 3;
         }
-        if (_s.SW == 13 && ScreenTimer.Elapsed(ref Count, LastSeconds, dt))
+        if (_s.SW == 13 && Count.Once(LastSeconds, dt))
         {
             _s.SW = 0;
             ScreenDepth.MoveTo(Object, CoverBackZ);

@@ -47,19 +47,11 @@ public sealed class SLogo : Behaviour
     private void Glint()
     {
         var dt = World.Time.FrameTime;
-        if (_s.Step == 0)
+        if (_s.Step == 0 && _s.Count.Once(_s.FlashSec[_s.SW], dt))
         {
-            if (_s.Count < _s.FlashSec[_s.SW])
-            {
-                _s.Count += dt;
-            }
-            else
-            {
-                _s.Count = 0;
-                _s.SW++;
-                if (_s.SW >= _s.FlashSec.Length || _s.FlashSec[_s.SW] == EndMark) _s.SW = 0;
-                _s.Step = 1;
-            }
+            _s.SW++;
+            if (_s.SW >= _s.FlashSec.Length || _s.FlashSec[_s.SW] == EndMark) _s.SW = 0;
+            _s.Step = 1;
         }
 
         if (_s.Step == 2)
