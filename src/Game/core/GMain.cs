@@ -1,4 +1,5 @@
 using FortuneReels.Engine;
+using FortuneReels.Game.Presentation;
 
 namespace FortuneReels.Game.Core;
 
@@ -164,13 +165,7 @@ public sealed partial class GMain : Behaviour
         if (Flash01Count.Tick(0.1f, World.Time.FrameTime)) _g.FlashSW01++;
     }
 
-    private void PlayOnce(string clip)
-    {
-        if (clip.Length == 0) return;
-        _audio.Clip = clip;
-        _audio.Loop = false;
-        _audio.Play();
-    }
+    private void PlayOnce(string clip) => OneShotSound.Play(Object, clip);
 
     private void ReadEditorFields()
     {

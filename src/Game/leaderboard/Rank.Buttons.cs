@@ -1,3 +1,5 @@
+using FortuneReels.Game.Presentation;
+
 namespace FortuneReels.Game.Leaderboard;
 
 // The board's buttons: touched (phase 1) shows the pressed look and clicks, pressed (phase 2) holds 0.2 s on the
@@ -11,7 +13,7 @@ public sealed partial class Rank
         if (phase == 1)
         {
             PressedLook();
-            Click();
+            OneShotSound.Play(Object, Button);
             phase = 2;
         }
         else if (phase == 2)
@@ -96,13 +98,5 @@ public sealed partial class Rank
                 _r.RollSW = 2;
                 break;
         }
-    }
-
-    private void Click()
-    {
-        if (Button.Length == 0) return;
-        var audio = Object.Audio ?? Object.AddAudioSource();
-        audio.Clip = Button;
-        audio.Play();
     }
 }

@@ -1,3 +1,5 @@
+using FortuneReels.Game.Presentation;
+
 namespace FortuneReels.Game.Leaderboard;
 
 // The key test, the keys' press and what each key does, and the overlays that mark keys not available.
@@ -65,7 +67,7 @@ public sealed partial class RankInputButton
         if (phase == 1)
         {
             Object.Visible = true;
-            Click();
+            OneShotSound.Play(Object, PullBarButton);
             phase = 2;
             Count.Start();
         }

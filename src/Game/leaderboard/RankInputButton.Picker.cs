@@ -1,4 +1,5 @@
 using System.Numerics;
+using FortuneReels.Game.Presentation;
 
 namespace FortuneReels.Game.Leaderboard;
 
@@ -25,7 +26,7 @@ public sealed partial class RankInputButton
         Count.Start();
         _cells.Now = MaxCode;
         _board.CountryCode = CountryTable.FlagCode3[SlotFlag];
-        Click();
+        OneShotSound.Play(Object, PullBarButton);
     }
 
     /// <summary>The check mark stands over the touched flag for 0.2 s; then the board looks the flag's code up.</summary>
@@ -53,7 +54,7 @@ public sealed partial class RankInputButton
         if (phase == 1)
         {
             Object.ShowTexture(2);
-            Click();
+            OneShotSound.Play(Object, PullBarButton);
             phase = 2;
             Count.Start();
             return;
@@ -74,7 +75,7 @@ public sealed partial class RankInputButton
         if (phase == 1)
         {
             Object.ShowTexture(1);
-            Click();
+            OneShotSound.Play(Object, PullBarButton);
             phase = 2;
             Count.Start();
             return;

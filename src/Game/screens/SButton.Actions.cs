@@ -54,7 +54,7 @@ public sealed partial class SButton
                 Count.Start();
                 break;
         }
-        Click(click);
+        OneShotSound.Play(Object, click);
     }
 
     private void OnRelease(SButtonRole role)

@@ -87,11 +87,4 @@ public sealed partial class SButton : Behaviour
         _shownPicture = PicNumber;
         Object.ShowTexture(PicNumber);
     }
-
-    private void Click(string clip)
-    {
-        if (clip.Length == 0) return;
-        _audio.Clip = clip;
-        _audio.Play();
-    }
 }

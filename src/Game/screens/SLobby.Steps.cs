@@ -64,7 +64,7 @@ public sealed partial class SLobby
             request = 2;
             Count.Start();
             OnPress();
-            Click();
+            OneShotSound.Play(Object, Button);
         }
         if (request == 2 && Count.Once(HoldSeconds, World.Time.FrameTime))
         {
@@ -103,14 +103,6 @@ public sealed partial class SLobby
                 World.App.Quit();
                 break;
         }
-    }
-
-    private void Click()
-    {
-        if (Button.Length == 0) return;
-        var audio = Object.Audio ?? Object.AddAudioSource();
-        audio.Clip = Button;
-        audio.Play();
     }
 
     private void CoverStep()
