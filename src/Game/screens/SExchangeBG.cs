@@ -25,7 +25,7 @@ public sealed class SExchangeBG : Behaviour
     {
         _g = World.Shared<GameState>();
         _g.NowIsExchangeBG = 1;
-        Object.ShowTexture(LanguagePicture.Index(_g.ChineseOrEnglish));
+        Object.ShowTexture(_g.Language.Picture);
         _closeKey = Object.Children.FirstOrDefault(c => c.Name == CloseKey);
         if (_closeKey is null) World.Log.Error("ExchangeBG has no " + CloseKey);
     }

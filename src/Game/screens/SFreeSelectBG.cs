@@ -17,7 +17,7 @@ public sealed class SFreeSelectBG : Behaviour
     {
         _g = World.Shared<GameState>();
         _g.FreeSelectSW = 0;
-        Object.ShowTexture(LanguagePicture.Index(_g.ChineseOrEnglish));
+        Object.ShowTexture(_g.Language.Picture);
     }
 
     public override void Update()

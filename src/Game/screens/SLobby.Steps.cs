@@ -11,12 +11,10 @@ public sealed partial class SLobby
     private const float CoverFrontZ = -8f, CoverBackZ = 0f, CaptionFrontZ = -9f, CaptionBackZ = -3f;
     private const float PlayLoadingSeconds = 5f, ReturnLoadingSeconds = 2f, LastSeconds = 1f, HoldSeconds = 0.4f;
 
-    /// <summary>1 Chinese, 2 English; Chinese stands in before a language is chosen.</summary>
-    private int Language => LanguagePicture.Index(_g.ChineseOrEnglish) + 1;
-
-    private int NormalPicture => 3 * Language - 3;
-    private int BlinkPicture => 3 * Language - 2;
-    private int PressedPicture => 3 * Language - 1;
+    // Three pictures per language: normal, blink, pressed.
+    private int NormalPicture => 3 * _g.Language.Picture;
+    private int BlinkPicture => NormalPicture + 1;
+    private int PressedPicture => NormalPicture + 2;
 
     private void RootStep()
     {

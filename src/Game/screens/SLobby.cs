@@ -39,7 +39,7 @@ public sealed partial class SLobby : Behaviour
                 Object.ShowTexture(0);
                 break;
             case Logo or MakerLogo:
-                Object.ShowTexture(_g.ChineseOrEnglish);
+                Object.ShowTexture(_g.Language.PictureAfterBoth);
                 break;
             case Play or Rank or Exit:
                 Object.ShowTexture(NormalPicture);

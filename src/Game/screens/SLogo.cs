@@ -39,8 +39,9 @@ public sealed class SLogo : Behaviour
         if (Name < 0) return;
         if (Name == 1) Glint();
         Object.Visible = _banner.FreeGameWordIsShow == 0;
-        if (_g.ChineseOrEnglish == 0 || _g.ChineseOrEnglish - 1 == _shown) return;
-        _shown = _g.ChineseOrEnglish - 1;
+        var language = _g.Language;
+        if (!language.IsChosen || language.Picture == _shown) return;
+        _shown = language.Picture;
         Object.ShowTexture(_shown);
     }
 

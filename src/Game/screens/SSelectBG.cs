@@ -52,7 +52,7 @@ public sealed class SSelectBG : Behaviour
     /// </summary>
     private bool TakePreset()
     {
-        if (_preset.ChineseOrEnglish is not (LanguageChoice.Chinese or LanguageChoice.English)) return false;
+        if (!new Language(_preset.ChineseOrEnglish).IsChosen) return false;
         LanguageChoice.Choose(World, _preset.ChineseOrEnglish);
         _preset.ChineseOrEnglish = 0;
         Close();

@@ -30,7 +30,7 @@ public sealed class STamberlyxLogo : Behaviour
         if (SW == 0)
         {
             SW = 1;
-            Object.ShowTexture(LanguagePicture.Index(_g.ChineseOrEnglish));
+            Object.ShowTexture(_g.Language.Picture);
             return;
         }
         SW = 0;

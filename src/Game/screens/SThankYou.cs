@@ -27,6 +27,6 @@ public sealed class SThankYou : Behaviour
     {
         if (_s.SW != 0 || !Count.Once(TitleSeconds, World.Time.FrameTime)) return;
         _s.SW = 1;
-        Object.ShowTexture(LanguagePicture.Index(_g.ChineseOrEnglish));
+        Object.ShowTexture(_g.Language.Picture);
     }
 }

@@ -25,7 +25,7 @@ public sealed class SWelcome : Behaviour
         _g = World.Shared<GameState>();
         _s = World.Shared<SWelcomeShared>();
         _s.SW = 0;
-        Object.ShowTexture(LanguagePicture.Index(_g.ChineseOrEnglish));
+        Object.ShowTexture(_g.Language.Picture);
     }
 
     public override void Update()
