@@ -27,7 +27,7 @@ public class InputTests
     {
         Skip.If(!XvfbDisplay.IsInstalled, XvfbDisplay.Program + " is not installed");
         Skip.If(!XdoTool.IsInstalled, XdoTool.Program + " is not installed");
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         using var display = DisplayEnvironment.Open(DisplayMode.Xvfb, folder.Path);
         using var game = DesktopProcess.Start(
             ["--scene", DesktopProcess.CheckScene, "--trace-input", "--vsync", "false",
@@ -80,7 +80,7 @@ public class InputTests
     {
         Skip.If(!XvfbDisplay.IsInstalled, XvfbDisplay.Program + " is not installed");
         Skip.If(!XdoTool.IsInstalled, XdoTool.Program + " is not installed");
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         using var display = DisplayEnvironment.Open(DisplayMode.Xvfb, folder.Path);
         using var game = DesktopProcess.Start(
             ["--scene", DesktopProcess.CheckScene, "--settings-dir", Path.Combine(folder.Path, "settings")], display.Variables);
