@@ -220,12 +220,7 @@ public class SpinScenarioTests
         Assert.Equal(25, game.State.BetLine);
         Assert.Equal(25, game.State.TotalBet);
         Assert.Equal(112, MessageCode(game));
-        var dialog = game.World.Find("NoMoney(Clone)");
-        if (dialog is null)
-        {
-            Assert.True(game.Host.Log.Contains("Prefabs/NoMoney"), "a missing dialog template is a logged set-up fault");
-            return;
-        }
+        Assert.NotNull(game.World.Find("NoMoney(Clone)"));
 
         game.Host.Advance(0.5f);
         Assert.Equal(1, game.World.Shared<SNoMoneyShared>().SW);
@@ -247,7 +242,7 @@ public class SpinScenarioTests
             Assert.Equal(210, game.State.GameStep);
             Assert.Equal(3, game.State.ButtonSpinType);
             Assert.Equal(1, game.State.ButtonBetCanP);
-            Assert.True(game.World.Find($"Help0{page}(Clone)") is not null || game.Host.Log.Contains($"Prefabs/Help0{page}"));
+            Assert.NotNull(game.World.Find($"Help0{page}(Clone)"));
         }
 
         game.Host.Tap("ButtonHelp");
