@@ -144,13 +144,16 @@ public class FreeGameSeriesTests
     }
 
     /// <summary>
-    /// A series whose last two games win: after the last one its total is shown as message 119 and waits, for Spin
-    /// without auto play and for 2 s in auto play, then is counted into the credits a credit a frame and stored.
+    /// A series with a win to pay at its end, whether its last game wins (the end comes once that win is counted) or
+    /// not (the end comes at the evaluation, logged as the last game): its total is shown as message 119 and waits,
+    /// for Spin without auto play and for 2 s in auto play, then is counted into the credits a credit a frame and stored.
     /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_series_that_ends_on_a_win_shows_its_total_waits_and_counts_it_into_the_credits(bool auto)
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    public void A_series_that_ends_on_a_win_shows_its_total_waits_and_counts_it_into_the_credits(bool auto, bool lastGameWins)
     {
         using var game = Open();
         StartSeries(game, 3);
@@ -158,20 +161,22 @@ public class FreeGameSeriesTests
         var credits = game.State.Credits;
         if (auto) game.Host.Tap("ButtonAuto");
 
-        for (var spin = 0; spin < 2; spin++)
+        foreach (var window in new[] { ThreeLineWindow, lastGameWins ? ThreeLineWindow : LosingWindow })
         {
             if (auto) Assert.True(RunUntilStep(game, 103, 3f));
-            else SpinInto(game, ThreeLineWindow);
-            Array.Copy(ThreeLineWindow, game.State.Fin, 15);
+            else SpinInto(game, window);
+            Array.Copy(window, game.State.Fin, 15);
             Assert.True(game.Host.RunUntil(() => game.State.NowIsFreeGame == 0 || game.State.GameStep == 1, 12f));
         }
 
         var total = game.State.WinPaid;
-        Assert.Equal(2 * 34, total);
+        Assert.Equal(lastGameWins ? 2 * 34 : 34, total);
         Assert.Equal(0, game.State.NowIsFreeGame);
         Assert.Equal(108, game.State.GameStep);
         Assert.True(ShowsSeriesTotal(game));
         Assert.Equal(total, game.State.WordWinPaid);
+        Assert.Equal(lastGameWins ? 0 : 1, game.State.WinBetLine);
+        Assert.Equal(!lastGameWins, game.Host.Log.Contains("最後一次"));
         Assert.NotNull(game.World.Find("WordWinPaidNum0(Clone)"));
         Assert.Equal(2, game.State.ButtonSpinType);
         Assert.Equal(credits, game.State.Credits);
@@ -200,6 +205,7 @@ public class FreeGameSeriesTests
         Assert.Equal(credits + total, game.State.Credits);
         Assert.True(counted.Count > total / 2, "counted up over many frames");
         Assert.All(counted.Zip(counted.Skip(1), (a, b) => b - a), d => Assert.InRange(d, 0d, 1d));
+        Assert.Contains(game.Host.Audio.Plays, p => p.Clip == "sounds/WinPaidSound.wav" && p.Loop && p.Time >= shown);
         Assert.Contains(game.Host.Audio.Plays, p => p.Clip == "sounds/WinPaidStop.wav" && p.Time >= shown);
         Assert.Equal((int)(credits + total), game.ReadStoredSettings().GetInt("Credit0"));
         Assert.Equal(0d, game.State.WinPaid);
