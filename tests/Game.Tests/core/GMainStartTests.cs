@@ -94,6 +94,7 @@ public class GMainStartTests
         var lines = game.Host.Log.Lines.Select(l => l.Message).ToList();
         var startUp = lines.Where(l => l.StartsWith("Credits=", StringComparison.Ordinal) || l == "Begin Game!");
         Assert.Equal(new[] { "Credits=" + loaded, "Begin Game!", "Credits=" + played }, startUp);
+        Assert.Equal("Credits=" + played, lines[lines.IndexOf("Begin Game!") + 1]);
         Assert.True(lines.FindIndex(l => l.StartsWith("orthographicSize=", StringComparison.Ordinal)) < lines.IndexOf("Credits=" + loaded),
             "the screen is fitted before the credits are loaded");
     }
