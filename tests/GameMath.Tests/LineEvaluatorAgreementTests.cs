@@ -15,7 +15,7 @@ public class LineEvaluatorAgreementTests
     /// <summary>How often each line must have reached each rule and run length for the run to count as covering it.</summary>
     private const int TimesEachRuleIsReached = 20;
 
-    private static readonly int RuleCount = Enum.GetValues<PaidRun>().Length;
+    private static readonly int RuleCount = Enum.GetValues<RunRule>().Length;
 
     [Theory]
     [InlineData(1, 25)]
@@ -77,14 +77,14 @@ public class LineEvaluatorAgreementTests
     /// Every rule and run length a line can reach. Without a bet the wilds' pair of 0 is never beaten by a symbol's
     /// four-pay of 0, so two wilds and a symbol never turn into that symbol's run.
     /// </summary>
-    private static IEnumerable<(PaidRun Rule, int Length)> RulesReachable(int bet)
+    private static IEnumerable<(RunRule Rule, int Length)> RulesReachable(int bet)
     {
         for (var length = 2; length <= PayTable.LongestRun; length++)
         {
-            yield return (PaidRun.Ordinary, length);
-            yield return (PaidRun.LeadingWild, length);
-            yield return (PaidRun.WildRun, length);
-            if (length > 2 && bet != 0) yield return (PaidRun.TwoWildsAndSymbol, length);
+            yield return (RunRule.Ordinary, length);
+            yield return (RunRule.LeadingWild, length);
+            yield return (RunRule.WildRun, length);
+            if (length > 2 && bet != 0) yield return (RunRule.TwoWildsAndSymbol, length);
         }
     }
 

@@ -1,7 +1,7 @@
 namespace FortuneReels.GameMath.Tests;
 
-/// <summary>How a paying line was paid, for telling which rules a run of windows reached.</summary>
-public enum PaidRun
+/// <summary>Which run rule a line reached (whatever it then paid), for telling which rules a run of windows exercised.</summary>
+public enum RunRule
 {
     None,
     Ordinary,
@@ -40,7 +40,8 @@ public sealed class PlainPayRules
     public readonly int[] FinFlash = new int[15];
     public readonly int[] LineWinPoint = new int[26];
     public readonly int[] LineWinHaveIcon12 = new int[25];
-    public readonly PaidRun[] Rule = new PaidRun[25];
+    /// <summary>Per line, the rule it reached and how many cells from the left that rule took in.</summary>
+    public readonly RunRule[] Rule = new RunRule[25];
     public readonly int[] RunLength = new int[25];
     public int WinLins;
     public int FreeGameSW;
@@ -67,12 +68,12 @@ public sealed class PlainPayRules
         {
             _line = line - 1;
             LineWinPoint[_line] = 0;
-            Rule[_line] = PaidRun.None;
+            Rule[_line] = RunRule.None;
             RunLength[_line] = 0;
             if (line > betLine) continue;
             int s1 = Symbol(1), s2 = Symbol(2);
-            if (IsOrdinary(s1)) OrdinaryRun(s1, PaidRun.Ordinary);
-            else if (s1 == Wild && IsOrdinary(s2)) OrdinaryRun(s2, PaidRun.LeadingWild);
+            if (IsOrdinary(s1)) OrdinaryRun(s1, RunRule.Ordinary);
+            else if (s1 == Wild && IsOrdinary(s2)) OrdinaryRun(s2, RunRule.LeadingWild);
             else if (s1 == Wild && s2 == Wild) TwoLeadingWilds();
         }
 
@@ -103,7 +104,7 @@ public sealed class PlainPayRules
         }
     }
 
-    private void OrdinaryRun(int x, PaidRun rule)
+    private void OrdinaryRun(int x, RunRule rule)
     {
         if (!MatchesSymbol(Symbol(2), x)) return;
         Pay(P(x, 2) * _bet, rule, 2);
@@ -132,30 +133,30 @@ public sealed class PlainPayRules
         Count();
         Flash(1);
         Flash(2);
-        Pay(P(Wild, 2) * _bet, PaidRun.WildRun, 2);
+        Pay(P(Wild, 2) * _bet, RunRule.WildRun, 2);
         var s3 = Symbol(3);
         if (s3 == Wild)
         {
             Flash(3);
-            Pay(P(Wild, 3) * _bet, PaidRun.WildRun, 3);
+            Pay(P(Wild, 3) * _bet, RunRule.WildRun, 3);
             if (Symbol(4) != Wild) return;
             Flash(4);
-            Pay(P(Wild, 4) * _bet, PaidRun.WildRun, 4);
+            Pay(P(Wild, 4) * _bet, RunRule.WildRun, 4);
             if (Symbol(5) != Wild) return;
             Flash(5);
-            Pay(P(Wild, 5) * _bet, PaidRun.WildRun, 5);
+            Pay(P(Wild, 5) * _bet, RunRule.WildRun, 5);
         }
         else if (IsOrdinary(s3))
         {
             if (P(s3, 4) * _bet <= LineWinPoint[_line]) return;
-            Pay(P(s3, 4) * _bet, PaidRun.TwoWildsAndSymbol, 3);
+            Pay(P(s3, 4) * _bet, RunRule.TwoWildsAndSymbol, 3);
             Flash(3);
             if (!MatchesSymbol(Symbol(4), s3)) return;
             Flash(4);
             RunLength[_line] = 4;
             if (!MatchesSymbol(Symbol(5), s3)) return;
             Flash(5);
-            Pay(P(s3, 5) * _bet, PaidRun.TwoWildsAndSymbol, 5);
+            Pay(P(s3, 5) * _bet, RunRule.TwoWildsAndSymbol, 5);
         }
     }
 
@@ -164,7 +165,7 @@ public sealed class PlainPayRules
 
     private int Symbol(int position, int line) => _window[LineRows[line][position - 1] * 5 + position - 1];
 
-    private void Pay(int amount, PaidRun rule, int length)
+    private void Pay(int amount, RunRule rule, int length)
     {
         LineWinPoint[_line] = amount;
         Rule[_line] = rule;
