@@ -1,15 +1,5 @@
 namespace FortuneReels.GameMath.Tests;
 
-/// <summary>Which run rule a line reached (whatever it then paid), for telling which rules a run of windows exercised.</summary>
-public enum RunRule
-{
-    None,
-    Ordinary,
-    LeadingWild,
-    WildRun,
-    TwoWildsAndSymbol,
-}
-
 /// <summary>
 /// The pay rules read literally, one cell at a time, with their own copy of the lines and the pay table:
 /// the slow, obvious evaluation that the vectorised one must agree with on every window.
