@@ -98,6 +98,8 @@ public class ScreenshotTests
     public void A_stop_signal_ends_the_run_cleanly(int signal, string logged)
     {
         Skip.If(OperatingSystem.IsWindows(), "POSIX signals only");
+        Skip.If(signal == 2 && InterruptDisposition.IgnoredHere && InterruptDisposition.Launcher is null,
+            "this test run ignores SIGINT (started from a background job?) and env here cannot give the game its default back");
         using var folder = new TempFolder();
         using var display = DisplayEnvironment.Open(DisplayMode.Offscreen, folder.Path);
         using var game = DesktopProcess.Start(["--scene", DesktopProcess.CheckScene, "--settings-dir", Path.Combine(folder.Path, "settings")], display.Variables);
