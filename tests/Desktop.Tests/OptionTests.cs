@@ -81,7 +81,7 @@ public class OptionTests
     [Fact]
     public void The_command_line_beats_the_environment_which_beats_the_user_file()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         File.WriteAllText(Path.Combine(folder.Path, ConfigurationSources.FileName), """{ "Width": 700, "Height": 900, "Mute": true, "Seed": 3 }""");
         var variables = new[] { ("FORTUNEREELS_WIDTH", "800"), ("FORTUNEREELS_HEIGHT", "1000") };
         try
@@ -102,7 +102,7 @@ public class OptionTests
     [Fact]
     public void A_broken_user_file_is_reported_rather_than_ignored()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         File.WriteAllText(Path.Combine(folder.Path, ConfigurationSources.FileName), "{ not json");
         var (configuration, error) = ConfigurationSources.Build([], folder.Path);
         Assert.Null(configuration);

@@ -41,7 +41,7 @@ public class ScreenshotTests
     {
         var unavailable = DisplayEnvironment.Unavailable(mode);
         Skip.If(unavailable is not null, unavailable);
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         using var display = DisplayEnvironment.Open(mode, folder.Path);
         var png = Path.Combine(folder.Path, "shot.png");
 
@@ -77,7 +77,7 @@ public class ScreenshotTests
     [Fact]
     public void A_missing_scene_gives_an_empty_dark_window_and_a_log_line()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         using var display = DisplayEnvironment.Open(DisplayMode.Offscreen, folder.Path);
         var png = Path.Combine(folder.Path, "empty.png");
 
@@ -98,7 +98,9 @@ public class ScreenshotTests
     public void A_stop_signal_ends_the_run_cleanly(int signal, string logged)
     {
         Skip.If(OperatingSystem.IsWindows(), "POSIX signals only");
-        using var folder = new TemporaryFolder();
+        Skip.If(signal == 2 && InterruptDisposition.IgnoredHere && InterruptDisposition.Launcher is null,
+            "this test run ignores SIGINT (started from a background job?) and env here cannot give the game its default back");
+        using var folder = new TempFolder();
         using var display = DisplayEnvironment.Open(DisplayMode.Offscreen, folder.Path);
         using var game = DesktopProcess.Start(["--scene", DesktopProcess.CheckScene, "--settings-dir", Path.Combine(folder.Path, "settings")], display.Variables);
         Assert.True(game.WaitForOutput("GUI font", TimeSpan.FromSeconds(30)), game.Output);

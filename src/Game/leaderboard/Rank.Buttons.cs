@@ -1,3 +1,5 @@
+using FortuneReels.Game.Presentation;
+
 namespace FortuneReels.Game.Leaderboard;
 
 // The board's buttons: touched (phase 1) shows the pressed look and clicks, pressed (phase 2) holds 0.2 s on the
@@ -11,17 +13,12 @@ public sealed partial class Rank
         if (phase == 1)
         {
             PressedLook();
-            Click();
+            OneShotSound.Play(Object, Button);
             phase = 2;
         }
         else if (phase == 2)
         {
-            if (_r.ButtonRankOKCount < HoldSeconds)
-            {
-                _r.ButtonRankOKCount += World.Time.FrameTime;
-                return;
-            }
-            _r.ButtonRankOKCount = 0;
+            if (!_r.ButtonRankOKCount.Once(HoldSeconds, World.Time.FrameTime)) return;
             phase = 0;
             IdleLook();
             Act();
@@ -101,13 +98,5 @@ public sealed partial class Rank
                 _r.RollSW = 2;
                 break;
         }
-    }
-
-    private void Click()
-    {
-        if (Button.Length == 0) return;
-        var audio = Object.Audio ?? Object.AddAudioSource();
-        audio.Clip = Button;
-        audio.Play();
     }
 }

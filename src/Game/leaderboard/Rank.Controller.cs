@@ -21,7 +21,7 @@ public sealed partial class Rank
         _r.RankPage = 0;
         _r.RollNum = 0;
         _r.Day30orAll = 0;
-        _r.WaitCount = 0;
+        _r.WaitCount.Start();
         if (_g.NetWorkSW != 0)
         {
             _r.NowLoading = 1;
@@ -331,15 +331,10 @@ public sealed partial class Rank
     {
         if (_r.SW != before || Array.IndexOf(WaitingStates, _r.SW) < 0)
         {
-            _r.WaitCount = 0;
+            _r.WaitCount.Start();
             return;
         }
-        if (_r.WaitCount < WaitLimit)
-        {
-            _r.WaitCount += World.Time.FrameTime;
-            return;
-        }
-        _r.WaitCount = 0;
+        if (!_r.WaitCount.Once(WaitLimit, World.Time.FrameTime)) return;
         World.Log.Error("Leaderboard: no answer in state " + Engine.NumberText.Of(_r.SW) + " within " + Engine.NumberText.Of(WaitLimit) + " s");
         ShowError();
     }

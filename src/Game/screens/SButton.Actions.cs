@@ -51,10 +51,10 @@ public sealed partial class SButton
             case SButtonRole.WelcomeGo or SButtonRole.TksExit:
                 PicNumber = 2;
                 Show();
-                Count = 0;
+                Count.Start();
                 break;
         }
-        Click(click);
+        OneShotSound.Play(Object, click);
     }
 
     private void OnRelease(SButtonRole role)
@@ -64,8 +64,8 @@ public sealed partial class SButton
             case SButtonRole.Exit: World.Instantiate("Prefabs/ExitGame"); break;
             case SButtonRole.Yes: LeaveTable(); break;
             case SButtonRole.No: World.Shared<SExitGameShared>().SW = 2; break;
-            case SButtonRole.Chinese: LanguageChoice.Choose(World, LanguageChoice.Chinese); break;
-            case SButtonRole.English: LanguageChoice.Choose(World, LanguageChoice.English); break;
+            case SButtonRole.Chinese: LanguageChoice.Choose(World, Language.Chinese); break;
+            case SButtonRole.English: LanguageChoice.Choose(World, Language.English); break;
             case SButtonRole.NoMoneyYes:
                 World.Shared<SNoMoneyShared>().SW = 2;
                 Refill();
