@@ -59,24 +59,29 @@ public sealed class SharedDeploymentTests(PostgresServer postgres, RedisServer r
     public async Task Uploads_for_one_player_racing_through_two_instances_leave_the_database_and_Redis_on_the_same_score()
     {
         SkipUnlessServers();
-        const int Players = 100, Rounds = 10;
-        // Two pools within the test server's connection limit: 200 uploads at once wait for a connection, not fail.
-        var database = await postgres.CreateDatabaseAsync() + ";Maximum Pool Size=30";
+        const int Players = 100, Rounds = 10, PlayersAtOnce = 10;
+        // Two pools well within the test server's 100 connections: a burst waits for a connection instead of failing.
+        var database = await postgres.CreateDatabaseAsync() + ";Maximum Pool Size=20";
         await using var first = await StartAsync(database, redis.Configuration);
         await using var second = await StartAsync(database, redis.Configuration);
         using var one = new WireClient(first.BaseAddress, _table);
         using var two = new WireClient(second.BaseAddress, _table);
         var sids = await Task.WhenAll(Enumerable.Range(0, Players).Select(p => one.RegisterAsync($"Racer {p:0000}", 0)));
+        Assert.All(sids, sid => Assert.Equal(32, sid.Length));
 
+        // Each player's two uploads leave at once, one through each instance; a few players race side by side.
         for (var round = 1; round <= Rounds; round++)
         {
-            var r = round;
-            var replies = await Task.WhenAll(sids.SelectMany((sid, p) => new[]
+            for (var from = 0; from < Players; from += PlayersAtOnce)
             {
-                Task.Run(() => one.UpdateScoreAsync(sid, r * 10_000 + p * 2)),
-                Task.Run(() => two.UpdateScoreAsync(sid, r * 10_000 + p * 2 + 1)),
-            }));
-            Assert.All(replies, reply => Assert.Equal("ok", reply));
+                var r = round;
+                var replies = await Task.WhenAll(Enumerable.Range(from, PlayersAtOnce).SelectMany(p => new[]
+                {
+                    Task.Run(() => one.UpdateScoreAsync(sids[p], r * 10_000 + p * 2)),
+                    Task.Run(() => two.UpdateScoreAsync(sids[p], r * 10_000 + p * 2 + 1)),
+                }));
+                Assert.All(replies, reply => Assert.Equal("ok", reply));
+            }
         }
 
         await using var store = new PostgresLeaderboardStore(database);
