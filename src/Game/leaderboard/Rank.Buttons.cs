@@ -83,9 +83,14 @@ public sealed partial class Rank
                 _r.TextSW = 0;
                 if (_r.SW == 54) _r.SW = 53;
                 break;
-            case ButtonExit:
+            case ButtonExit when _r.SW == 53:
                 _r.TextSW = 3;
                 _r.SW = 54;
+                break;
+            case ButtonExit:
+                // Left while loading: nothing is shown yet that the player could lose, so it closes at once.
+                if (_input.SW != 0) _input.SW = 100;
+                _r.SW = 100;
                 break;
             case Tab30 or TabAll:
                 _r.Day30orAll = Name == Tab30 ? 0 : 1;
