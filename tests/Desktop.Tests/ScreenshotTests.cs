@@ -33,6 +33,7 @@ public class ScreenshotTests
         (500, 500, (26, 26, 77), "backdrop: the hidden full-screen sprite is not drawn"),
         (288, 512, (0, 255, 0), "a missing picture draws nothing"),
         (320, 540, (0, 255, 0), "a damaged picture draws nothing"),
+        (260, 540, (0, 255, 0), "a picture cut short draws nothing"),
     ];
 
     [SkippableTheory]
@@ -56,7 +57,8 @@ public class ScreenshotTests
         // Broken pictures are logged once each, however many frames draw them.
         var lines = run.Output.Split('\n');
         Assert.Single(lines, l => l.Contains("Texture not found: textures/not-there.png", StringComparison.Ordinal));
-        Assert.Single(lines, l => l.Contains("Texture could not be loaded: textures/corrupt.png", StringComparison.Ordinal));
+        Assert.Single(lines, l => l.Contains("Texture could not be loaded: textures/corrupt.png (", StringComparison.Ordinal));
+        Assert.Single(lines, l => l.Contains("Texture could not be loaded: textures/cut.png (a PNG file cut short: it has no end chunk)", StringComparison.Ordinal));
         var picture = Picture.Load(png);
         Assert.Equal((width, height), (picture.Width, picture.Height));
         Assert.True(picture.BrightnessVariance() > 100, "the picture is blank");
