@@ -56,7 +56,8 @@ public sealed partial class Rank
                 Object.ShowTexture(0);
                 Depth(_r.TextSW == 3 ? -31f : OutOfView);
                 break;
-            case ButtonExit: Object.Visible = false; break;
+            // The board's picture draws the exit only once the lists are shown; while it loads the button shows itself.
+            case ButtonExit: Object.Visible = WaitingForClient; break;
             case Tab30: Object.ShowTexture(_r.Day30orAll == 0 ? 0 : 1); break;
             case TabAll: Object.ShowTexture(_r.Day30orAll == 1 ? 0 : 1); break;
             case ButtonUp: Object.ShowTexture(_r.RankPage < 4 ? 1 : 0); break;

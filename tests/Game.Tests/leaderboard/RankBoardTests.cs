@@ -225,6 +225,7 @@ public sealed class RankBoardTests
         }).Open();
         visit.RunUntilState(waitingState);
         visit.Wait(1f);
+        Assert.True(visit.World.Find("ButtonRankExit")!.Visible, "the way out is shown while the board loads");
 
         visit.Press("ButtonRankExit");
 
