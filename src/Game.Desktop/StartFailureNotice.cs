@@ -37,7 +37,7 @@ internal sealed class StartFailureNotice(string reason, string logFile) : Behavi
     private static TextStyle Style(int size, Rgba color) => new() { FontSize = size, Color = color, Alignment = TextAnchor.UpperLeft };
 
     /// <summary>Breaks a paragraph at spaces into lines of at most <paramref name="columns"/> characters (longer words stand alone).</summary>
-    internal static IEnumerable<string> Wrapped(string text, int columns)
+    private static IEnumerable<string> Wrapped(string text, int columns)
     {
         var line = "";
         foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
