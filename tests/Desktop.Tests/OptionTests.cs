@@ -116,7 +116,7 @@ public class OptionTests
     [InlineData("SnapshotDir")]
     public void A_folder_option_naming_a_file_says_so(string key)
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         var file = Path.Combine(folder.Path, "settings.json");
         File.WriteAllText(file, "{}");
         var notYet = Path.Combine(folder.Path, "made-later");
