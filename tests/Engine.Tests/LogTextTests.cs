@@ -1,4 +1,3 @@
-using FortuneReels.Diagnostics;
 
 namespace FortuneReels.Engine.Tests;
 

@@ -260,7 +260,7 @@ public sealed partial class GMain
     private void LastGameSeriesEnd()
     {
         _g.WinBetLine = 1;
-        World.Log.Info("最後一次");
+        World.Log.Debug("最後一次");
         SeriesEnd();
     }
 

@@ -57,7 +57,7 @@ public sealed partial class GMain : Behaviour
         _g.GameStep = 0;
 
         _credits.Load(_g);
-        World.Log.Info("Credits=" + NumberText.Of(_g.Credits));
+        World.Log.Debug("Credits=" + NumberText.Of(_g.Credits));
         _credits.ResetWhenLow(_g);
 
         _g.Bet = 1;
@@ -67,8 +67,8 @@ public sealed partial class GMain : Behaviour
         PlayOnce(WinPaidStop);
         World.Instantiate("Prefabs/SelectBG");
 
-        World.Log.Info("Begin Game!");
-        World.Log.Info("Credits=" + NumberText.Of(_g.Credits));
+        World.Log.Debug("Begin Game!");
+        World.Log.Debug("Credits=" + NumberText.Of(_g.Credits));
     }
 
     public override void Update()
@@ -98,15 +98,15 @@ public sealed partial class GMain : Behaviour
         var size = _defaultOrthographicSize;
         if (r < DesignAspect)
         {
-            World.Log.Info("WH=" + NumberText.Of(r));
+            World.Log.Debug("WH=" + NumberText.Of(r));
             var v = DesignWidth / r;
-            World.Log.Info("576/WH=" + NumberText.Of(v));
+            World.Log.Debug("576/WH=" + NumberText.Of(v));
             size = (int)(v * 0.5f);
         }
         World.Camera.OrthographicSize = size;
-        World.Log.Info("Screen.width=" + screen.Width);
-        World.Log.Info("Screen.height=" + screen.Height);
-        World.Log.Info("orthographicSize=" + NumberText.Of(World.Camera.OrthographicSize));
+        World.Log.Debug("Screen.width=" + screen.Width);
+        World.Log.Debug("Screen.height=" + screen.Height);
+        World.Log.Debug("orthographicSize=" + NumberText.Of(World.Camera.OrthographicSize));
     }
 
     /// <summary>A desktop window can be resized at any time; the fit follows it.</summary>

@@ -53,7 +53,8 @@ public sealed partial class Rank
                 Object.ShowTexture(0);
                 Depth(_r.TextSW == 3 ? -31f : OutOfView);
                 break;
-            case ButtonExit: Object.Visible = false; break;
+            // The board's picture draws the exit only once the lists are shown; while it loads the button shows itself.
+            case ButtonExit: Object.Visible = WaitingForClient; break;
             case Tab30: Object.ShowTexture(_r.Day30orAll == 0 ? 0 : 1); break;
             case TabAll: Object.ShowTexture(_r.Day30orAll == 1 ? 0 : 1); break;
             case ButtonUp: Object.ShowTexture(_r.RankPage < 4 ? 1 : 0); break;
@@ -80,9 +81,14 @@ public sealed partial class Rank
                 _r.TextSW = 0;
                 if (_r.SW == 54) _r.SW = 53;
                 break;
-            case ButtonExit:
+            case ButtonExit when _r.SW == 53:
                 _r.TextSW = 3;
                 _r.SW = 54;
+                break;
+            case ButtonExit:
+                // Left while loading: nothing is shown yet that the player could lose, so it closes at once.
+                if (_input.SW != 0) _input.SW = 100;
+                _r.SW = 100;
                 break;
             case Tab30 or TabAll:
                 _r.Day30orAll = Name == Tab30 ? 0 : 1;

@@ -57,11 +57,14 @@ public sealed partial class Rank
             case "ButtonRankNO" when _r.ButtonRankNOSW == 0 && _r.TextSW != 0: _r.ButtonRankNOSW = 1; break;
             case "RankTop50Day30" when _r.RankTop50Day30SW == 0 && _r.Day30orAll == 1 && browsing: _r.RankTop50Day30SW = 1; break;
             case "RankTop50DayAll" when _r.RankTop50DayAllSW == 0 && _r.Day30orAll == 0 && browsing: _r.RankTop50DayAllSW = 1; break;
-            case "ButtonRankExit" when _r.ButtonRankExitSW == 0 && browsing: _r.ButtonRankExitSW = 1; break;
+            case "ButtonRankExit" when _r.ButtonRankExitSW == 0 && (browsing || WaitingForClient): _r.ButtonRankExitSW = 1; break;
             case "ButtonRankUp" when _r.ButtonRankUpSW == 0 && browsing && _r.RankPage <= 3: _r.ButtonRankUpSW = 1; break;
             case "ButtonRankDown" when _r.ButtonRankDownSW == 0 && browsing && _r.RankPage > 0: _r.ButtonRankDownSW = 1; break;
         }
     }
+
+    /// <summary>The loading view is up: the board waits for the client with no message shown.</summary>
+    private bool WaitingForClient => _r.TextSW == 0 && (_r.SW == 15 || Array.IndexOf(WaitingStates, _r.SW) >= 0);
 
     private void StateStep()
     {

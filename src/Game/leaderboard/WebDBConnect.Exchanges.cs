@@ -1,5 +1,4 @@
 using System.Collections;
-using FortuneReels.Diagnostics;
 using FortuneReels.Engine;
 
 namespace FortuneReels.Game.Leaderboard;
@@ -17,7 +16,7 @@ public sealed partial class WebDBConnect
             while (request.Waiting) yield return null;
             if (request.Success)
             {
-                World.Log.Info(source.Label + " Found ... ==>" + LogText.Quote(request.Text) + "<==");
+                World.Log.Debug(source.Label + " Found ... ==>" + LogText.Quote(request.Text) + "<==");
                 _g.GameIP = request.Text;
                 World.Settings.SetString("GameIP", request.Text);
                 _g.GameIPisOK = 1;
@@ -38,7 +37,7 @@ public sealed partial class WebDBConnect
         while (request.Waiting) yield return null;
         if (request.Success)
         {
-            World.Log.Info("Game server Web Found w4... ==>" + LogText.Quote(request.Text) + "<==");
+            World.Log.Debug("Game server Web Found w4... ==>" + LogText.Quote(request.Text) + "<==");
             if (_c.NowIsChkWebDBnewIP == 0) _g.WebDBisOK = 1;
         }
         else
@@ -59,7 +58,7 @@ public sealed partial class WebDBConnect
         while (request.Waiting) yield return null;
         if (request.Success)
         {
-            World.Log.Info("Game server Web Found w5... ==>" + LogText.Quote(request.Text) + "<==");
+            World.Log.Debug("Game server Web Found w5... ==>" + LogText.Quote(request.Text) + "<==");
             _g.WebDBisOK = 1;
         }
         else
@@ -91,23 +90,23 @@ public sealed partial class WebDBConnect
         switch (proc)
         {
             case RankingForm.ChkSidName:
-                World.Log.Info("www.text Nickname is =" + LogText.Quote(reply));
+                World.Log.Debug("www.text Nickname is =" + LogText.Quote(reply));
                 break;
             case RankingForm.ChkNickname:
-                World.Log.Info("www.text SID=" + LogText.Quote(Shown(reply)));
+                World.Log.Debug("www.text SID=" + LogText.Quote(Shown(reply)));
                 break;
             case RankingForm.SetFlagNum:
-                World.Log.Info("www.text SID/Flag/name=" + LogText.Quote(reply));
+                World.Log.Debug("www.text SID/Flag/name=" + LogText.Quote(reply));
                 break;
             case RankingForm.UpdateScore:
-                World.Log.Info("UpdateScore is =" + LogText.Quote(reply) + "<==");
+                World.Log.Debug("UpdateScore is =" + LogText.Quote(reply) + "<==");
                 _g.ScoreDB = _g.Credits;
                 break;
             case RankingForm.ReadRankData30D:
-                World.Log.Info("30D rankItemArray.Length=" + NumberText.Of(RankList.Parse(reply, _rank.RankTab30)));
+                World.Log.Debug("30D rankItemArray.Length=" + NumberText.Of(RankList.Parse(reply, _rank.RankTab30)));
                 break;
             case RankingForm.ReadRankDataAllD:
-                World.Log.Info("AllD rankItemArray.Length=" + NumberText.Of(RankList.Parse(reply, _rank.RankTabAll)));
+                World.Log.Debug("AllD rankItemArray.Length=" + NumberText.Of(RankList.Parse(reply, _rank.RankTabAll)));
                 break;
         }
     }

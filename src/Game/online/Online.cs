@@ -1,5 +1,4 @@
 using System.Collections;
-using FortuneReels.Diagnostics;
 using FortuneReels.Engine;
 using FortuneReels.Game.Ads;
 using FortuneReels.Game.Core;
@@ -88,7 +87,7 @@ public sealed class Online : Behaviour
         _messageStyle.FontSize = (int)(0.04f * h);
         gui.Label(new GuiRect(0.05f * w, 0.40f * h, 0.9f * w, 0.1f * h), OnlineMessages.Of(_o.Problem, _g.ChineseOrEnglish), _messageStyle);
         if (!gui.Button(new GuiRect(0.35f * w, 0.52f * h, 0.3f * w, 0.1f * h), OnlineMessages.RetryGame(_g.ChineseOrEnglish))) return;
-        World.Log.Info("按下再試一次");
+        World.Log.Debug("按下再試一次");
         if (_o.Problem == OnlineProblem.SessionLost)
         {
             Login();
@@ -149,7 +148,7 @@ public sealed class Online : Behaviour
     {
         if (request.Success)
         {
-            World.Log.Info("request ok : " + LogText.Quote(request.Text));
+            World.Log.Debug("request ok : " + LogText.Quote(request.Text));
             return false;
         }
         World.Log.Error("error is :" + LogText.Quote(request.Error));

@@ -24,5 +24,6 @@ catch (InvalidOperationException e)
     return 1;
 }
 Console.WriteLine($"leaderboard service listening on {address}");
+Console.WriteLine($"players in {options.DatabaseDescription}");
 await host.WaitForShutdownAsync();
 return 0;

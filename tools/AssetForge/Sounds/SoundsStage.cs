@@ -18,6 +18,8 @@ public sealed class SoundsStage : IStage
 
     public string Name => "sounds";
 
+    public bool UsesPackages => false;
+
     public static IReadOnlyList<ClipRecipe> Clips { get; } =
     [
         .. Enumerable.Range(1, 5).Select(line => new ClipRecipe($"LineSound0{line}", Cue, 0.78, false, n => WinCues.Line(line, n))),

@@ -1,5 +1,5 @@
 using System.Text;
-using FortuneReels.Diagnostics;
+using FortuneReels.Engine;
 using FortuneReels.Leaderboard.Hosting;
 using FortuneReels.Leaderboard.Protocol;
 using FortuneReels.Leaderboard.Storage;

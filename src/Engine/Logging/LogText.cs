@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace FortuneReels.Diagnostics;
+namespace FortuneReels.Engine;
 
 /// <summary>
 /// Text that a server or a client chose, made safe for a log line: control, format and separator characters
