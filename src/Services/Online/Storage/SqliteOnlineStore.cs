@@ -179,23 +179,24 @@ public sealed class SqliteOnlineStore(string connectionString) : IOnlineStore
 
     public Task<SpinCommit> CommitRequestedSpinAsync(long accountId, long version, DealtSpin spin, string requestId) => WriteAsync((writer, transaction) =>
     {
-        // The writer is the only one: an id not found here cannot be written by anyone else before this commit.
-        var known = Statement(writer, transaction, "SELECT 1 FROM game_requests WHERE account_id = $id AND request_id = $request");
-        known.Parameters.AddWithValue("$id", accountId);
-        known.Parameters.AddWithValue("$request", requestId);
-        if (known.ExecuteScalar() is not null) return SpinCommit.Repeated;
-        if (!WriteSpin(writer, transaction, accountId, version, spin)) return SpinCommit.Stale;
-        var keep = Statement(writer, transaction, """
-            INSERT INTO game_requests (account_id, request_id, version, reply) VALUES ($id, $request, $version, $reply);
-            DELETE FROM game_requests WHERE account_id = $id AND version <= $version - $kept;
-            """);
+        // The writer is the only one: an id it cannot add is one an earlier commit holds.
+        var keep = Statement(writer, transaction,
+            "INSERT INTO game_requests (account_id, request_id, version, reply) VALUES ($id, $request, $version, $reply) ON CONFLICT DO NOTHING");
         keep.Parameters.AddWithValue("$id", accountId);
         keep.Parameters.AddWithValue("$request", requestId);
         keep.Parameters.AddWithValue("$version", spin.After.Version);
         keep.Parameters.AddWithValue("$reply", spin.Reply);
-        keep.Parameters.AddWithValue("$kept", RequestReplies.Kept);
-        keep.ExecuteNonQuery();
-        return SpinCommit.Written;
+        if (keep.ExecuteNonQuery() == 0) return SpinCommit.Repeated;
+        var written = WriteSpin(writer, transaction, accountId, version, spin);
+        var tidy = Statement(writer, transaction, written
+            ? "DELETE FROM game_requests WHERE account_id = $id AND version <= $version - $kept"
+            : "DELETE FROM game_requests WHERE account_id = $id AND request_id = $request");
+        tidy.Parameters.AddWithValue("$id", accountId);
+        tidy.Parameters.AddWithValue("$request", requestId);
+        tidy.Parameters.AddWithValue("$version", spin.After.Version);
+        tidy.Parameters.AddWithValue("$kept", RequestReplies.Kept);
+        tidy.ExecuteNonQuery();
+        return written ? SpinCommit.Written : SpinCommit.Stale;
     });
 
     public async Task<string?> FindRequestReplyAsync(long accountId, string requestId)
