@@ -43,6 +43,9 @@ public sealed class OnlineOptions
 
     public long MaxRequestBodyBytes { get; init; } = 1024;
 
+    /// <summary>Minutes an account waits after a refill before the next one credits it; 0 switches the limit off.</summary>
+    public int RefillMinutes { get; init; } = 60;
+
     public static OnlineOptions Embedded(int port, string sqliteFile) => new()
     {
         Port = port,
@@ -70,6 +73,7 @@ public sealed class OnlineOptions
             GameRequestBurst = section.GetValue("GameRequestBurst", defaults.GameRequestBurst),
             LoginAttemptsPerMinute = section.GetValue("LoginAttemptsPerMinute", defaults.LoginAttemptsPerMinute),
             MaxRequestBodyBytes = section.GetValue("MaxRequestBodyBytes", defaults.MaxRequestBodyBytes),
+            RefillMinutes = section.GetValue("RefillMinutes", defaults.RefillMinutes),
         };
     }
 }
