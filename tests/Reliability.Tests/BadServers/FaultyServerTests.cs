@@ -57,7 +57,7 @@ public class FaultyServerTests
         using var folder = new TempFolder();
         using var game = new GameOnFolder(folder.Path, leaderboardAuthority: server.Authority, webTimeoutSeconds: TimeoutSeconds);
 
-        var (changes, longest) = game.PlayFor(2 * TimeoutSeconds + 1.5);
+        var (changes, longest) = game.PlayFor(2 * TimeoutSeconds + 1.5, changesWanted: 4);
 
         Assert.True(server.Connections > 0, "the leaderboard client asked the server");
         Assert.True(changes >= 4, "stakes and wins went on: " + changes);

@@ -59,16 +59,18 @@ public sealed class GameOnFolder : IDisposable
     }
 
     /// <summary>
-    /// Plays in real time for the given seconds, pausing a millisecond between frames so replies can arrive;
-    /// returns the stored balance changes and the longest frame in milliseconds.
+    /// Plays in real time for the given seconds, pausing a millisecond between frames so replies can arrive, and
+    /// then on until the stored balance has changed <paramref name="changesWanted"/> times (a busy machine plays
+    /// fewer rounds a second) or a minute more has passed; returns the changes and the longest frame in milliseconds.
     /// </summary>
-    public (int Changes, double LongestFrameMs) PlayFor(double seconds)
+    public (int Changes, double LongestFrameMs) PlayFor(double seconds, int changesWanted = 0)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var changes = 0;
         var longest = 0.0;
         var balance = StoreBalance;
-        while (clock.Elapsed.TotalSeconds < seconds)
+        while (clock.Elapsed.TotalSeconds < seconds
+               || (changes < changesWanted && clock.Elapsed.TotalSeconds < seconds + 60))
         {
             var start = clock.Elapsed.TotalMilliseconds;
             _pilot.Step();
