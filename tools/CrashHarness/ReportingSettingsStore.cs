@@ -49,7 +49,7 @@ internal sealed class ReportingSettingsStore(FileSettingsStore inner, TextWriter
     }
 
     private (int Low, int High)? Balance() =>
-        inner.HasKey(CreditStore.LowKey) ? (inner.GetInt(CreditStore.LowKey), inner.GetInt(CreditStore.HighKey)) : null;
+        inner.HasKey(Balance.LowKey) ? (inner.GetInt(Balance.LowKey), inner.GetInt(Balance.HighKey)) : null;
 
     private void Report(string kind, (int Low, int High)? balance)
     {

@@ -78,6 +78,11 @@ public sealed partial class GMain
 
     private void Ready()
     {
+        if (TableShown && _balance.TakeSeriesToResume() is { } series)
+        {
+            ResumeSeries(series);
+            return;
+        }
         if (_g.NowIsAuto == 1) _g.GameStep = 100;
         if (_g.Credits != 0 || _noMoney.SW != 0) return;
         if (!Wait(ref NoMoneyCount, 1f)) return;
@@ -87,6 +92,35 @@ public sealed partial class GMain
         _g.Bet = 1;
         _g.BetLine = 25;
         Array.Clear(_g.LineOpen, 0, 8);
+    }
+
+    /// <summary>The table is in front: the language is chosen and neither the selection nor the lobby covers it.</summary>
+    private bool TableShown => _g.ChineseOrEnglish != 0 && World.Find("SelectBG(Clone)") is null && World.Find("Lobby(Clone)") is null;
+
+    /// <summary>
+    /// Picks up the free-game series a killed run left open: its stake and last window, and either the offer still to
+    /// be chosen or the series itself with its offer, games left and win so far, as after the offer was taken.
+    /// </summary>
+    private void ResumeSeries(RoundJournal series)
+    {
+        _g.Bet = series.Bet;
+        _g.BetLine = series.Lines;
+        _g.TotalBet = series.Bet * series.Lines;
+        Array.Copy(series.Window, _g.Fin, series.Window.Length);
+        for (var c = 0; c < CellNames.Length; c++) World.Find(CellNames[c])?.ShowTexture(_g.Fin[c]);
+        if (series.Offer == 0)
+        {
+            _g.FreeGameSW = 1;
+            LockAll();
+            _g.GameStep = 110;
+            return;
+        }
+        _g.NowIsFreeGame = 1;
+        _g.FreeSelectSW = series.Offer;
+        _g.FreeGame99 = series.Games;
+        _g.WinPaid = (int)series.Owed;
+        World.Instantiate("Prefabs/FreeGameWord");
+        FreeGameControls();
     }
 
     private void SpinRequested()
@@ -123,11 +157,11 @@ public sealed partial class GMain
         if (_g.NowIsFreeGame == 1)
         {
             if (_g.FreeGame99 >= 1) _g.FreeGame99--;
+            _balance.FreeGameStarted();
         }
         else
         {
-            _g.Credits -= _g.TotalBet;
-            _credits.Store(_g);
+            _balance.TakeStake();
         }
 
         _roll.RollStep = 1;
@@ -206,6 +240,7 @@ public sealed partial class GMain
         // The Spin button can end the stop phase early, before step 103 has reset its counter.
         MainCount = 0;
         ChkLine_Proc();
+        _balance.ReelsStopped();
 
         if (_g.WinLins != 0)
         {
@@ -472,6 +507,7 @@ public sealed partial class GMain
     private void OfferAwaited()
     {
         if (_g.FreeSelectSW == 0) return;
+        _balance.OfferTaken();
         World.Instantiate("Prefabs/FreeGameWord");
         _g.ButtonSpinType = 0;
         _g.ButtonSpinCanP = 0;

@@ -13,7 +13,7 @@ public sealed partial class GMain : Behaviour
     private const float DesignWidth = 576f;
 
     private GameState _g = null!;
-    private CreditStore _credits = null!;
+    private Balance _balance = null!;
     private AudioSource _audio = null!;
 
     // Timers (seconds) and counters of the controller itself.
@@ -53,7 +53,7 @@ public sealed partial class GMain : Behaviour
     public override void Create()
     {
         _g = World.Shared<GameState>();
-        _credits = new CreditStore(World.Settings);
+        _balance = Balance.Of(World);
         _audio = Object.Audio ?? Object.AddAudioSource();
         CreateRound();
         ReadEditorFields();
@@ -66,9 +66,10 @@ public sealed partial class GMain : Behaviour
         frames = 0;
         _g.GameStep = 0;
 
-        _credits.Load(_g);
+        _balance.Load();
         World.Log.Info("Credits=" + NumberText.Of(_g.Credits));
-        _credits.ResetWhenLow(_g);
+        _balance.ResetWhenLow();
+        _balance.SettleLastRun();
 
         _g.Bet = 1;
         _g.BetLine = 25;

@@ -41,7 +41,7 @@ public sealed class GameOnFolder : IDisposable
     public GameState State => Host.World.Shared<GameState>();
 
     /// <summary>The balance as the store holds it in memory, in the file's "low high" form.</summary>
-    public string StoreBalance => Host.Settings.GetInt(CreditStore.LowKey) + " " + Host.Settings.GetInt(CreditStore.HighKey);
+    public string StoreBalance => Host.Settings.GetInt(Balance.LowKey) + " " + Host.Settings.GetInt(Balance.HighKey);
 
     public string SettingsFile => Host.Settings.FilePath;
 

@@ -12,8 +12,8 @@ public static class StoredBalance
         if (!File.Exists(settingsFile)) return "none";
         using var doc = JsonDocument.Parse(File.ReadAllBytes(settingsFile));
         var ints = doc.RootElement.GetProperty("ints");
-        if (!ints.TryGetProperty(CreditStore.LowKey, out var low)) return "none";
-        var high = ints.GetProperty(CreditStore.HighKey).GetInt32();
+        if (!ints.TryGetProperty(Balance.LowKey, out var low)) return "none";
+        var high = ints.GetProperty(Balance.HighKey).GetInt32();
         return low.GetInt32() + " " + high;
     }
 }
