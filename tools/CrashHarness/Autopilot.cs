@@ -41,6 +41,8 @@ public sealed class Autopilot(World world)
         if (world.Find("ExitGame(Clone)") is not null) return world.Find("ButtonYes");
         if (world.Find("NoMoney(Clone)") is not null) return world.Find("ButtonNoMoneyYes");
         if (world.Find("ExitNoMoney(Clone)") is not null) return world.Find("ButtonExitNoMoneyYes");
+        // Outside auto play (a series won before a kill offers again on the next start) the offer waits for a choice.
+        if (_g.GameStep == 112 && world.Find("FreeSelectBG(Clone)") is not null) return world.Find("FreeSelect04");
         if (_g.GameStep != 1 || _g.NowIsAuto == 1) return null;
         var maxBet = _g.MaxLineBet * _g.MaxLine;
         if (_g.Credits >= maxBet && _g.TotalBet != maxBet) return world.Find("ButtonBetMax");

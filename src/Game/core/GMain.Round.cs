@@ -78,7 +78,7 @@ public sealed partial class GMain
 
     private void Ready()
     {
-        if (TableShown && _balance.TakeSeriesToResume() is { } series)
+        if (TableView.IsShown(World) && _balance.TakeSeriesToResume() is { } series)
         {
             ResumeSeries(series);
             return;
@@ -93,9 +93,6 @@ public sealed partial class GMain
         _g.BetLine = 25;
         Array.Clear(_g.LineOpen, 0, 8);
     }
-
-    /// <summary>The table is in front: the language is chosen and neither the selection nor the lobby covers it.</summary>
-    private bool TableShown => _g.ChineseOrEnglish != 0 && World.Find("SelectBG(Clone)") is null && World.Find("Lobby(Clone)") is null;
 
     /// <summary>
     /// Picks up the free-game series a killed run left open: its stake and last window, and either the offer still to
