@@ -1,5 +1,6 @@
 using FortuneReels.Engine;
 using FortuneReels.Game.Online;
+using FortuneReels.Game.Presentation;
 using FortuneReels.GameMath;
 
 namespace FortuneReels.Game.Core;
@@ -136,6 +137,7 @@ public sealed class Balance
             _journal.SeriesOpen = true;
             _journal.Offer = 0;
             _journal.Games = 0;
+            _journal.ScatterKinds = 0;
             _journal.Bet = _g.Bet;
             _journal.Lines = _g.BetLine;
         }
@@ -181,6 +183,7 @@ public sealed class Balance
         _journal.Games = games;
         _journal.Bet = _g.Bet;
         _journal.Lines = _g.BetLine;
+        _journal.ScatterKinds = _world.Shared<SFreeGameWordShared>().FreeGameTimes;
         Array.Copy(_g.Fin, _journal.Window, _journal.Window.Length);
     }
 

@@ -22,6 +22,9 @@ public sealed partial class GMain
     public int Fin12BigWin => Generator.Fin12BigWin;
     public int HaveWinGiveZero => Generator.HaveWinGiveZero;
 
+    /// <summary>Scatter kinds of a resumed series, for its first deal (the banner starts its count at 0); -1 when none.</summary>
+    private int _resumedScatterKinds = -1;
+
     private SRollShared _roll = null!;
     private SFinShared _fin = null!;
     private SNoMoneyShared _noMoney = null!;
@@ -116,6 +119,7 @@ public sealed partial class GMain
         _g.FreeSelectSW = series.Offer;
         _g.FreeGame99 = series.Games;
         _g.WinPaid = (int)series.Owed;
+        _resumedScatterKinds = series.ScatterKinds;
         World.Instantiate("Prefabs/FreeGameWord");
         FreeGameControls();
     }
@@ -191,6 +195,8 @@ public sealed partial class GMain
         else
         {
             var random = new DealRandom(World.Random.Deal);
+            if (_resumedScatterKinds >= 0) _freeGameWord.FreeGameTimes = _resumedScatterKinds;
+            _resumedScatterKinds = -1;
             Generator.FreeGameTimes = _freeGameWord.FreeGameTimes;
             _g.Icon12BonusX88 = SpinDealer.Deal(ref random, _g.Fin, CurrentStake, CurrentMode, Generator, Results);
             _freeGameWord.FreeGameTimes = Generator.FreeGameTimes;

@@ -19,11 +19,13 @@ public sealed class RoundJournal
     public const string SeriesGamesKey = "SeriesGames";
     public const string SeriesBetKey = "SeriesBet";
     public const string SeriesLinesKey = "SeriesLines";
+    public const string SeriesScatterKindsKey = "SeriesScatterKinds";
 
     /// <summary>More games than two offers of 25 can ever leave: a larger count is not one this game wrote.</summary>
     private const int MostGames = 1000;
 
-    private static readonly string[] Keys = { OwedLowKey, OwedHighKey, WindowKey, SeriesOfferKey, SeriesGamesKey, SeriesBetKey, SeriesLinesKey };
+    private static readonly string[] SeriesKeys = { WindowKey, SeriesOfferKey, SeriesGamesKey, SeriesBetKey, SeriesLinesKey, SeriesScatterKindsKey };
+    private static readonly string[] Keys = [OwedLowKey, OwedHighKey, .. SeriesKeys];
 
     /// <summary>Win owed but not yet counted into the credits on screen; the stored balance holds it already.</summary>
     public double Owed;
@@ -40,6 +42,9 @@ public sealed class RoundJournal
     /// <summary>The stake that won the series: bet per line and lines.</summary>
     public int Bet, Lines;
 
+    /// <summary>Scatter kinds the generator has dealt in the series: only the first one of a series stands.</summary>
+    public int ScatterKinds;
+
     /// <summary>The last stopped window, shown again when the series resumes.</summary>
     public readonly int[] Window = new int[15];
 
@@ -49,7 +54,7 @@ public sealed class RoundJournal
     {
         Owed = 0;
         SeriesOpen = false;
-        Offer = Games = Bet = Lines = 0;
+        Offer = Games = Bet = Lines = ScatterKinds = 0;
     }
 
     public void Write(ISettingsStore settings)
@@ -68,7 +73,7 @@ public sealed class RoundJournal
 
         if (!SeriesOpen)
         {
-            foreach (var key in new[] { WindowKey, SeriesOfferKey, SeriesGamesKey, SeriesBetKey, SeriesLinesKey }) settings.DeleteKey(key);
+            foreach (var key in SeriesKeys) settings.DeleteKey(key);
             return;
         }
         settings.SetString(WindowKey, string.Join(",", Window));
@@ -76,6 +81,7 @@ public sealed class RoundJournal
         settings.SetInt(SeriesGamesKey, Games);
         settings.SetInt(SeriesBetKey, Bet);
         settings.SetInt(SeriesLinesKey, Lines);
+        settings.SetInt(SeriesScatterKindsKey, ScatterKinds);
     }
 
     /// <summary>Reads the journal; on anything this game would not have written it stays empty and the problem is returned.</summary>
@@ -107,8 +113,10 @@ public sealed class RoundJournal
         Games = settings.GetInt(SeriesGamesKey);
         Bet = settings.GetInt(SeriesBetKey);
         Lines = settings.GetInt(SeriesLinesKey);
-        if (Offer is < 0 or > FreeGameOffers.Count || Games is < 0 or > MostGames || Bet is < 1 or > 100 || Lines is < 1 or > PayLines.Count)
-            return "series " + Offer + " " + Games + " " + Bet + " " + Lines;
+        ScatterKinds = settings.GetInt(SeriesScatterKindsKey);
+        if (Offer is < 0 or > FreeGameOffers.Count || Games is < 0 or > MostGames || Bet is < 1 or > 100 || Lines is < 1 or > PayLines.Count
+            || ScatterKinds is < 0 or > MostGames)
+            return "series " + Offer + " " + Games + " " + Bet + " " + Lines + " " + ScatterKinds;
         var cells = settings.GetString(WindowKey).Split(',');
         if (cells.Length != Window.Length) return "window \"" + settings.GetString(WindowKey) + "\"";
         for (var c = 0; c < Window.Length; c++)

@@ -1,5 +1,6 @@
 using FortuneReels.Engine;
 using FortuneReels.Game.Core;
+using FortuneReels.Game.Presentation;
 using FortuneReels.GameMath;
 using static FortuneReels.Game.Tests.Core.SpinScenarioTable;
 
@@ -174,6 +175,25 @@ public sealed class KilledRoundTests : IDisposable
         Assert.True(next.Host.RunUntil(() => next.State.GameStep == 1 && next.World.Find("FreeSelectBG(Clone)") is null, 2f));
         Assert.Equal((1, 3, FreeGameOffers.Games(3)), (next.State.NowIsFreeGame, next.State.FreeSelectSW, next.State.FreeGame99));
         Assert.Equal(FreeGameOffers.Games(3), next.ReadStoredSettings().GetInt(RoundJournal.SeriesGamesKey));
+    }
+
+    /// <summary>Only the first scatter kind the generator deals in a series stands; a restart does not forget that it came.</summary>
+    [Fact]
+    public void A_resumed_series_keeps_the_count_of_scatter_kinds_dealt_in_it()
+    {
+        using (var game = Table())
+        {
+            StartSeries(game, 1);
+            game.World.Shared<SFreeGameWordShared>().FreeGameTimes = 1;
+            PlayFreeGame(game, LosingWindow);
+        }
+
+        using var next = Table();
+        var stored = next.ReadStoredSettings().GetInt(RoundJournal.SeriesScatterKindsKey);
+        Assert.True(stored >= 1);
+        next.Host.Advance(0.2f);
+        SpinInto(next, LosingWindow);
+        Assert.InRange(next.Controller.Generator.FreeGameTimes, stored, stored + 1);
     }
 
     [Fact]
