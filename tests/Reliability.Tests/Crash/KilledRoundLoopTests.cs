@@ -1,5 +1,7 @@
 using System.Globalization;
 using FortuneReels.Engine;
+using FortuneReels.Game.Core;
+using FortuneReels.GameMath;
 using FortuneReels.Reliability.Tests.Support;
 using Xunit.Abstractions;
 
@@ -13,22 +15,22 @@ namespace FortuneReels.Reliability.Tests.Crash;
 public class KilledRoundLoopTests(ITestOutputHelper output)
 {
     private const int Workers = 3;
-    private const int KillsPerWorker = 15;
     private const string CreditedLine = "Win owed by the last run credited=";
 
-    public static TheoryData<string, int> Targets => new()
+    public static TheoryData<string, int, int> Targets => new()
     {
-        // what the kills aim at, and the delay after its report line within which each kill comes (ms)
-        { "count-up", 120 },
-        { "series", 900 },
+        // what the kills aim at, the delay after its report line within which each kill comes (ms; a slowed free
+        // game lasts about 350 ms), and kills per worker (a series of 25 games holds about this many)
+        { "count-up", 120, 15 },
+        { "series", 300, 10 },
     };
 
     [Theory]
     [MemberData(nameof(Targets))]
-    public async Task Every_kill_leaves_the_money_to_the_next_start_exactly_once(string target, int withinMs)
+    public async Task Every_kill_leaves_the_money_to_the_next_start_exactly_once(string target, int withinMs, int killsPerWorker)
     {
         var workers = Enumerable.Range(0, Workers)
-            .Select(w => Task.Factory.StartNew(() => KillRepeatedly(target, withinMs, seed: 300 + w), TaskCreationOptions.LongRunning))
+            .Select(w => Task.Factory.StartNew(() => KillRepeatedly(target, withinMs, killsPerWorker, seed: 300 + w), TaskCreationOptions.LongRunning))
             .ToArray();
         var kills = (await Task.WhenAll(workers)).SelectMany(k => k).ToList();
 
@@ -38,14 +40,16 @@ public class KilledRoundLoopTests(ITestOutputHelper output)
         Assert.True(aimed >= kills.Count / 2, $"only {aimed} of {kills.Count} kills landed in a {target}");
     }
 
-    private List<Kill> KillRepeatedly(string target, int withinMs, int seed)
+    private List<Kill> KillRepeatedly(string target, int withinMs, int killsPerWorker, int seed)
     {
         var random = new Random(seed);
         var kills = new List<Kill>();
         using var folder = new TempFolder();
         var file = Path.Combine(folder.Path, FileSettingsStore.DefaultFileName);
+        // Series come seldom: the series loop starts from one a killed run left open, which its first start resumes.
+        if (target == "series") LeaveOpenSeries(folder.Path);
         Kill? last = null;
-        for (var i = 0; i <= KillsPerWorker; i++)
+        for (var i = 0; i <= killsPerWorker; i++)
         {
             var before = StoredBalance.Read(file);
             using var game = new HarnessProcess(folder.Path, seed * 1000 + i, maxSeconds: 120, slow: target);
@@ -53,15 +57,15 @@ public class KilledRoundLoopTests(ITestOutputHelper output)
             Assert.True(table is not null, "the restarted game shows its table");
             var from = game.LineCount;
             var moment = target == "count-up" ? "M tally " : "M series ";
-            var aimedAt = i < KillsPerWorker ? game.WaitForLine(l => l.StartsWith(moment, StringComparison.Ordinal), TimeSpan.FromSeconds(90), from) : null;
+            var aimedAt = i < killsPerWorker ? game.WaitForLine(l => l.StartsWith(moment, StringComparison.Ordinal), TimeSpan.FromSeconds(180), from) : null;
             if (aimedAt is not null) Thread.Sleep(random.Next(0, withinMs));
             var (reports, log) = game.Kill();
 
             Assert.Equal("L " + before, reports[0]);
             Assert.DoesNotContain(log, l => l.StartsWith("E ", StringComparison.Ordinal));
             if (last is not null) AssertStartFound(last, reports, log);
-            if (i == KillsPerWorker) break;
-            Assert.True(aimedAt is not null, $"no {moment.Trim()} within 90 s (seed {seed}, run {i})");
+            if (i == killsPerWorker) break;
+            Assert.True(aimedAt is not null, $"no {moment.Trim()} within 180 s (seed {seed}, run {i})");
 
             var outcome = KillOutcome.From(seed, i, reports, StoredBalance.Read(file));
             Assert.True(outcome.Stored == outcome.Committed || outcome.Stored == outcome.Pending,
@@ -70,6 +74,20 @@ public class KilledRoundLoopTests(ITestOutputHelper output)
             kills.Add(last);
         }
         return kills;
+    }
+
+    private static void LeaveOpenSeries(string folder)
+    {
+        var settings = new FileSettingsStore(folder, new CapturingLog());
+        settings.SetInt(Balance.LowKey, 50000);
+        settings.SetInt(Balance.HighKey, 0);
+        settings.SetInt(RoundJournal.SeriesOfferKey, 1);
+        settings.SetInt(RoundJournal.SeriesGamesKey, FreeGameOffers.Games(1));
+        settings.SetInt(RoundJournal.SeriesBetKey, 100);
+        settings.SetInt(RoundJournal.SeriesLinesKey, PayLines.Count);
+        settings.SetInt(RoundJournal.SeriesScatterKindsKey, 0);
+        settings.SetString(RoundJournal.WindowKey, "11,4,1,4,1,2,5,11,5,2,3,6,3,6,11");
+        settings.Flush();
     }
 
     /// <summary>What the next start must show of the money the kill left in the file.</summary>
