@@ -36,9 +36,6 @@ public sealed class Balance
         return balance;
     }
 
-    /// <summary>Win owed by the round and not yet counted into the credits on screen.</summary>
-    public double Owed => _journal.Owed;
-
     private bool IsOnline => _g.NowIsOnline == 1 || _world.Shared<OnlineMode>().Enabled;
 
     private ISettingsStore Settings => _world.Settings;
