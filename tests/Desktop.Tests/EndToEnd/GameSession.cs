@@ -17,6 +17,7 @@ internal sealed class GameSession : IDisposable
     public const int Height = 800;
 
     private const int SigKill = 9;
+    private const string GameTitle = "Fortune Reels";
 
     private readonly TemporaryFolder _home = new();
     private readonly DisplayEnvironment _display;
@@ -181,7 +182,7 @@ internal sealed class GameSession : IDisposable
              // Interstitials open over the lobby at moments of their own; the sessions test the game's screens.
              "--Ads:Enabled", "false"],
             _display.Variables);
-        return (game, _xdo.WaitForWindow("Fortune Reels"));
+        return (game, _xdo.WaitForWindow(GameTitle, game.Id));
     }
 
     private Snapshot TakeAs(string name)

@@ -6,6 +6,7 @@ namespace FortuneReels.Desktop.Tests.EndToEnd;
 /// The game in its real window killed with SIGKILL during a win's count-up and in the middle of a free-game series,
 /// then started again on the same settings: the win is in the balance once, the series resumes where it was.
 /// </summary>
+[Collection(WindowSessions.Name)]
 public class KilledSessionTests
 {
     private const int MaxStake = 2500;

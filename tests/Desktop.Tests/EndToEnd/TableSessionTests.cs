@@ -7,6 +7,7 @@ namespace FortuneReels.Desktop.Tests.EndToEnd;
 /// Play, a spin with Space, a spin with a click, a win taken with Spin, Escape to the exit dialog, Yes, and declining
 /// fresh credits back to the lobby.
 /// </summary>
+[Collection(WindowSessions.Name)]
 public class TableSessionTests
 {
     // With this seed the first spin wins nothing and the second wins 24 credits on the lines.
