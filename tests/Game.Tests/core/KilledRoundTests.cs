@@ -153,6 +153,27 @@ public sealed class KilledRoundTests : IDisposable
         AssertStored(next, counted + winSoFar);
     }
 
+    /// <summary>The series waits for the table: it is not resumed under the language selection or the lobby.</summary>
+    [Fact]
+    public void A_series_resumes_only_once_the_table_is_shown()
+    {
+        using (var game = Table())
+        {
+            StartSeries(game, 2);
+            PlayFreeGame(game, ThreeLineWindow);
+        }
+
+        using var next = new GameFixture(settingsFolder: _folder).Start();
+        next.Host.Advance(2f);
+        Assert.Equal((0, 1), (next.State.NowIsFreeGame, next.State.GameStep));
+        Assert.False(next.Host.Log.Contains("Free-game series of the last run resumed"));
+        next.World.Find("SelectBG(Clone)")!.Destroy();
+        next.State.ChineseOrEnglish = 1;
+        next.Host.Step();
+        next.Host.Step();
+        Assert.Equal((1, 14), (next.State.NowIsFreeGame, next.State.FreeGame99));
+    }
+
     [Fact]
     public void A_series_won_before_its_offer_was_taken_offers_again_on_the_next_start()
     {
