@@ -36,6 +36,9 @@ internal sealed partial class DesktopProcess : IDisposable
 
     public bool HasExited => _process.HasExited;
 
+    /// <summary>The process id of the run.</summary>
+    public int Id => _process.Id;
+
     /// <summary>Sends a POSIX signal (such as 15, SIGTERM) to the run.</summary>
     public void Signal(int signal)
     {

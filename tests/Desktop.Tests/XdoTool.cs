@@ -12,6 +12,10 @@ internal sealed class XdoTool(string display)
     /// <summary>Waits for a window with this title and returns its id.</summary>
     public string WaitForWindow(string title) => Run(TimeSpan.FromSeconds(30), "search", "--sync", "--name", title).Split('\n')[0].Trim();
 
+    /// <summary>As <see cref="WaitForWindow(string)"/>, for the window of one process (a killed run's may linger).</summary>
+    public string WaitForWindow(string title, int pid) =>
+        Run(TimeSpan.FromSeconds(30), "search", "--sync", "--pid", pid.ToString(System.Globalization.CultureInfo.InvariantCulture), "--name", title).Split('\n')[0].Trim();
+
     public void Run(params string[] args) => Run(TimeSpan.FromSeconds(10), args);
 
     /// <summary>Runs a query and returns what it printed.</summary>

@@ -8,11 +8,17 @@ namespace FortuneReels.Game.Tests;
 public sealed class GameFixture : IDisposable
 {
     private readonly string _settingsFolder;
+    private readonly bool _ownsFolder;
 
+    /// <summary>
+    /// A game on a fresh settings folder, or on <paramref name="settingsFolder"/> as another game left it (that
+    /// folder is then the caller's to remove).
+    /// </summary>
     public GameFixture(Action<ISettingsStore>? storedSettings = null, int seed = 7, int screenWidth = 576, int screenHeight = 1024,
-        byte[]? settingsFileBytes = null)
+        byte[]? settingsFileBytes = null, string? settingsFolder = null)
     {
-        _settingsFolder = Path.Combine(Path.GetTempPath(), "fortunereels-tests-" + Guid.NewGuid().ToString("N"));
+        _ownsFolder = settingsFolder is null;
+        _settingsFolder = settingsFolder ?? Path.Combine(Path.GetTempPath(), "fortunereels-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_settingsFolder);
         if (settingsFileBytes is not null) File.WriteAllBytes(Path.Combine(_settingsFolder, FileSettingsStore.DefaultFileName), settingsFileBytes);
         if (storedSettings is not null)
@@ -77,6 +83,7 @@ public sealed class GameFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        if (!_ownsFolder) return;
         try { Directory.Delete(_settingsFolder, recursive: true); } catch (IOException) { }
     }
 }

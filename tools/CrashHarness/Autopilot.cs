@@ -6,7 +6,7 @@ namespace FortuneReels.CrashHarness;
 
 /// <summary>
 /// Plays the game as a tireless player: picks a language, leaves the welcome screen and the lobby, raises the
-/// bet to its maximum, keeps auto play running and, when the balance no longer covers the stake, leaves the table and takes the refill offered, so that stakes, tallies and
+/// bet to its maximum, keeps auto play running, takes the longest free-game series offered and, when the balance no longer covers the stake, leaves the table and takes the refill offered, so that stakes, tallies and
 /// refills follow each other as fast as the frames run.
 /// </summary>
 public sealed class Autopilot(World world)
@@ -41,6 +41,9 @@ public sealed class Autopilot(World world)
         if (world.Find("ExitGame(Clone)") is not null) return world.Find("ButtonYes");
         if (world.Find("NoMoney(Clone)") is not null) return world.Find("ButtonNoMoneyYes");
         if (world.Find("ExitNoMoney(Clone)") is not null) return world.Find("ButtonExitNoMoneyYes");
+        // The longest series, for the most moments inside one; outside auto play (a series won before a kill offers
+        // again on the next start) the offer would wait for this choice anyway.
+        if (_g.GameStep is 112 or 1121 && world.Find("FreeSelectBG(Clone)") is not null) return world.Find("FreeSelect01");
         if (_g.GameStep != 1 || _g.NowIsAuto == 1) return null;
         var maxBet = _g.MaxLineBet * _g.MaxLine;
         if (_g.Credits >= maxBet && _g.TotalBet != maxBet) return world.Find("ButtonBetMax");

@@ -1,16 +1,16 @@
 using FortuneReels.Engine;
-using FortuneReels.Game.Core;
 
 namespace FortuneReels.CrashHarness;
 
 /// <summary>
-/// The real settings store with the balance reported around each write that changes it: "P low high" before the
-/// frame's writes go to the writer, "C low high" once they are on disk. A process killed in between leaves
-/// one of those two balances in the file, and the parent that reads the lines knows which two.
+/// The real settings store with the money it holds (<see cref="StoredMoney"/>: the balance and the round journal)
+/// reported around each write that changes it: "P ..." before the frame's writes go to the writer, "C ..." once they
+/// are on disk. A process killed in between leaves one of those two in the file, and the parent that reads the lines
+/// knows which two.
 /// </summary>
 internal sealed class ReportingSettingsStore(FileSettingsStore inner, TextWriter report) : ISettingsStore
 {
-    private (int Low, int High)? _reported;
+    private string _reported = "";
 
     public bool HasKey(string key) => inner.HasKey(key);
 
@@ -26,7 +26,7 @@ internal sealed class ReportingSettingsStore(FileSettingsStore inner, TextWriter
 
     public void Commit()
     {
-        var balance = Balance();
+        var balance = Money();
         if (balance == _reported)
         {
             inner.Commit();
@@ -44,16 +44,15 @@ internal sealed class ReportingSettingsStore(FileSettingsStore inner, TextWriter
     /// <summary>Reports what the file held at start-up, before the game touched it.</summary>
     public void ReportLoaded()
     {
-        _reported = Balance();
+        _reported = Money();
         Report("L", _reported);
     }
 
-    private (int Low, int High)? Balance() =>
-        inner.HasKey(CreditStore.LowKey) ? (inner.GetInt(CreditStore.LowKey), inner.GetInt(CreditStore.HighKey)) : null;
+    private string Money() => StoredMoney.Describe(key => inner.HasKey(key) ? inner.GetInt(key) : null);
 
-    private void Report(string kind, (int Low, int High)? balance)
+    private void Report(string kind, string money)
     {
-        report.WriteLine(balance is { } b ? kind + " " + b.Low + " " + b.High : kind + " none");
+        report.WriteLine(kind + " " + money);
         report.Flush();
     }
 }

@@ -10,7 +10,7 @@ public sealed partial class GMain
     private void DropOnlineSpin()
     {
         if (_g.NowIsFreeGame == 1) _g.FreeGame99++;
-        else _g.Credits += _g.TotalBet;
+        else _balance.ReturnStake();
         _fin.FinStep = 6;
         _g.NowIsAuto = 0;
         ReleaseAll();

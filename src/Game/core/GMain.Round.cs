@@ -22,6 +22,9 @@ public sealed partial class GMain
     public int Fin12BigWin => Generator.Fin12BigWin;
     public int HaveWinGiveZero => Generator.HaveWinGiveZero;
 
+    /// <summary>Scatter kinds of a resumed series, for its first deal (the banner starts its count at 0); -1 when none.</summary>
+    private int _resumedScatterKinds = -1;
+
     private SRollShared _roll = null!;
     private SFinShared _fin = null!;
     private SNoMoneyShared _noMoney = null!;
@@ -78,6 +81,11 @@ public sealed partial class GMain
 
     private void Ready()
     {
+        if (TableView.IsShown(World) && _balance.TakeSeriesToResume() is { } series)
+        {
+            ResumeSeries(series);
+            return;
+        }
         if (_g.NowIsAuto == 1) _g.GameStep = 100;
         if (_g.Credits != 0 || _noMoney.SW != 0) return;
         if (!Wait(ref NoMoneyCount, 1f)) return;
@@ -87,6 +95,33 @@ public sealed partial class GMain
         _g.Bet = 1;
         _g.BetLine = 25;
         Array.Clear(_g.LineOpen, 0, 8);
+    }
+
+    /// <summary>
+    /// Picks up the free-game series a killed run left open: its stake and last window, and either the offer still to
+    /// be chosen or the series itself with its offer, games left and win so far, as after the offer was taken.
+    /// </summary>
+    private void ResumeSeries(RoundJournal series)
+    {
+        _g.Bet = series.Bet;
+        _g.BetLine = series.Lines;
+        _g.TotalBet = series.Bet * series.Lines;
+        Array.Copy(series.Window, _g.Fin, series.Window.Length);
+        for (var c = 0; c < CellNames.Length; c++) World.Find(CellNames[c])?.ShowTexture(_g.Fin[c]);
+        if (series.Offer == 0)
+        {
+            _g.FreeGameSW = 1;
+            LockAll();
+            _g.GameStep = 110;
+            return;
+        }
+        _g.NowIsFreeGame = 1;
+        _g.FreeSelectSW = series.Offer;
+        _g.FreeGame99 = series.Games;
+        _g.WinPaid = (int)series.Owed;
+        _resumedScatterKinds = series.ScatterKinds;
+        World.Instantiate("Prefabs/FreeGameWord");
+        FreeGameControls();
     }
 
     private void SpinRequested()
@@ -123,11 +158,11 @@ public sealed partial class GMain
         if (_g.NowIsFreeGame == 1)
         {
             if (_g.FreeGame99 >= 1) _g.FreeGame99--;
+            _balance.FreeGameStarted();
         }
         else
         {
-            _g.Credits -= _g.TotalBet;
-            _credits.Store(_g);
+            _balance.TakeStake();
         }
 
         _roll.RollStep = 1;
@@ -165,6 +200,8 @@ public sealed partial class GMain
         else
         {
             var random = new DealRandom(World.Random.Deal);
+            if (_resumedScatterKinds >= 0) _freeGameWord.FreeGameTimes = _resumedScatterKinds;
+            _resumedScatterKinds = -1;
             Generator.FreeGameTimes = _freeGameWord.FreeGameTimes;
             _g.Icon12BonusX88 = SpinDealer.Deal(ref random, _g.Fin, CurrentStake, CurrentMode, Generator, Results);
             _freeGameWord.FreeGameTimes = Generator.FreeGameTimes;
@@ -211,6 +248,7 @@ public sealed partial class GMain
         // The Spin button can end the stop phase early, before step 103 has reset its counter.
         MainCount = 0;
         ChkLine_Proc();
+        _balance.ReelsStopped();
 
         if (_g.WinLins != 0)
         {
@@ -477,6 +515,7 @@ public sealed partial class GMain
     private void OfferAwaited()
     {
         if (_g.FreeSelectSW == 0) return;
+        _balance.OfferTaken();
         World.Instantiate("Prefabs/FreeGameWord");
         _g.ButtonSpinType = 0;
         _g.ButtonSpinCanP = 0;

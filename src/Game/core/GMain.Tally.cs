@@ -39,7 +39,7 @@ public sealed partial class GMain
         _audio.Clip = WinPaidStop;
         _audio.Play();
         _audio.Loop = false;
-        _credits.Store(_g);
+        _balance.WinCounted();
     }
 
     private void MoveCredits(int n)

@@ -14,7 +14,7 @@ public sealed partial class GMain : Behaviour
     private const float DesignWidth = 576f;
 
     private GameState _g = null!;
-    private CreditStore _credits = null!;
+    private Balance _balance = null!;
     private AudioSource _audio = null!;
 
     // Timers (seconds) and counters of the controller itself.
@@ -45,7 +45,7 @@ public sealed partial class GMain : Behaviour
     public override void Create()
     {
         _g = World.Shared<GameState>();
-        _credits = new CreditStore(World.Settings);
+        _balance = Balance.Of(World);
         _audio = Object.Audio ?? Object.AddAudioSource();
         CreateRound();
         ReadSceneFields();
@@ -56,9 +56,10 @@ public sealed partial class GMain : Behaviour
 
         _g.GameStep = 0;
 
-        _credits.Load(_g);
+        _balance.Load();
         World.Log.Debug("Credits=" + NumberText.Of(_g.Credits));
-        _credits.ResetWhenLow(_g);
+        _balance.ResetWhenLow();
+        _balance.SettleLastRun();
 
         _g.Bet = 1;
         _g.BetLine = 25;

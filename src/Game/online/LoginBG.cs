@@ -34,7 +34,7 @@ public sealed class LoginBG : Behaviour
         switch (_s.LoginStep)
         {
             case Waiting when _o.OnlineStep == 11:
-                _g.Credits = _o.Credits;
+                Balance.Of(World).FromService(_o.Credits);
                 _s.LoginStep = Accepted;
                 break;
             case Waiting when _o.OnlineStep == 12:

@@ -346,13 +346,13 @@ public sealed class Online : Behaviour
         }
         if (!_spinWaits)
         {
-            _g.Credits = balance;
+            Balance.Of(World).FromService(balance);
             _o.OnlineStep = 0;
             return;
         }
         // The refused spin's stake was taken from the credits already; the service takes it from the refilled balance.
         _spinWaits = false;
-        _g.Credits = balance - (_g.NowIsFreeGame == 0 ? _g.TotalBet : 0);
+        Balance.Of(World).FromService(balance - (_g.NowIsFreeGame == 0 ? _g.TotalBet : 0));
         Game();
         _o.OnlineStep = 25;
     }

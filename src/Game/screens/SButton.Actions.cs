@@ -10,7 +10,6 @@ namespace FortuneReels.Game.Screens;
 // What each role does when its request is taken and when its hold ends.
 public sealed partial class SButton
 {
-    private const int RefillCredits = 10000;
     private const float FrontZ = -8f;
 
     private void OnRequest(SButtonRole role)
@@ -248,7 +247,7 @@ public sealed partial class SButton
     private void LeaveTable()
     {
         World.Shared<SExitGameShared>().SW = 2;
-        if (_g.Credits >= RefillCredits) BackToLobby();
+        if (_g.Credits >= Balance.StartingCredits) BackToLobby();
         else World.Instantiate("Prefabs/ExitNoMoney");
     }
 
@@ -262,8 +261,7 @@ public sealed partial class SButton
             World.Shared<OnlineShared>().OnlineStep = Online.Online.RefillAsked;
             return;
         }
-        _g.Credits = RefillCredits;
-        new CreditStore(World.Settings).Store(_g);
+        Balance.Of(World).Refill();
     }
 
     /// <summary>Tells the player about the refill: the ready message, a paced interstitial and the notice.</summary>

@@ -16,37 +16,45 @@ internal sealed class GameSession : IDisposable
     public const int Width = 450;
     public const int Height = 800;
 
+    private const int SigKill = 9;
+    private const string GameTitle = "Fortune Reels";
+
     private readonly TempFolder _home = new();
     private readonly DisplayEnvironment _display;
-    private readonly DesktopProcess _game;
     private readonly XdoTool _xdo;
+    private readonly int _seed;
+    private DesktopProcess _game;
     private int _taken;
 
-    private GameSession(string name, int seed)
+    private GameSession(string name, int seed, IReadOnlyDictionary<string, int>? storedInts)
     {
         ShotFolder = Path.Combine(AppContext.BaseDirectory, "end-to-end", name);
         if (Directory.Exists(ShotFolder)) Directory.Delete(ShotFolder, recursive: true);
         Directory.CreateDirectory(ShotFolder);
+        if (storedInts is not null)
+        {
+            Directory.CreateDirectory(SettingsFolder);
+            File.WriteAllText(SettingsFile, JsonSerializer.Serialize(new { ints = storedInts, strings = new Dictionary<string, string>() }));
+        }
+        _seed = seed;
         _display = DisplayEnvironment.Open(DisplayMode.Xvfb, _home.Path);
-        _game = DesktopProcess.Start(
-            ["--snapshot-dir", ShotFolder, "--settings-dir", SettingsFolder, "--seed", seed.ToString(CultureInfo.InvariantCulture),
-             "--width", Width.ToString(CultureInfo.InvariantCulture), "--height", Height.ToString(CultureInfo.InvariantCulture),
-             "--Leaderboard:Port", "0", "--Leaderboard:Database", Path.Combine(_home.Path, "leaderboard.db"),
-             // Interstitials open over the lobby at moments of their own; the sessions test the game's screens.
-             "--Ads:Enabled", "false"],
-            _display.Variables);
         _xdo = new XdoTool(_display.XDisplay!);
-        WindowId = _xdo.WaitForWindow("Fortune Reels");
+        (_game, WindowId) = Launch();
     }
 
     /// <summary>Where the snapshots of this session are kept.</summary>
     public string ShotFolder { get; }
 
-    public string WindowId { get; }
+    public string WindowId { get; private set; }
 
+    /// <summary>What the current run of the game has written to its console.</summary>
     public string Output => _game.Output;
 
+    public bool WaitForOutput(string fragment, double seconds) => _game.WaitForOutput(fragment, TimeSpan.FromSeconds(seconds));
+
     private string SettingsFolder => Path.Combine(_home.Path, "settings");
+
+    private string SettingsFile => Path.Combine(SettingsFolder, "settings.json");
 
     /// <summary>Why a session cannot run on this machine, or null.</summary>
     public static string? Unavailable() =>
@@ -54,8 +62,45 @@ internal sealed class GameSession : IDisposable
         : !XdoTool.IsInstalled ? XdoTool.Program + " is not installed"
         : null;
 
-    /// <summary>Starts the game with a fixed seed, so that the dealt windows are the same every run.</summary>
-    public static GameSession Start(string name, int seed) => new(name, seed);
+    /// <summary>
+    /// Starts the game with a fixed seed, so that the dealt windows are the same every run, on a settings file holding
+    /// <paramref name="storedInts"/> when given.
+    /// </summary>
+    public static GameSession Start(string name, int seed, IReadOnlyDictionary<string, int>? storedInts = null) => new(name, seed, storedInts);
+
+    /// <summary>Kills the game with SIGKILL, as a power cut would, and starts it again on the same settings and seed.</summary>
+    public void KillAndRestart()
+    {
+        _game.Signal(SigKill);
+        _game.WaitForExit(TimeSpan.FromSeconds(10));
+        _game.Dispose();
+        (_game, WindowId) = Launch();
+    }
+
+    /// <summary>From the language selection (English) through the welcome screen and the lobby to the table.</summary>
+    public Snapshot WalkToTable()
+    {
+        Click(WaitFor("language-selection", s => s.IsReachable("ButtonEnglish")), "ButtonEnglish");
+        Click(WaitFor("welcome", s => s.Has("Lobby(Clone)") && s.IsReachable("ButtonWelcomeGo")), "ButtonWelcomeGo");
+        Click(WaitFor("lobby", s => !s.Has("Welcome(Clone)") && s.IsReachable("ButtonLobbyPlay")), "ButtonLobbyPlay");
+        return WaitFor("table", s => !s.Has("Lobby(Clone)") && s.IsReachable("ButtonSpin"), 30);
+    }
+
+    /// <summary>Presses Space (a refused press is repeated) until the condition holds; false when it never did.</summary>
+    public bool PressSpaceUntil(Func<bool> condition, int attempts = 12)
+    {
+        for (var attempt = 0; attempt < attempts; attempt++)
+        {
+            Key("space");
+            var waited = Stopwatch.StartNew();
+            while (waited.Elapsed < TimeSpan.FromSeconds(1.5))
+            {
+                if (condition()) return true;
+                Thread.Sleep(50);
+            }
+        }
+        return condition();
+    }
 
     /// <summary>Asks the game for a snapshot of its next frame and waits for it.</summary>
     public Snapshot Take(string label)
@@ -128,6 +173,18 @@ internal sealed class GameSession : IDisposable
         _home.Dispose();
     }
 
+    private (DesktopProcess Game, string WindowId) Launch()
+    {
+        var game = DesktopProcess.Start(
+            ["--snapshot-dir", ShotFolder, "--settings-dir", SettingsFolder, "--seed", _seed.ToString(CultureInfo.InvariantCulture),
+             "--width", Width.ToString(CultureInfo.InvariantCulture), "--height", Height.ToString(CultureInfo.InvariantCulture),
+             "--Leaderboard:Port", "0", "--Leaderboard:Database", Path.Combine(_home.Path, "leaderboard.db"),
+             // Interstitials open over the lobby at moments of their own; the sessions test the game's screens.
+             "--Ads:Enabled", "false"],
+            _display.Variables);
+        return (game, _xdo.WaitForWindow(GameTitle, game.Id));
+    }
+
     private Snapshot TakeAs(string name)
     {
         var request = Path.Combine(ShotFolder, "request");
@@ -151,11 +208,10 @@ internal sealed class GameSession : IDisposable
 
     private JsonElement? Stored(string section, string key)
     {
-        var path = Path.Combine(SettingsFolder, "settings.json");
-        if (!File.Exists(path)) return null;
+        if (!File.Exists(SettingsFile)) return null;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            using var document = JsonDocument.Parse(File.ReadAllText(SettingsFile));
             return document.RootElement.TryGetProperty(section, out var values) && values.TryGetProperty(key, out var value) ? value.Clone() : null;
         }
         catch (Exception e) when (e is IOException or JsonException)

@@ -7,6 +7,7 @@ namespace FortuneReels.Desktop.Tests.EndToEnd;
 /// port and database): a first visit registers a nickname and a country typed on the on-screen keyboard by clicks,
 /// confirms them and shows the lists with the new player.
 /// </summary>
+[Collection(WindowSessions.Name)]
 public class LeaderboardSessionTests
 {
     private const string Nickname = "ACELUCK7";

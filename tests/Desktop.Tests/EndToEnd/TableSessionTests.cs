@@ -7,6 +7,7 @@ namespace FortuneReels.Desktop.Tests.EndToEnd;
 /// Play, a spin with Space, a spin with a click, a win taken with Spin, Escape to the exit dialog, Yes, and declining
 /// fresh credits back to the lobby.
 /// </summary>
+[Collection(WindowSessions.Name)]
 public class TableSessionTests
 {
     // With this seed the first spin wins nothing and the second wins 24 credits on the lines.
@@ -60,18 +61,20 @@ public class TableSessionTests
         Assert.True(spinningAgain is not null, "a click on Spin did not start a spin");
         var won = game.WaitFor("win-shown", s => s.Objects.Any(IsLineDrawing), 15);
         AssertChanged(won, stopped, "the second spin's symbols", reels);
-        Assert.Equal(credits - 2 * Stake, game.StoredInt("Credit0"));
+        // Once the reels have stopped the win is owed: the stored balance holds it, the journal says it is not yet counted.
+        var beforeTally = credits - 2 * Stake;
+        game.WaitFor("win-owed", _ => game.StoredInt("RoundOwed0") == SecondSpinWin, 5);
+        Assert.Equal(beforeTally + SecondSpinWin, game.StoredInt("Credit0"));
 
         // Spin takes the win once the lines have been announced; a click during the announcement is refused.
-        var beforeTally = credits - 2 * Stake;
-        Snapshot? counting = null;
-        for (var attempt = 0; attempt < 8 && counting is null; attempt++)
+        Snapshot? taken = null;
+        for (var attempt = 0; attempt < 8 && taken is null; attempt++)
         {
             game.Click(won, "ButtonSpin");
-            counting = game.TryWaitFor("win-counting", _ => game.StoredInt("Credit0") > beforeTally, 1.5, out _);
+            taken = game.TryWaitFor("win-taken", _ => game.StoredInt("RoundOwed0") is null, 4, out _);
         }
-        Assert.True(counting is not null, "Spin did not take the win");
-        var taken = game.WaitFor("win-taken", _ => game.StoredInt("Credit0") == beforeTally + SecondSpinWin, 15);
+        Assert.True(taken is not null, "Spin did not take the win");
+        Assert.Equal(beforeTally + SecondSpinWin, game.StoredInt("Credit0"));
         AssertChanged(taken, won, "the table after the tally");
 
         game.Key("Escape");

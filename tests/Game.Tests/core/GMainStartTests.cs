@@ -63,7 +63,7 @@ public class GMainStartTests
     [InlineData(123_456_789_012_345d, 789_012_345, 123_456)]
     public void Credit_split(double credits, int low, int high)
     {
-        CreditStore.Split(credits, out var l, out var h);
+        Balance.Split(credits, out var l, out var h);
         Assert.Equal((low, high), (l, h));
     }
 

@@ -1,4 +1,5 @@
 using FortuneReels.Game.Presentation;
+using FortuneReels.GameMath;
 
 namespace FortuneReels.Game.Tests.Core;
 
@@ -45,6 +46,14 @@ internal static class SpinScenarioTable
         3, 6, 3, 6, 3,
     };
 
+    /// <summary>Three scatters (cells 0, 7 and 14) and no paying line.</summary>
+    public static readonly int[] ScatterWindow =
+    {
+        11, 4, 1, 4, 1,
+        2, 5, 11, 5, 2,
+        3, 6, 3, 6, 11,
+    };
+
     public static GameFixture Open(int seed = 7, Action<FortuneReels.Engine.ISettingsStore>? storedSettings = null)
     {
         var game = new GameFixture(storedSettings, seed).StartAtTable();
@@ -68,4 +77,21 @@ internal static class SpinScenarioTable
 
     public static List<(string Clip, double Time)> PlaysSince(GameFixture game, int from) =>
         game.Host.Audio.Plays.Skip(from).Select(p => (p.Clip, p.Time)).ToList();
+
+    /// <summary>Wins free games with a base spin (taking its scatter win) and picks the given offer.</summary>
+    public static void StartSeries(GameFixture game, int offer)
+    {
+        SpinInto(game, ScatterWindow);
+        Assert.True(RunUntilStep(game, 108, 10f));
+        game.Host.Tap("ButtonSpin");
+        Assert.True(RunUntilStep(game, 112, 12f));
+        game.Host.Step();
+        game.Host.Tap($"FreeSelect0{offer}");
+        Assert.True(game.Host.RunUntil(() => game.State.GameStep == 1 && game.World.Find("FreeSelectBG(Clone)") is null, 2f));
+        Assert.Equal(1, game.State.NowIsFreeGame);
+        Assert.Equal(offer, game.State.FreeSelectSW);
+        Assert.Equal(FreeGameOffers.Games(offer), game.State.FreeGame99);
+        Assert.Equal(0d, game.State.WinPaid);
+        Assert.Equal(1, game.World.Shared<SFreeGameWordShared>().FreeGameWordIsShow);
+    }
 }

@@ -1,4 +1,6 @@
+using FortuneReels.Game.Core;
 using FortuneReels.Game.Online;
+using FortuneReels.Game.Tests.Core;
 using FortuneReels.Game.Tests.Leaderboard;
 using FortuneReels.GameMath;
 
@@ -25,6 +27,29 @@ public sealed class GameRequestTests
         Assert.Equal(table.Client.Fin, table.State.Fin[..15]);
         Assert.Null(ResultWindow.Validate(table.State.Fin.AsSpan(0, 15)));
         Assert.Equal(100_000 - table.State.TotalBet, table.State.Credits);
+    }
+
+    /// <summary>The service holds the money online: a win is counted on screen, and the device stores nothing of it.</summary>
+    [Fact]
+    public async Task A_win_online_leaves_the_stored_offline_balance_and_writes_no_round_journal()
+    {
+        await using var service = await OnlineService.StartAsync(("alice", "secret", 100_000));
+        using var table = LoggedIn(service.Url, "alice", "secret");
+        var before = table.Game.ReadStoredSettings().GetInt(Balance.LowKey);
+
+        table.Host.Tap("ButtonSpin");
+        Assert.True(table.RunUntil(() => table.State.GameStep == 103), "the round gets its window");
+        Array.Copy(SpinScenarioTable.ThreeLineWindow, table.State.Fin, 15);
+        Assert.True(table.RunUntil(() => table.State.GameStep == 108), "the win waits");
+        var win = table.State.WinPaid;
+        Assert.True(win > 0);
+        table.Host.Tap("ButtonSpin");
+        Assert.True(table.RunUntil(() => table.State.GameStep == 1), "the win is counted");
+
+        Assert.Equal(100_000 - table.State.TotalBet + win, table.State.Credits);
+        var stored = table.Game.ReadStoredSettings();
+        Assert.Equal(before, stored.GetInt(Balance.LowKey));
+        Assert.False(RoundJournal.IsStored(stored), "no round journal online");
     }
 
     [Fact]

@@ -10,14 +10,6 @@ public class FreeGameSeriesTests
 {
     private const float Frame = 1f / 60f;
 
-    /// <summary>Three scatters (cells 0, 7 and 14) and no paying line.</summary>
-    private static readonly int[] ScatterWindow =
-    {
-        11, 4, 1, 4, 1,
-        2, 5, 11, 5, 2,
-        3, 6, 3, 6, 11,
-    };
-
     private static readonly int[] OfferGames = { 25, 15, 8, 4 };
 
     [Fact]
@@ -288,23 +280,6 @@ public class FreeGameSeriesTests
         Assert.Equal(1, game.State.NowIsFreeGame);
         Assert.Equal(takeWin ? credits + win : credits, game.State.Credits);
         Assert.Equal(takeWin ? 0d : win, game.State.WinPaid);
-    }
-
-    /// <summary>Wins free games with a base spin (taking its scatter win) and picks the given offer.</summary>
-    private static void StartSeries(GameFixture game, int offer)
-    {
-        SpinInto(game, ScatterWindow);
-        Assert.True(RunUntilStep(game, 108, 10f));
-        game.Host.Tap("ButtonSpin");
-        Assert.True(RunUntilStep(game, 112, 12f));
-        game.Host.Step();
-        game.Host.Tap($"FreeSelect0{offer}");
-        Assert.True(game.Host.RunUntil(() => game.State.GameStep == 1 && game.World.Find("FreeSelectBG(Clone)") is null, 2f));
-        Assert.Equal(1, game.State.NowIsFreeGame);
-        Assert.Equal(offer, game.State.FreeSelectSW);
-        Assert.Equal(OfferGames[offer - 1], game.State.FreeGame99);
-        Assert.Equal(0d, game.State.WinPaid);
-        Assert.Equal(1, game.World.Shared<SFreeGameWordShared>().FreeGameWordIsShow);
     }
 
     /// <summary>Message 119 (the series' total) as the round writes it or as the banner shows it in Chinese.</summary>

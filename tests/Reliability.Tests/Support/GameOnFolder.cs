@@ -40,8 +40,8 @@ public sealed class GameOnFolder : IDisposable
 
     public GameState State => Host.World.Shared<GameState>();
 
-    /// <summary>The balance as the store holds it in memory, in the file's "low high" form.</summary>
-    public string StoreBalance => Host.Settings.GetInt(CreditStore.LowKey) + " " + Host.Settings.GetInt(CreditStore.HighKey);
+    /// <summary>The money as the store holds it in memory, in the words <see cref="StoredBalance"/> reads from the file.</summary>
+    public string StoreBalance => StoredMoney.Describe(key => Host.Settings.HasKey(key) ? Host.Settings.GetInt(key) : null);
 
     public string SettingsFile => Host.Settings.FilePath;
 

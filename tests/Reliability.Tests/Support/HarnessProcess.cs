@@ -9,7 +9,8 @@ public sealed class HarnessProcess : IDisposable
     private readonly List<string> _lines = new();
     private readonly List<string> _errors = new();
 
-    public HarnessProcess(string settingsFolder, int seed, int maxSeconds = 60)
+    /// <param name="slow">"count-up" or "series": the moments the harness slows down for a kill to land in.</param>
+    public HarnessProcess(string settingsFolder, int seed, int maxSeconds = 60, string? slow = null)
     {
         var info = new ProcessStartInfo(DotnetHost())
         {
@@ -21,6 +22,11 @@ public sealed class HarnessProcess : IDisposable
         info.ArgumentList.Add(settingsFolder);
         info.ArgumentList.Add(seed.ToString(System.Globalization.CultureInfo.InvariantCulture));
         info.ArgumentList.Add(maxSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (slow is not null)
+        {
+            info.ArgumentList.Add("--slow");
+            info.ArgumentList.Add(slow);
+        }
         _process = new Process { StartInfo = info };
         _process.OutputDataReceived += (_, e) => Add(_lines, e.Data);
         _process.ErrorDataReceived += (_, e) => Add(_errors, e.Data);
@@ -30,17 +36,29 @@ public sealed class HarnessProcess : IDisposable
     }
 
     /// <summary>Waits until the first balance write reached the disk; false when the harness never got there.</summary>
-    public bool WaitForFirstCommit(TimeSpan limit)
+    public bool WaitForFirstCommit(TimeSpan limit) => WaitForLine(l => l.StartsWith("C ", StringComparison.Ordinal), limit) is not null;
+
+    /// <summary>Waits for a reported line that matches, from the <paramref name="from"/>th line on; null when none came in time.</summary>
+    public string? WaitForLine(Func<string, bool> match, TimeSpan limit, int from = 0)
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < limit)
         {
             lock (_lines)
-                if (_lines.Any(l => l.StartsWith("C ", StringComparison.Ordinal))) return true;
-            if (_process.HasExited) return false;
+                if (_lines.Skip(from).FirstOrDefault(match) is { } line) return line;
+            if (_process.HasExited) return null;
             Thread.Sleep(1);
         }
-        return false;
+        return null;
+    }
+
+    /// <summary>How many lines have been reported so far.</summary>
+    public int LineCount
+    {
+        get
+        {
+            lock (_lines) return _lines.Count;
+        }
     }
 
     /// <summary>SIGKILL, then every line the process wrote before it died.</summary>

@@ -1,19 +1,17 @@
 using System.Text.Json;
-using FortuneReels.Game.Core;
+using FortuneReels.CrashHarness;
 
 namespace FortuneReels.Reliability.Tests.Support;
 
-/// <summary>The balance a settings file holds, read strictly: a file that is not whole, well-typed JSON fails the test.</summary>
+/// <summary>The money a settings file holds, read strictly: a file that is not whole, well-typed JSON fails the test.</summary>
 public static class StoredBalance
 {
-    /// <summary>"low high", or "none" when the file or its balance keys do not exist.</summary>
+    /// <summary>The <see cref="StoredMoney"/> line of the file ("low high", the journal after it), or "none" when there is no balance.</summary>
     public static string Read(string settingsFile)
     {
         if (!File.Exists(settingsFile)) return "none";
         using var doc = JsonDocument.Parse(File.ReadAllBytes(settingsFile));
         var ints = doc.RootElement.GetProperty("ints");
-        if (!ints.TryGetProperty(CreditStore.LowKey, out var low)) return "none";
-        var high = ints.GetProperty(CreditStore.HighKey).GetInt32();
-        return low.GetInt32() + " " + high;
+        return StoredMoney.Describe(key => ints.TryGetProperty(key, out var value) ? value.GetInt32() : null);
     }
 }
