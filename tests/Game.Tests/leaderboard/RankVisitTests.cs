@@ -68,7 +68,8 @@ public sealed class RankVisitTests
         }).Open();
 
         visit.RunUntilState(53);
-        Assert.Equal(new[] { 1, 13, 14, 15, 25, 26, 50, 501, 51, 511, 53 }, visit.Course.ToArray());
+        // State 1 lasts a frame only while the discovery of the table's start has not answered yet: real time decides.
+        Assert.Equal(new[] { 13, 14, 15, 25, 26, 50, 501, 51, 511, 53 }, visit.Course.SkipWhile(s => s == 1).ToArray());
         Assert.False(visit.IsOpen("RankInput(Clone)"));
         Assert.Equal(new[] { "1", "76", "Old Hand 7" }, visit.Board.RankTabAll[..3]);
         Assert.Equal("    Empty 2", visit.Board.RankTabAll[2 * 4 + 2]);
