@@ -40,7 +40,7 @@ public static class LoadRunner
                 PasswordIterations = 10_000,
                 RateLimitPerSecond = 0,
                 GameRequestsPerSecond = 0,
-                LoginAttemptsPerMinute = 0,
+                LoginDelaySeconds = 0,
             });
             await host.StartAsync();
             using var http = new HttpClient(new SocketsHttpHandler { UseCookies = false, MaxConnectionsPerServer = settings.Accounts + 8 });

@@ -1,25 +1,40 @@
 using System.Net;
+using System.Net.Sockets;
 using FortuneReels.Online.Hosting;
 using FortuneReels.Online.Storage;
+using Microsoft.Extensions.Time.Testing;
 
 namespace FortuneReels.Online.Tests.Support;
 
-/// <summary>The online service on a free port of 127.0.0.1 with a SQLite file in a temporary folder, and cheap password hashes.</summary>
+/// <summary>
+/// The online service on a free port of 127.0.0.1 with a SQLite file in a temporary folder (or the database given),
+/// cheap password hashes and a clock that moves only when a test moves it; two services may share one clock.
+/// </summary>
 public sealed class TestService : IAsyncDisposable
 {
     private readonly string _folder;
 
-    private TestService(OnlineOptions options, string folder)
+    private TestService(OnlineOptions options, string folder, FakeTimeProvider clock)
     {
-        Host = new OnlineHost(options);
+        Host = new OnlineHost(options, clock: clock);
+        Options = options;
+        Clock = clock;
         _folder = folder;
     }
 
     public OnlineHost Host { get; }
 
+    public OnlineOptions Options { get; }
+
+    public FakeTimeProvider Clock { get; }
+
     public string Url => Host.EndpointUrl;
 
-    public static async Task<TestService> StartAsync(Func<OnlineOptions, OnlineOptions>? adjust = null, string? connectionString = null, StoreKind store = StoreKind.Sqlite)
+    /// <summary>The SQLite file's connection string (for a test that changes rows behind the service's back).</summary>
+    public string ConnectionString => Options.ConnectionString;
+
+    public static async Task<TestService> StartAsync(Func<OnlineOptions, OnlineOptions>? adjust = null, string? connectionString = null,
+        StoreKind store = StoreKind.Sqlite, FakeTimeProvider? clock = null)
     {
         var folder = Directory.CreateTempSubdirectory("online-tests-").FullName;
         var options = new OnlineOptions
@@ -29,10 +44,13 @@ public sealed class TestService : IAsyncDisposable
             ConnectionString = connectionString ?? "Data Source=" + Path.Combine(folder, "online.db"),
             PasswordIterations = 1000,
         };
-        var service = new TestService(adjust is null ? options : adjust(options), folder);
+        var service = new TestService(adjust is null ? options : adjust(options), folder, clock ?? NewClock());
         await service.Host.StartAsync();
         return service;
     }
+
+    /// <summary>A clock at the current whole second, as the store keeps times to the millisecond.</summary>
+    public static FakeTimeProvider NewClock() => new(DateTimeOffset.FromUnixTimeSeconds(DateTimeOffset.UtcNow.ToUnixTimeSeconds()));
 
     /// <summary>Creates an account and fails the test when that is refused.</summary>
     public async Task AddAsync(string userId, string password, long balance) =>
@@ -41,8 +59,29 @@ public sealed class TestService : IAsyncDisposable
     public async Task<AccountSummary> AccountAsync(string userId) =>
         (await Host.Accounts.ListAsync()).Single(a => a.UserId == userId);
 
-    /// <summary>A client with its own cookies, as one game would be.</summary>
-    public HttpClient Client() => new(new SocketsHttpHandler { CookieContainer = new CookieContainer() }) { Timeout = TimeSpan.FromSeconds(30) };
+    /// <summary>
+    /// A client with its own cookies, as one game would be; <paramref name="from"/> is the loopback address its
+    /// connections come from (127.0.0.0/8 all reach the service), so that a test can play several client addresses.
+    /// </summary>
+    public HttpClient Client(string from = "127.0.0.1", CookieContainer? cookies = null) => new(new SocketsHttpHandler
+    {
+        CookieContainer = cookies ?? new CookieContainer(),
+        ConnectCallback = async (context, token) =>
+        {
+            var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+            try
+            {
+                socket.Bind(new IPEndPoint(IPAddress.Parse(from), 0));
+                await socket.ConnectAsync(context.DnsEndPoint, token);
+                return new NetworkStream(socket, ownsSocket: true);
+            }
+            catch
+            {
+                socket.Dispose();
+                throw;
+            }
+        },
+    }) { Timeout = TimeSpan.FromSeconds(30) };
 
     public async ValueTask DisposeAsync()
     {

@@ -2,7 +2,7 @@ using System.Net;
 
 namespace FortuneReels.Online.Tests.Support;
 
-/// <summary>The two requests exactly as the game sends them.</summary>
+/// <summary>The requests exactly as the game sends them, and the logout.</summary>
 public static class Wire
 {
     public static Task<(HttpStatusCode Status, string Text)> LoginAsync(this HttpClient client, string url, string id, string password) =>
@@ -10,6 +10,9 @@ public static class Wire
 
     public static Task<(HttpStatusCode Status, string Text)> GameAsync(this HttpClient client, string url, string id, string bet = "10", string betLine = "25") =>
         client.PostFormAsync(url, ("action", "1"), ("userid", id), ("bet", bet), ("betline", betLine));
+
+    public static Task<(HttpStatusCode Status, string Text)> LogoutAsync(this HttpClient client, string url) =>
+        client.PostFormAsync(url, ("action", "3"));
 
     public static async Task<(HttpStatusCode Status, string Text)> PostFormAsync(this HttpClient client, string url, params (string Name, string Value)[] fields)
     {

@@ -11,8 +11,8 @@ public sealed class AccountBook(IOnlineStore store, int passwordIterations)
     /// <summary>Creates an account; returns null on success, otherwise the reason in plain words.</summary>
     public async Task<string?> CreateAsync(string userId, string password, long balance)
     {
-        if (UserIdRule.Check(userId, "ID") is { } badId) return badId;
-        if (UserIdRule.Check(password, "password") is { } badPassword) return badPassword;
+        if (UserIdRule.Check(userId) is { } badId) return badId;
+        if (PasswordRule.Check(password) is { } badPassword) return badPassword;
         if (BalanceProblem(balance) is { } badBalance) return badBalance;
         var hash = new PasswordHasher(passwordIterations).Hash(password);
         return await store.CreateAccountAsync(userId, hash, balance) ? null : $"the ID '{userId}' is taken";

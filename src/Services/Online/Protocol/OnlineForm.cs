@@ -9,6 +9,7 @@ public static class OnlineForm
     public const string Path = "/onlinegmae.aspx";
     public const string Login = "0";
     public const string Game = "1";
+    public const string Logout = "3";
 
     public static string Text(IFormCollection form, string name) => form.TryGetValue(name, out var value) && value.Count == 1 ? value[0] ?? "" : "";
 

@@ -12,4 +12,8 @@ public static class OnlineReplies
     public const string BadBet = "bet must be 1 to 100 and betline 1 to 25";
     public const string NotEnoughCredits = "not enough credits";
     public const string TooManyRequests = "too many requests";
+    public const string TooLarge = "request too large";
+
+    /// <summary>The logout reply once the session has been ended.</summary>
+    public const string LoggedOut = "0";
 }
