@@ -2,8 +2,11 @@ using System.Globalization;
 
 namespace FortuneReels.Online.Load;
 
-/// <summary>The run's bounds: accounts spinning at once, the total rate they ask for, how long, the stake, and which store.</summary>
-public sealed record LoadSettings(int Accounts, double Rate, double Seconds, int Bet, int BetLine, bool Postgres)
+/// <summary>
+/// The run's bounds: accounts spinning at once, the total rate they ask for, how long, the stake, which store, and the
+/// login flood beside them (connections, 0 for none) with the service's bound on password hashes at once (0: its default).
+/// </summary>
+public sealed record LoadSettings(int Accounts, double Rate, double Seconds, int Bet, int BetLine, bool Postgres, int LoginFlood = 0, int Hashes = 0)
 {
     public static LoadSettings Parse(IReadOnlyList<string> args)
     {
@@ -19,6 +22,8 @@ public sealed record LoadSettings(int Accounts, double Rate, double Seconds, int
                 "--bet" => settings with { Bet = int.Parse(Next(), CultureInfo.InvariantCulture) },
                 "--betline" => settings with { BetLine = int.Parse(Next(), CultureInfo.InvariantCulture) },
                 "--postgres" => settings with { Postgres = true },
+                "--login-flood" => settings with { LoginFlood = int.Parse(Next(), CultureInfo.InvariantCulture) },
+                "--hashes" => settings with { Hashes = int.Parse(Next(), CultureInfo.InvariantCulture) },
                 _ => throw new ArgumentException("unknown option " + args[i]),
             };
         }

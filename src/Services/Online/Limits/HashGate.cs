@@ -2,7 +2,9 @@ namespace FortuneReels.Online.Limits;
 
 /// <summary>
 /// Bounds the password hashing the service does at once, so that a flood of logins leaves cores for game requests.
-/// A login waits a short time for a slot and is turned away when none frees up; waiting holds no thread.
+/// A login waits a short time for a slot and is turned away when none frees up; waiting holds no thread. The work
+/// runs on a thread of its own, not the thread pool's: a hash takes a core for a quarter of a second, and a pool
+/// with a few of its threads held that long answers every other request late until it grows.
 /// </summary>
 public sealed class HashGate(int slots, TimeSpan wait) : IDisposable
 {
@@ -17,7 +19,7 @@ public sealed class HashGate(int slots, TimeSpan wait) : IDisposable
         if (!await _slots.WaitAsync(wait)) return (false, default!);
         try
         {
-            return (true, work());
+            return (true, await Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default));
         }
         finally
         {
