@@ -19,6 +19,9 @@ public static class LoadRunner
     private const long OpeningBalance = 100_000_000;
     private const int PlayerPasswordIterations = 10_000;
 
+    /// <summary>Far above what one player asks for, so that the bucket is taken from but never empty.</summary>
+    private const int GameLimitPerSecond = 10_000;
+
     /// <summary>Time for the just-in-time compiler and the connection pool to settle before the timing starts.</summary>
     private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(2);
 
@@ -42,7 +45,8 @@ public static class LoadRunner
                 Store = settings.Postgres ? StoreKind.Postgres : StoreKind.Sqlite,
                 ConnectionString = connection,
                 RateLimitPerSecond = 0,
-                GameRequestsPerSecond = 0,
+                GameRequestsPerSecond = settings.GameLimit ? GameLimitPerSecond : 0,
+                GameRequestBurst = GameLimitPerSecond,
                 // The flood stands for guessers on many addresses; here they all share one.
                 LoginDelaySeconds = 0,
                 MaxConcurrentHashes = settings.Hashes,
@@ -70,7 +74,8 @@ public static class LoadRunner
             var accounts = (await host.Accounts.ListAsync()).ToDictionary(a => a.UserId);
             var reconciled = players.Count(p => accounts[p.Id].Reconciles);
             var matching = players.Count(p => accounts[p.Id].Balance == OpeningBalance + p.SeenChange(settings, accounts[p.Id].FreeSpins));
-            return new LoadResult(settings.Postgres ? "PostgreSQL" : "SQLite", settings.Accounts, latencies.Length, players.Sum(p => p.Failures), settings.Seconds, overrun,
+            var store = (settings.Postgres ? "PostgreSQL" : "SQLite") + (settings.GameLimit ? " with the game-request limit" : "");
+            return new LoadResult(store, settings.Accounts, latencies.Length, players.Sum(p => p.Failures), settings.Seconds, overrun,
                 Percentile(latencies, 0.50), Percentile(latencies, 0.99), latencies.Length > 0 ? latencies[^1] : 0, reconciled, matching,
                 new FloodResult(settings.LoginFlood, flood.Checked, flood.TurnedAway, flood.Other, await cpu));
         }

@@ -4,9 +4,12 @@ namespace FortuneReels.Online.Load;
 
 /// <summary>
 /// The run's bounds: accounts spinning at once, the total rate they ask for, how long, the stake, which store, and the
-/// login flood beside them (connections, 0 for none) with the service's bound on password hashes at once (0: its default).
+/// login flood beside them (connections, 0 for none) with the service's bound on password hashes at once (0: its
+/// default), and whether every game request takes its token from the per-account bucket in the store (set high
+/// enough that none is refused), to show what that costs.
 /// </summary>
-public sealed record LoadSettings(int Accounts, double Rate, double Seconds, int Bet, int BetLine, bool Postgres, int LoginFlood = 0, int Hashes = 0)
+public sealed record LoadSettings(int Accounts, double Rate, double Seconds, int Bet, int BetLine, bool Postgres, int LoginFlood = 0, int Hashes = 0,
+    bool GameLimit = false)
 {
     public static LoadSettings Parse(IReadOnlyList<string> args)
     {
@@ -24,6 +27,7 @@ public sealed record LoadSettings(int Accounts, double Rate, double Seconds, int
                 "--postgres" => settings with { Postgres = true },
                 "--login-flood" => settings with { LoginFlood = int.Parse(Next(), CultureInfo.InvariantCulture) },
                 "--hashes" => settings with { Hashes = int.Parse(Next(), CultureInfo.InvariantCulture) },
+                "--game-limit" => settings with { GameLimit = true },
                 _ => throw new ArgumentException("unknown option " + args[i]),
             };
         }
