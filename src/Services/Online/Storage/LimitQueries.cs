@@ -4,9 +4,8 @@ using FortuneReels.Online.Limits;
 namespace FortuneReels.Online.Storage;
 
 /// <summary>
-/// The queries of the limits every instance shares, with named parameters both drivers take. Times are Unix
-/// milliseconds from the instance's clock; a clock behind the one that wrote a bucket refills nothing rather than
-/// taking back.
+/// The failed-login queries both stores run, with named parameters both drivers take. Times are Unix milliseconds
+/// from the instance's clock.
 /// </summary>
 internal static class LimitQueries
 {
@@ -26,19 +25,6 @@ internal static class LimitQueries
         """;
 
     public const string ForgetFailures = "DELETE FROM login_failures WHERE last_at < @before";
-
-    private const string Elapsed = "(CASE WHEN @now > game_request_buckets.at THEN @now - game_request_buckets.at ELSE 0 END)";
-    private const string Refilled = "game_request_buckets.tokens + " + Elapsed + " * @perMs";
-
-    /// <summary>A token bucket in one statement: a row (the bucket after the take) comes back only when a token was taken.</summary>
-    public const string TakeGameRequest = $"""
-        INSERT INTO game_request_buckets (account_id, tokens, at) VALUES (@account, @burst - 1, @now)
-        ON CONFLICT (account_id) DO UPDATE SET
-            tokens = (CASE WHEN {Refilled} > @burst THEN @burst ELSE {Refilled} END) - 1,
-            at = CASE WHEN @now > game_request_buckets.at THEN @now ELSE game_request_buckets.at END
-        WHERE {Refilled} >= 1
-        RETURNING tokens
-        """;
 
     /// <summary>The ID's and the address's counts from the rows of <see cref="ReadFailures"/>; a missing row counts none.</summary>
     public static (FailureCount Id, FailureCount Address) Failures(DbDataReader reader)

@@ -13,6 +13,22 @@ public sealed class PostgresOnlineStore(string connectionString) : IOnlineStore
     private const string UniqueViolation = "23505";
     private static readonly TimeSpan ForgetEvery = TimeSpan.FromMinutes(1);
 
+    private const string Elapsed = "(CASE WHEN @now > game_request_buckets.at THEN @now - game_request_buckets.at ELSE 0 END)";
+    private const string Refilled = "game_request_buckets.tokens + " + Elapsed + " * @perMs";
+
+    /// <summary>
+    /// A token bucket in one statement (<see cref="TokenBucket"/>'s arithmetic): a row comes back only when a token was
+    /// taken. Times are Unix milliseconds; a clock behind the one that last took refills nothing rather than taking back.
+    /// </summary>
+    private const string TakeGameRequest = $"""
+        INSERT INTO game_request_buckets (account_id, tokens, at) VALUES (@account, @burst - 1, @now)
+        ON CONFLICT (account_id) DO UPDATE SET
+            tokens = (CASE WHEN {Refilled} > @burst THEN @burst ELSE {Refilled} END) - 1,
+            at = CASE WHEN @now > game_request_buckets.at THEN @now ELSE game_request_buckets.at END
+        WHERE {Refilled} >= 1
+        RETURNING tokens
+        """;
+
     private readonly NpgsqlDataSource _dataSource = NpgsqlDataSource.Create(connectionString);
     private long _forgotAt;
 
@@ -228,7 +244,7 @@ public sealed class PostgresOnlineStore(string connectionString) : IOnlineStore
 
     public async Task<bool> TakeGameRequestAsync(long accountId, DateTimeOffset now, double perSecond, int burst)
     {
-        await using var command = Command(LimitQueries.TakeGameRequest, ("account", accountId), ("now", Ms(now)), ("perMs", perSecond / 1000), ("burst", burst));
+        await using var command = Command(TakeGameRequest, ("account", accountId), ("now", Ms(now)), ("perMs", perSecond / 1000), ("burst", burst));
         return await command.ExecuteScalarAsync() is not null;
     }
 

@@ -23,6 +23,7 @@ public sealed class SqliteOnlineStore(string connectionString) : IOnlineStore
     private Task? _writerLoop;
     private SqliteCheckpointer? _checkpointer;
     private readonly Dictionary<string, SqliteCommand> _statements = new(StringComparer.Ordinal);
+    private readonly Dictionary<long, TokenBucket> _gameBuckets = new();
 
     public async Task InitialiseAsync(CancellationToken cancellationToken = default)
     {
@@ -68,10 +69,6 @@ public sealed class SqliteOnlineStore(string connectionString) : IOnlineStore
                 last_at INTEGER NOT NULL,
                 PRIMARY KEY (kind, name));
             CREATE INDEX IF NOT EXISTS login_failures_age ON login_failures (last_at);
-            CREATE TABLE IF NOT EXISTS game_request_buckets (
-                account_id INTEGER PRIMARY KEY REFERENCES accounts (id),
-                tokens REAL NOT NULL,
-                at INTEGER NOT NULL);
             """, autoCheckpoint: false, cancellationToken);
         _checkpointer = new SqliteCheckpointer(_file.ConnectionString);
         _writerLoop = Task.Factory.StartNew(() => WriteLoopAsync(_writer), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default).Unwrap();
@@ -189,8 +186,9 @@ public sealed class SqliteOnlineStore(string connectionString) : IOnlineStore
     public Task<bool> EndSessionAsync(string tokenHash) =>
         WriteAsync((writer, transaction) => Run(writer, transaction, SessionQueries.End, ("@token", tokenHash)) > 0);
 
-    // Limits shared by every instance on the database: here only one instance writes the file, and the writer runs
-    // one change at a time, so a read and the write it decides are never split by another attempt.
+    // Limits shared by every instance on the database. A SQLite file serves one instance: the writer runs one change
+    // at a time, so a read and the write it decides are never split by another attempt, and the game-request buckets
+    // live in memory, as a commit for each game request before its spin's would double the writer's work.
 
     public Task<TimeSpan> ClaimLoginAttemptAsync(string userId, string address, DateTimeOffset now, LoginThrottle throttle) => WriteAsync((writer, transaction) =>
     {
@@ -212,12 +210,15 @@ public sealed class SqliteOnlineStore(string connectionString) : IOnlineStore
     public Task RefundLoginAttemptAsync(string userId, string address, bool clearId) =>
         WriteAsync((writer, transaction) => Run(writer, transaction, LimitQueries.Refund, ("@id", userId), ("@address", address), ("@clearId", clearId)));
 
-    public Task<bool> TakeGameRequestAsync(long accountId, DateTimeOffset now, double perSecond, int burst) => WriteAsync((writer, transaction) =>
+    public Task<bool> TakeGameRequestAsync(long accountId, DateTimeOffset now, double perSecond, int burst)
     {
-        using var command = Command(writer, transaction, LimitQueries.TakeGameRequest);
-        Bind(command, ("@account", accountId), ("@now", Ms(now)), ("@perMs", perSecond / 1000), ("@burst", burst));
-        return command.ExecuteScalar() is not null;
-    });
+        lock (_gameBuckets)
+        {
+            var after = TokenBucket.Take(_gameBuckets.TryGetValue(accountId, out var bucket) ? bucket : null, now, perSecond, burst);
+            if (after is { } taken) _gameBuckets[accountId] = taken;
+            return Task.FromResult(after is not null);
+        }
+    }
 
     private static long Ms(DateTimeOffset time) => time.ToUnixTimeMilliseconds();
 
