@@ -1,7 +1,7 @@
 using System.Net;
-using System.Net.Sockets;
 using FortuneReels.Online.Hosting;
 using FortuneReels.Online.Storage;
+using FortuneReels.TestSupport;
 using Microsoft.Extensions.Time.Testing;
 
 namespace FortuneReels.Online.Tests.Support;
@@ -63,25 +63,7 @@ public sealed class TestService : IAsyncDisposable
     /// A client with its own cookies, as one game would be; <paramref name="from"/> is the loopback address its
     /// connections come from (127.0.0.0/8 all reach the service), so that a test can play several client addresses.
     /// </summary>
-    public HttpClient Client(string from = "127.0.0.1", CookieContainer? cookies = null) => new(new SocketsHttpHandler
-    {
-        CookieContainer = cookies ?? new CookieContainer(),
-        ConnectCallback = async (context, token) =>
-        {
-            var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
-            try
-            {
-                socket.Bind(new IPEndPoint(IPAddress.Parse(from), 0));
-                await socket.ConnectAsync(context.DnsEndPoint, token);
-                return new NetworkStream(socket, ownsSocket: true);
-            }
-            catch
-            {
-                socket.Dispose();
-                throw;
-            }
-        },
-    }) { Timeout = TimeSpan.FromSeconds(30) };
+    public HttpClient Client(string from = "127.0.0.1", CookieContainer? cookies = null) => LoopbackClient.From(from, cookies);
 
     public async ValueTask DisposeAsync()
     {
