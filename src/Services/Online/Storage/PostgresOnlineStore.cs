@@ -19,6 +19,8 @@ public sealed class PostgresOnlineStore(string connectionString) : IOnlineStore
     /// <summary>
     /// A token bucket in one statement (<see cref="TokenBucket"/>'s arithmetic): a row comes back only when a token was
     /// taken. Times are Unix milliseconds; a clock behind the one that last took refills nothing rather than taking back.
+    /// The table is unlogged: a game request then waits for no log flush of its bucket, and a crash of the database
+    /// only leaves the buckets full.
     /// </summary>
     private const string TakeGameRequest = $"""
         INSERT INTO game_request_buckets (account_id, tokens, at) VALUES (@account, @burst - 1, @now)
@@ -76,7 +78,7 @@ public sealed class PostgresOnlineStore(string connectionString) : IOnlineStore
                 last_at BIGINT NOT NULL,
                 PRIMARY KEY (kind, name));
             CREATE INDEX IF NOT EXISTS login_failures_age ON login_failures (last_at);
-            CREATE TABLE IF NOT EXISTS game_request_buckets (
+            CREATE UNLOGGED TABLE IF NOT EXISTS game_request_buckets (
                 account_id BIGINT PRIMARY KEY REFERENCES accounts (id),
                 tokens DOUBLE PRECISION NOT NULL,
                 at BIGINT NOT NULL);
