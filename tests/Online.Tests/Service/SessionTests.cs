@@ -1,4 +1,5 @@
 using System.Net;
+using FortuneReels.Online.Accounts;
 using FortuneReels.Online.Hosting;
 using FortuneReels.Online.Sessions;
 using FortuneReels.Online.Tests.Support;
@@ -88,6 +89,31 @@ public sealed class SessionTests
         service.Clock.Advance(TimeSpan.FromMinutes(minutesApart));
 
         Assert.Equal(last, (await client.GameAsync(service.Url, "alice", "1", "1")).Status);
+    }
+
+    [Fact]
+    public async Task Ending_an_account_s_sessions_logs_it_out_everywhere_within_a_second()
+    {
+        await using var service = await TestService.StartAsync(Sessions());
+        await service.AddAsync("alice", "secret", 5000);
+        await service.AddAsync("bob", "hunter2", 5000);
+        using var phone = service.Client();
+        using var laptop = service.Client();
+        using var other = service.Client();
+        await phone.LoginAsync(service.Url, "alice", "secret");
+        await laptop.LoginAsync(service.Url, "alice", "secret");
+        await other.LoginAsync(service.Url, "bob", "hunter2");
+        Assert.Equal(HttpStatusCode.OK, (await phone.GameAsync(service.Url, "alice")).Status);
+
+        var output = new StringWriter();
+        Assert.Equal(0, await AccountsCommand.RunAsync(["end-sessions", "alice"], service.Options, new StringReader(""), output));
+        Assert.Equal(1, await AccountsCommand.RunAsync(["end-sessions", "nobody"], service.Options, new StringReader(""), new StringWriter()));
+        service.Clock.Advance(SessionRules.Recheck);
+
+        Assert.Equal("alice: 2 sessions ended", output.ToString().Trim());
+        Assert.Equal(HttpStatusCode.Unauthorized, (await phone.GameAsync(service.Url, "alice")).Status);
+        Assert.Equal(HttpStatusCode.Unauthorized, (await laptop.GameAsync(service.Url, "alice")).Status);
+        Assert.Equal(HttpStatusCode.OK, (await other.GameAsync(service.Url, "bob")).Status);
     }
 
     [Fact]

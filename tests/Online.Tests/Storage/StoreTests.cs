@@ -90,7 +90,7 @@ public abstract class StoreContract
     }
 
     [SkippableFact]
-    public async Task A_new_session_beyond_the_cap_ends_the_account_s_oldest()
+    public async Task A_new_session_beyond_the_cap_ends_the_account_s_oldest_and_an_account_s_sessions_end_together()
     {
         await using var store = await OpenAsync();
         Skip.If(store is null, "no database");
@@ -107,6 +107,10 @@ public abstract class StoreContract
         foreach (var token in new[] { "alice-1", "alice-2", "alice-3", "bob-1" })
             if (await store.FindSessionAsync(token, now, now.AddHours(-1)) is not null) live.Add(token);
         Assert.Equal(["alice-2", "alice-3", "bob-1"], live);
+
+        Assert.Equal(2, await store.EndAccountSessionsAsync("alice"));
+        Assert.Null(await store.FindSessionAsync("alice-3", now, now.AddHours(-1)));
+        Assert.NotNull(await store.FindSessionAsync("bob-1", now, now.AddHours(-1)));
     }
 
     [SkippableFact]

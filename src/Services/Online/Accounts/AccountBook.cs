@@ -27,6 +27,10 @@ public sealed class AccountBook(IOnlineStore store, int passwordIterations)
 
     public Task<IReadOnlyList<AccountSummary>> ListAsync() => store.ListAsync();
 
+    /// <summary>Ends every session of the account (every instance refuses them within a second); null when there is no such account.</summary>
+    public async Task<int?> EndSessionsAsync(string userId) =>
+        await store.FindLoginAsync(userId) is null ? null : await store.EndAccountSessionsAsync(userId);
+
     private static string? BalanceProblem(long balance) =>
         balance is >= 0 and <= MaxBalance ? null : $"a balance is a whole number from 0 to {MaxBalance}, not {balance}";
 }

@@ -46,6 +46,9 @@ public interface IOnlineStore : IAsyncDisposable
     /// <summary>Ends a session; false when there was none.</summary>
     Task<bool> EndSessionAsync(string tokenHash);
 
+    /// <summary>Ends every session of the account; returns how many there were.</summary>
+    Task<int> EndAccountSessionsAsync(string userId);
+
     // Limits shared by every instance on the database.
 
     /// <summary>

@@ -213,6 +213,12 @@ public sealed class PostgresOnlineStore(string connectionString) : IOnlineStore
         return await command.ExecuteNonQueryAsync() > 0;
     }
 
+    public async Task<int> EndAccountSessionsAsync(string userId)
+    {
+        await using var command = Command(SessionQueries.EndAccount, ("user", userId));
+        return await command.ExecuteNonQueryAsync();
+    }
+
     // Limits shared by every instance on the database.
 
     public async Task<TimeSpan> ClaimLoginAttemptAsync(string userId, string address, DateTimeOffset now, LoginThrottle throttle)

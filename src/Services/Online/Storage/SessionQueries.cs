@@ -24,6 +24,8 @@ internal static class SessionQueries
 
     public const string End = "DELETE FROM login_sessions WHERE token_hash = @token";
 
+    public const string EndAccount = "DELETE FROM login_sessions WHERE account_id IN (SELECT id FROM accounts WHERE user_id = @user)";
+
     /// <summary>The first row of <see cref="Find"/>, or null.</summary>
     public static async Task<StoredSession?> SessionAsync(DbDataReader reader) =>
         await reader.ReadAsync()

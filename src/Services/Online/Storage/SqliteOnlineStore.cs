@@ -186,6 +186,9 @@ public sealed class SqliteOnlineStore(string connectionString) : IOnlineStore
     public Task<bool> EndSessionAsync(string tokenHash) =>
         WriteAsync((writer, transaction) => Run(writer, transaction, SessionQueries.End, ("@token", tokenHash)) > 0);
 
+    public Task<int> EndAccountSessionsAsync(string userId) =>
+        WriteAsync((writer, transaction) => Run(writer, transaction, SessionQueries.EndAccount, ("@user", userId)));
+
     // Limits shared by every instance on the database. A SQLite file serves one instance: the writer runs one change
     // at a time, so a read and the write it decides are never split by another attempt, and the game-request buckets
     // live in memory, as a commit for each game request before its spin's would double the writer's work.
