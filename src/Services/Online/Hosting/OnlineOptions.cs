@@ -43,6 +43,7 @@ public sealed class OnlineOptions
 
     /// <summary>Minutes an account waits after a refill before the next one credits it; 0 switches the limit off.</summary>
     public int RefillMinutes { get; init; } = 60;
+
     // Logins and sessions.
 
     /// <summary>Failed logins an ID or an address may have before each further attempt must wait.</summary>
