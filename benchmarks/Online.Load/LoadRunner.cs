@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Net;
+using FortuneReels.Online.Accounts;
 using FortuneReels.Online.Hosting;
 using FortuneReels.Online.Sessions;
 using FortuneReels.Online.Storage;
@@ -8,12 +9,18 @@ using FortuneReels.Services.Common;
 namespace FortuneReels.Online.Load;
 
 /// <summary>
-/// Starts the service on a free port of 127.0.0.1 with its limits off (all players share one address here), creates
-/// the accounts, logs each in with its own session cookie and lets each spin in a closed loop for the run's time.
+/// Creates the accounts, starts the service on a free port of 127.0.0.1 with its limits off (all players share one
+/// address here), logs each account in with its own session cookie and lets each spin at its rate for the run's time,
+/// with a login flood beside them when asked for. The service hashes passwords with its default rounds, as deployed;
+/// the players' own accounts carry cheaper hashes so that their logins do not make the run long.
 /// </summary>
 public static class LoadRunner
 {
     private const long OpeningBalance = 100_000_000;
+    private const int PlayerPasswordIterations = 10_000;
+
+    /// <summary>Far above what one player asks for, so that the bucket is taken from but never empty.</summary>
+    private const int GameLimitPerSecond = 10_000;
 
     /// <summary>Time for the just-in-time compiler and the connection pool to settle before the timing starts.</summary>
     private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(2);
@@ -32,34 +39,45 @@ public static class LoadRunner
                 if (postgres.SkipReason is not null) throw new ArgumentException(postgres.SkipReason);
                 connection = await postgres.CreateDatabaseAsync() + ";Maximum Pool Size=64";
             }
-            await using var host = new OnlineHost(new OnlineOptions
+            var options = new OnlineOptions
             {
                 Port = 0,
                 Store = settings.Postgres ? StoreKind.Postgres : StoreKind.Sqlite,
                 ConnectionString = connection,
-                PasswordIterations = 10_000,
                 RateLimitPerSecond = 0,
-                GameRequestsPerSecond = 0,
-                LoginAttemptsPerMinute = 0,
-            });
+                GameRequestsPerSecond = settings.GameLimit ? GameLimitPerSecond : 0,
+                GameRequestBurst = GameLimitPerSecond,
+                // The flood stands for guessers on many addresses; here they all share one.
+                LoginDelaySeconds = 0,
+                MaxConcurrentHashes = settings.Hashes,
+            };
+            var ids = await CreateAccountsAsync(options, settings, progress);
+            await using var host = new OnlineHost(options);
             await host.StartAsync();
             using var http = new HttpClient(new SocketsHttpHandler { UseCookies = false, MaxConnectionsPerServer = settings.Accounts + 8 });
-            var players = await LogInAsync(host, http, settings, progress);
+            var players = await LogInAsync(host, http, ids, progress);
+            var flood = new LoginFlood(settings.LoginFlood);
 
-            progress.WriteLine($"spinning for {WarmUp.TotalSeconds} s of warm-up and {settings.Seconds} s measured ...");
+            progress.WriteLine($"spinning for {WarmUp.TotalSeconds} s of warm-up and {settings.Seconds} s measured" +
+                (settings.LoginFlood > 0 ? $", {settings.LoginFlood} connections sending logins beside them ..." : " ..."));
             var stop = Stopwatch.StartNew();
             var until = WarmUp + TimeSpan.FromSeconds(settings.Seconds);
+            var floodRun = flood.RunUntilAsync(host.EndpointUrl, stop, until);
+            var cpu = MeasureCpuAsync(stop, WarmUp, until);
             await Task.WhenAll(players.Select(p => Task.Run(() => p.SpinUntilAsync(http, host.EndpointUrl, stop, WarmUp, until, settings))));
             // The rate is what the players asked for over the measured seconds; a service that cannot keep up makes the
             // replies late (each is timed from when it was due) and the last one come long after the end.
             var overrun = Math.Max(0, (stop.Elapsed - until).TotalMilliseconds);
+            await floodRun;
 
             var latencies = players.SelectMany(p => p.Latencies).Order().ToArray();
             var accounts = (await host.Accounts.ListAsync()).ToDictionary(a => a.UserId);
             var reconciled = players.Count(p => accounts[p.Id].Reconciles);
             var matching = players.Count(p => accounts[p.Id].Balance == OpeningBalance + p.SeenChange(settings, accounts[p.Id].FreeSpins));
-            return new LoadResult(settings.Postgres ? "PostgreSQL" : "SQLite", settings.Accounts, latencies.Length, players.Sum(p => p.Failures), settings.Seconds, overrun,
-                Percentile(latencies, 0.50), Percentile(latencies, 0.99), latencies.Length > 0 ? latencies[^1] : 0, reconciled, matching);
+            var store = (settings.Postgres ? "PostgreSQL" : "SQLite") + (settings.GameLimit ? " with the game-request limit" : "");
+            return new LoadResult(store, settings.Accounts, latencies.Length, players.Sum(p => p.Failures), settings.Seconds, overrun,
+                Percentile(latencies, 0.50), Percentile(latencies, 0.99), latencies.Length > 0 ? latencies[^1] : 0, reconciled, matching,
+                new FloodResult(settings.LoginFlood, flood.Checked, flood.TurnedAway, flood.Other, await cpu));
         }
         finally
         {
@@ -68,15 +86,29 @@ public static class LoadRunner
         }
     }
 
-    private static async Task<List<LoadPlayer>> LogInAsync(OnlineHost host, HttpClient http, LoadSettings settings, TextWriter progress)
+    private static async Task<List<string>> CreateAccountsAsync(OnlineOptions options, LoadSettings settings, TextWriter progress)
     {
-        progress.WriteLine($"creating and logging in {settings.Accounts} accounts ...");
-        var players = new List<LoadPlayer>();
+        progress.WriteLine($"creating {settings.Accounts} accounts ...");
+        await using var store = StoreFactory.Create(options);
+        await store.InitialiseAsync();
+        var book = new AccountBook(store, PlayerPasswordIterations);
+        var ids = new List<string>();
         for (var i = 0; i < settings.Accounts; i++)
         {
             var id = "load" + i.ToString("000", System.Globalization.CultureInfo.InvariantCulture);
-            var problem = await host.Accounts.CreateAsync(id, "pw" + id, OpeningBalance);
+            var problem = await book.CreateAsync(id, "pw" + id, OpeningBalance);
             if (problem is not null) throw new InvalidOperationException(problem);
+            ids.Add(id);
+        }
+        return ids;
+    }
+
+    private static async Task<List<LoadPlayer>> LogInAsync(OnlineHost host, HttpClient http, List<string> ids, TextWriter progress)
+    {
+        progress.WriteLine($"logging in {ids.Count} accounts ...");
+        var players = new List<LoadPlayer>();
+        foreach (var id in ids)
+        {
             using var login = new FormUrlEncodedContent([new("action", "0"), new("userid", id), new("passwd", "pw" + id)]);
             using var reply = await http.PostAsync(host.EndpointUrl, login);
             var cookie = reply.Headers.GetValues("Set-Cookie").Single().Split(';')[0];
@@ -85,6 +117,17 @@ public static class LoadRunner
             players.Add(new LoadPlayer(id, cookie));
         }
         return players;
+    }
+
+    /// <summary>The process's processor time over the measured seconds, in per cent of one core: the service, the players and the flood.</summary>
+    private static async Task<double> MeasureCpuAsync(Stopwatch clock, TimeSpan from, TimeSpan until)
+    {
+        await Task.Delay(from - clock.Elapsed);
+        using var process = Process.GetCurrentProcess();
+        var (cpuFrom, wallFrom) = (process.TotalProcessorTime, clock.Elapsed);
+        await Task.Delay(until - clock.Elapsed);
+        process.Refresh();
+        return (process.TotalProcessorTime - cpuFrom).TotalMilliseconds / (clock.Elapsed - wallFrom).TotalMilliseconds * 100;
     }
 
     private static double Percentile(double[] sorted, double p) =>

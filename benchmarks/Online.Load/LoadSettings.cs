@@ -3,10 +3,14 @@ using System.Globalization;
 namespace FortuneReels.Online.Load;
 
 /// <summary>
-/// The run's bounds: accounts spinning at once, the total rate they ask for, how long, the stake, which store, and
-/// whether every game request carries a request id of its own (as the game sends them).
+/// The run's bounds: accounts spinning at once, the total rate they ask for, how long, the stake, which store, whether
+/// every game request carries a request id of its own (as the game sends them), the login flood beside them
+/// (connections, 0 for none) with the service's bound on password hashes at once (0: its default), and whether every
+/// game request takes its token from the per-account bucket in the store (set high enough that none is refused), to
+/// show what that costs.
 /// </summary>
-public sealed record LoadSettings(int Accounts, double Rate, double Seconds, int Bet, int BetLine, bool Postgres, bool RequestIds)
+public sealed record LoadSettings(int Accounts, double Rate, double Seconds, int Bet, int BetLine, bool Postgres, bool RequestIds = false,
+    int LoginFlood = 0, int Hashes = 0, bool GameLimit = false)
 {
     public static LoadSettings Parse(IReadOnlyList<string> args)
     {
@@ -23,6 +27,9 @@ public sealed record LoadSettings(int Accounts, double Rate, double Seconds, int
                 "--betline" => settings with { BetLine = int.Parse(Next(), CultureInfo.InvariantCulture) },
                 "--postgres" => settings with { Postgres = true },
                 "--request-ids" => settings with { RequestIds = true },
+                "--login-flood" => settings with { LoginFlood = int.Parse(Next(), CultureInfo.InvariantCulture) },
+                "--hashes" => settings with { Hashes = int.Parse(Next(), CultureInfo.InvariantCulture) },
+                "--game-limit" => settings with { GameLimit = true },
                 _ => throw new ArgumentException("unknown option " + args[i]),
             };
         }

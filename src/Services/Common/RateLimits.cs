@@ -2,7 +2,7 @@ using System.Threading.RateLimiting;
 
 namespace FortuneReels.Services.Common;
 
-/// <summary>Token buckets by a key (a client address, an account ID); a rate of 0 or less means no limit.</summary>
+/// <summary>Token buckets by a key (a client address); a rate of 0 or less means no limit.</summary>
 public static class RateLimits
 {
     public static RateLimitPartition<string> Bucket(string key, int perPeriod, int burst, TimeSpan period)
@@ -18,8 +18,4 @@ public static class RateLimits
             AutoReplenishment = true,
         });
     }
-
-    /// <summary>A limiter per key, for checks made once a request's form has been read (an account ID).</summary>
-    public static PartitionedRateLimiter<string> PerKey(int perPeriod, int burst, TimeSpan period) =>
-        PartitionedRateLimiter.Create<string, string>(key => Bucket(key, perPeriod, burst, period), StringComparer.Ordinal);
 }

@@ -74,6 +74,25 @@ public sealed class GameTests
         Assert.Equal(0, (await service.AccountAsync("alice")).Spins);
     }
 
+    [Theory]
+    [InlineData("0", 1025)]
+    [InlineData("1", 1025)]
+    [InlineData("1", 8000)]
+    public async Task A_body_over_the_limit_gets_413_and_changes_nothing(string action, int bodyBytes)
+    {
+        await using var service = await TestService.StartAsync();
+        await service.AddAsync("alice", "secret", 5000);
+        using var client = service.Client();
+        await client.LoginAsync(service.Url, "alice", "secret");
+        var head = $"action={action}&userid=alice&passwd=secret&bet=10&betline=25&pad=";
+
+        using var content = new StringContent(head + new string('a', bodyBytes - head.Length), System.Text.Encoding.ASCII, "application/x-www-form-urlencoded");
+        using var reply = await client.PostAsync(service.Url, content);
+
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, reply.StatusCode);
+        Assert.Equal(0, (await service.AccountAsync("alice")).Spins);
+    }
+
     [Fact]
     public async Task A_stake_above_the_balance_is_refused_and_nothing_is_taken()
     {

@@ -1,4 +1,5 @@
 using System.Net;
+using FortuneReels.Online.Sessions;
 using FortuneReels.Online.Tests.Support;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Time.Testing;
@@ -67,6 +68,62 @@ public sealed class RefillTests
         Assert.Equal(HttpStatusCode.Unauthorized, (await stranger.RefillAsync(service.Url, "alice")).Status);
         Assert.Equal(HttpStatusCode.Forbidden, (await bob.RefillAsync(service.Url, "alice")).Status);
         Assert.Equal(0, (await service.AccountAsync("alice")).Balance);
+    }
+
+    public enum SessionEnd { Logout, Idle, EndSessionsCommand }
+
+    [Theory]
+    [InlineData(SessionEnd.Logout)]
+    [InlineData(SessionEnd.Idle)]
+    [InlineData(SessionEnd.EndSessionsCommand)]
+    public async Task A_refill_is_refused_once_its_session_has_ended(SessionEnd end)
+    {
+        await using var service = await TestService.StartAsync(o => new()
+        {
+            Port = o.Port, ConnectionString = o.ConnectionString, PasswordIterations = o.PasswordIterations, SessionIdleMinutes = 30,
+        });
+        await service.AddAsync("alice", "secret", 100);
+        using var client = service.Client();
+        await client.LoginAsync(service.Url, "alice", "secret");
+        Assert.Equal(HttpStatusCode.OK, (await client.GameAsync(service.Url, "alice", "1", "1")).Status); // the session is now known to the instance
+
+        switch (end)
+        {
+            case SessionEnd.Logout:
+                await client.LogoutAsync(service.Url);
+                break;
+            case SessionEnd.Idle:
+                service.Clock.Advance(TimeSpan.FromMinutes(31));
+                break;
+            case SessionEnd.EndSessionsCommand:
+                Assert.Equal(1, await service.Host.Accounts.EndSessionsAsync("alice"));
+                service.Clock.Advance(SessionRules.Recheck);
+                break;
+        }
+
+        Assert.Equal((HttpStatusCode.Unauthorized, "log in first"), await client.RefillAsync(service.Url, "alice"));
+        Assert.DoesNotContain("refill", await LedgerKindsAsync(service));
+    }
+
+    [Fact]
+    public async Task Refills_take_from_the_account_s_game_request_bucket()
+    {
+        await using var service = await TestService.StartAsync(o => new()
+        {
+            Port = o.Port, ConnectionString = o.ConnectionString, PasswordIterations = o.PasswordIterations,
+            GameRequestsPerSecond = 1, GameRequestBurst = 2, RefillMinutes = 0,
+        });
+        await service.AddAsync("alice", "secret", 0);
+        using var client = service.Client();
+        await client.LoginAsync(service.Url, "alice", "secret");
+
+        Assert.Equal((HttpStatusCode.OK, "10000"), await client.RefillAsync(service.Url, "alice"));
+        Assert.Equal(HttpStatusCode.OK, (await client.GameAsync(service.Url, "alice", "1", "1")).Status);
+        Assert.Equal((HttpStatusCode.TooManyRequests, "too many requests"), await client.RefillAsync(service.Url, "alice"));
+        Assert.Equal(HttpStatusCode.TooManyRequests, (await client.GameAsync(service.Url, "alice", "1", "1")).Status);
+
+        service.Clock.Advance(TimeSpan.FromSeconds(1));
+        Assert.Equal(HttpStatusCode.OK, (await client.RefillAsync(service.Url, "alice")).Status);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using FortuneReels.Online.Dealing;
+using FortuneReels.Online.Limits;
 using FortuneReels.Online.Storage;
 using FortuneReels.TestSupport;
 
@@ -140,18 +141,90 @@ public abstract class StoreContract
     }
 
     [SkippableFact]
-    public async Task Sessions_are_found_until_they_expire()
+    public async Task Sessions_are_found_until_they_expire_idle_or_end()
     {
         await using var store = await OpenAsync();
         Skip.If(store is null, "no database");
         Assert.True(await store.CreateAccountAsync("alice", "hash", 10));
         var id = (await store.FindLoginAsync("alice"))!.AccountId;
         var now = DateTimeOffset.UtcNow;
-        await store.SaveSessionAsync("token", id, now.AddMinutes(5));
+        await store.OpenSessionAsync("token", id, now, now.AddMinutes(5), keep: 5, idleBefore: now.AddMinutes(-1));
 
-        Assert.Equal("alice", (await store.FindSessionAsync("token", now))?.UserId);
-        Assert.Null(await store.FindSessionAsync("token", now.AddMinutes(6)));
-        Assert.Null(await store.FindSessionAsync("other", now));
+        Assert.Equal("alice", (await store.FindSessionAsync("token", now, now.AddMinutes(-1)))?.UserId);
+        Assert.Null(await store.FindSessionAsync("token", now.AddMinutes(6), now));
+        Assert.Null(await store.FindSessionAsync("token", now.AddMinutes(2), now.AddMinutes(1)));
+        await store.TouchSessionAsync("token", now.AddMinutes(2));
+        Assert.NotNull(await store.FindSessionAsync("token", now.AddMinutes(2), now.AddMinutes(1)));
+        Assert.Null(await store.FindSessionAsync("other", now, now));
+        Assert.True(await store.EndSessionAsync("token"));
+        Assert.False(await store.EndSessionAsync("token"));
+        Assert.Null(await store.FindSessionAsync("token", now, now.AddMinutes(-1)));
+    }
+
+    [SkippableFact]
+    public async Task A_new_session_beyond_the_cap_ends_the_account_s_oldest_and_an_account_s_sessions_end_together()
+    {
+        await using var store = await OpenAsync();
+        Skip.If(store is null, "no database");
+        Assert.True(await store.CreateAccountAsync("alice", "hash", 10));
+        Assert.True(await store.CreateAccountAsync("bob", "hash", 10));
+        var alice = (await store.FindLoginAsync("alice"))!.AccountId;
+        var bob = (await store.FindLoginAsync("bob"))!.AccountId;
+        var now = DateTimeOffset.UtcNow;
+        await store.OpenSessionAsync("bob-1", bob, now, now.AddHours(1), 2, now.AddHours(-1));
+        foreach (var token in new[] { "alice-1", "alice-2", "alice-3" })
+            await store.OpenSessionAsync(token, alice, now, now.AddHours(1), 2, now.AddHours(-1));
+
+        var live = new List<string>();
+        foreach (var token in new[] { "alice-1", "alice-2", "alice-3", "bob-1" })
+            if (await store.FindSessionAsync(token, now, now.AddHours(-1)) is not null) live.Add(token);
+        Assert.Equal(["alice-2", "alice-3", "bob-1"], live);
+
+        Assert.Equal(2, await store.EndAccountSessionsAsync("alice"));
+        Assert.Null(await store.FindSessionAsync("alice-3", now, now.AddHours(-1)));
+        Assert.NotNull(await store.FindSessionAsync("bob-1", now, now.AddHours(-1)));
+    }
+
+    [SkippableFact]
+    public async Task Game_requests_come_from_a_bucket_that_refills_at_its_rate()
+    {
+        await using var store = await OpenAsync();
+        Skip.If(store is null, "no database");
+        Assert.True(await store.CreateAccountAsync("alice", "hash", 10));
+        var id = (await store.FindLoginAsync("alice"))!.AccountId;
+        var now = DateTimeOffset.UtcNow;
+
+        var taken = new List<bool>();
+        for (var i = 0; i < 4; i++) taken.Add(await store.TakeGameRequestAsync(id, now, 2, 3));
+        taken.Add(await store.TakeGameRequestAsync(id, now.AddMilliseconds(499), 2, 3));
+        taken.Add(await store.TakeGameRequestAsync(id, now.AddMilliseconds(500), 2, 3));
+        // A clock behind the last take refills nothing.
+        taken.Add(await store.TakeGameRequestAsync(id, now.AddSeconds(-10), 2, 3));
+        taken.Add(await store.TakeGameRequestAsync(id, now.AddSeconds(60), 2, 3));
+
+        Assert.Equal([true, true, true, false, false, true, false, true], taken);
+    }
+
+    [SkippableFact]
+    public async Task Login_attempts_are_counted_per_id_and_address_and_refunded()
+    {
+        await using var store = await OpenAsync();
+        Skip.If(store is null, "no database");
+        var throttle = new LoginThrottle(2, TimeSpan.FromSeconds(10), TimeSpan.FromMinutes(10), TimeSpan.FromHours(1));
+        var now = DateTimeOffset.FromUnixTimeMilliseconds(DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()); // what the store keeps
+
+        Assert.Equal(TimeSpan.Zero, await store.ClaimLoginAttemptAsync("alice", "10.0.0.1", now, throttle));
+        Assert.Equal(TimeSpan.Zero, await store.ClaimLoginAttemptAsync("bob", "10.0.0.1", now, throttle));
+        // Two failures from the address: it waits; another address that never failed does not, even for an ID that failed.
+        Assert.Equal(TimeSpan.FromSeconds(10), await store.ClaimLoginAttemptAsync("carol", "10.0.0.1", now, throttle));
+        Assert.Equal(TimeSpan.Zero, await store.ClaimLoginAttemptAsync("alice", "10.0.0.2", now, throttle));
+        // Once that address has failed, the ID's two failures hold it back too.
+        Assert.Equal(TimeSpan.FromSeconds(10), await store.ClaimLoginAttemptAsync("alice", "10.0.0.2", now, throttle));
+        // A right password clears the ID and takes its own attempt off the address.
+        await store.RefundLoginAttemptAsync("alice", "10.0.0.2", clearId: true);
+        Assert.Equal(TimeSpan.Zero, await store.ClaimLoginAttemptAsync("alice", "10.0.0.2", now.AddSeconds(1), throttle));
+        // Counts are forgotten after the memory.
+        Assert.Equal(TimeSpan.Zero, await store.ClaimLoginAttemptAsync("carol", "10.0.0.1", now.AddHours(2), throttle));
     }
 }
 

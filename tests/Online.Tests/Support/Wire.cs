@@ -2,7 +2,7 @@ using System.Net;
 
 namespace FortuneReels.Online.Tests.Support;
 
-/// <summary>The two requests exactly as the game sends them.</summary>
+/// <summary>The requests exactly as the game sends them, and the logout.</summary>
 public static class Wire
 {
     public static Task<(HttpStatusCode Status, string Text)> LoginAsync(this HttpClient client, string url, string id, string password) =>
@@ -17,6 +17,8 @@ public static class Wire
 
     public static Task<(HttpStatusCode Status, string Text)> RefillAsync(this HttpClient client, string url, string id) =>
         client.PostFormAsync(url, ("action", "2"), ("userid", id));
+    public static Task<(HttpStatusCode Status, string Text)> LogoutAsync(this HttpClient client, string url) =>
+        client.PostFormAsync(url, ("action", "3"));
 
     public static async Task<(HttpStatusCode Status, string Text)> PostFormAsync(this HttpClient client, string url, params (string Name, string Value)[] fields)
     {

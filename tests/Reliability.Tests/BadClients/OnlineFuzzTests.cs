@@ -54,7 +54,7 @@ public class OnlineFuzzTests
             PasswordIterations = 1000,
             RateLimitPerSecond = 0,
             GameRequestsPerSecond = 0,
-            LoginAttemptsPerMinute = 0,
+            LoginDelaySeconds = 0,
         }, logs: logs);
         await service.StartAsync();
         foreach (var (id, balance) in new[] { ("alice", 5000L), ("bob", 7000L), ("carol", 9000L) })

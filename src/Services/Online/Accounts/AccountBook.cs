@@ -11,8 +11,8 @@ public sealed class AccountBook(IOnlineStore store, int passwordIterations)
     /// <summary>Creates an account; returns null on success, otherwise the reason in plain words.</summary>
     public async Task<string?> CreateAsync(string userId, string password, long balance)
     {
-        if (UserIdRule.Check(userId, "ID") is { } badId) return badId;
-        if (UserIdRule.Check(password, "password") is { } badPassword) return badPassword;
+        if (UserIdRule.Check(userId) is { } badId) return badId;
+        if (PasswordRule.Check(password) is { } badPassword) return badPassword;
         if (BalanceProblem(balance) is { } badBalance) return badBalance;
         var hash = new PasswordHasher(passwordIterations).Hash(password);
         return await store.CreateAccountAsync(userId, hash, balance) ? null : $"the ID '{userId}' is taken";
@@ -26,6 +26,10 @@ public sealed class AccountBook(IOnlineStore store, int passwordIterations)
     }
 
     public Task<IReadOnlyList<AccountSummary>> ListAsync() => store.ListAsync();
+
+    /// <summary>Ends every session of the account (every instance refuses them within a second); null when there is no such account.</summary>
+    public async Task<int?> EndSessionsAsync(string userId) =>
+        await store.FindLoginAsync(userId) is null ? null : await store.EndAccountSessionsAsync(userId);
 
     private static string? BalanceProblem(long balance) =>
         balance is >= 0 and <= MaxBalance ? null : $"a balance is a whole number from 0 to {MaxBalance}, not {balance}";

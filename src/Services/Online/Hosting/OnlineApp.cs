@@ -27,7 +27,8 @@ public static class OnlineApp
             await store.DisposeAsync();
             throw;
         }
-        var sessions = new SessionBook(store, clock, TimeSpan.FromHours(Math.Max(options.SessionHours, 1)));
+        var sessions = new SessionBook(store, clock, new SessionRules(TimeSpan.FromHours(Math.Max(options.SessionHours, 1)),
+            TimeSpan.FromMinutes(Math.Max(options.SessionIdleMinutes, 1)), options.MaxSessionsPerAccount));
         builder.Services.AddSingleton(_ => store);
         builder.Services.AddSingleton(_ => new OnlineEndpoint(store, sessions, options, clock));
         builder.LimitRequests(MaxFormFields, options.MaxRequestBodyBytes);

@@ -26,25 +26,51 @@ public sealed class OnlineOptions
     /// <summary>PBKDF2 rounds for new password hashes; existing hashes keep the rounds they were made with.</summary>
     public int PasswordIterations { get; init; } = PasswordHasher.DefaultIterations;
 
-    public int SessionHours { get; init; } = 12;
-
     /// <summary>Requests per second per client address; 0 switches the limit off.</summary>
     public int RateLimitPerSecond { get; init; } = 100;
 
     public int RateLimitBurst { get; init; } = 200;
 
-    /// <summary>Game requests per second per account (a player spins every few seconds); 0 switches the limit off.</summary>
+    /// <summary>
+    /// Game requests per second per account (a player spins every few seconds), counted in the store so that every
+    /// instance on one database counts together; 0 switches the limit off.
+    /// </summary>
     public int GameRequestsPerSecond { get; init; } = 5;
 
     public int GameRequestBurst { get; init; } = 10;
-
-    /// <summary>Login attempts per minute per ID, against password guessing; 0 switches the limit off.</summary>
-    public int LoginAttemptsPerMinute { get; init; } = 10;
 
     public long MaxRequestBodyBytes { get; init; } = 1024;
 
     /// <summary>Minutes an account waits after a refill before the next one credits it; 0 switches the limit off.</summary>
     public int RefillMinutes { get; init; } = 60;
+
+    // Logins and sessions.
+
+    /// <summary>Failed logins an ID or an address may have before each further attempt must wait.</summary>
+    public int LoginFreeFailures { get; init; } = 5;
+
+    /// <summary>The wait after the first failure beyond the free ones, doubled with each further one; 0 switches the waits off.</summary>
+    public double LoginDelaySeconds { get; init; } = 1;
+
+    public double LoginMaxDelaySeconds { get; init; } = 900;
+
+    /// <summary>How long a count of failures is kept after its last failure.</summary>
+    public double LoginFailureMemoryHours { get; init; } = 24;
+
+    /// <summary>Password hashes computed at once; 0 means half the processor count (at least 1).</summary>
+    public int MaxConcurrentHashes { get; init; }
+
+    /// <summary>How long a login waits for a hashing slot before it is refused with 429.</summary>
+    public int HashWaitMilliseconds { get; init; } = 500;
+
+    /// <summary>A session's lifetime from its login, however active it is.</summary>
+    public int SessionHours { get; init; } = 12;
+
+    /// <summary>A session unused this long is ended.</summary>
+    public int SessionIdleMinutes { get; init; } = 60;
+
+    /// <summary>Live sessions an account may hold; a login beyond them ends the oldest.</summary>
+    public int MaxSessionsPerAccount { get; init; } = 5;
 
     public static OnlineOptions Embedded(int port, string sqliteFile) => new()
     {
@@ -66,14 +92,21 @@ public sealed class OnlineOptions
             Store = section.GetValue("Store", defaults.Store),
             ConnectionString = ServiceDatabase.ConnectionString(section["ConnectionString"], section["Database"], DefaultDatabaseFile),
             PasswordIterations = section.GetValue("PasswordIterations", defaults.PasswordIterations),
-            SessionHours = section.GetValue("SessionHours", defaults.SessionHours),
             RateLimitPerSecond = section.GetValue("RateLimitPerSecond", defaults.RateLimitPerSecond),
             RateLimitBurst = section.GetValue("RateLimitBurst", defaults.RateLimitBurst),
             GameRequestsPerSecond = section.GetValue("GameRequestsPerSecond", defaults.GameRequestsPerSecond),
             GameRequestBurst = section.GetValue("GameRequestBurst", defaults.GameRequestBurst),
-            LoginAttemptsPerMinute = section.GetValue("LoginAttemptsPerMinute", defaults.LoginAttemptsPerMinute),
             MaxRequestBodyBytes = section.GetValue("MaxRequestBodyBytes", defaults.MaxRequestBodyBytes),
             RefillMinutes = section.GetValue("RefillMinutes", defaults.RefillMinutes),
+            LoginFreeFailures = section.GetValue("LoginFreeFailures", defaults.LoginFreeFailures),
+            LoginDelaySeconds = section.GetValue("LoginDelaySeconds", defaults.LoginDelaySeconds),
+            LoginMaxDelaySeconds = section.GetValue("LoginMaxDelaySeconds", defaults.LoginMaxDelaySeconds),
+            LoginFailureMemoryHours = section.GetValue("LoginFailureMemoryHours", defaults.LoginFailureMemoryHours),
+            MaxConcurrentHashes = section.GetValue("MaxConcurrentHashes", defaults.MaxConcurrentHashes),
+            HashWaitMilliseconds = section.GetValue("HashWaitMilliseconds", defaults.HashWaitMilliseconds),
+            SessionHours = section.GetValue("SessionHours", defaults.SessionHours),
+            SessionIdleMinutes = section.GetValue("SessionIdleMinutes", defaults.SessionIdleMinutes),
+            MaxSessionsPerAccount = section.GetValue("MaxSessionsPerAccount", defaults.MaxSessionsPerAccount),
         };
     }
 }

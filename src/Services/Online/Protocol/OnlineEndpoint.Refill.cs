@@ -18,6 +18,9 @@ public sealed partial class OnlineEndpoint
         var (session, refusal) = await SessionOfAsync(context, form);
         if (session is null)
             return refusal!;
+        // A refused refill still costs a write transaction: it shares the account's game-request bucket.
+        if (!await _games.TakeAsync(session.AccountId))
+            return Text(OnlineReplies.TooManyRequests, StatusCodes.Status429TooManyRequests);
         var outcome = await _store.RefillAsync(session.AccountId, RefillBalance, _clock.GetUtcNow(), _refillInterval);
         if (outcome.Result == RefillResult.TooSoon)
             return Text(OnlineReplies.RefillTooSoon, StatusCodes.Status429TooManyRequests);

@@ -1,10 +1,9 @@
 using System.Globalization;
-using System.Threading.RateLimiting;
 using FortuneReels.GameMath;
 using FortuneReels.Online.Accounts;
 using FortuneReels.Online.Dealing;
 using FortuneReels.Online.Hosting;
-using FortuneReels.Services.Common;
+using FortuneReels.Online.Limits;
 using FortuneReels.Online.Sessions;
 using FortuneReels.Online.Storage;
 using Microsoft.AspNetCore.Http;
@@ -13,17 +12,17 @@ namespace FortuneReels.Online.Protocol;
 
 /// <summary>
 /// The online endpoint: "action" 0 checks an ID and password and opens a session, "action" 1 deals a spin for the
-/// session's account, "action" 2 refills its balance. Refusals of a game request carry a status other than 200 and a
-/// short text, never a window.
+/// session's account, "action" 2 refills its balance, "action" 3 ends the session. Refusals of a game request carry a
+/// status other than 200 and a short text, never a window.
 /// </summary>
 public sealed partial class OnlineEndpoint : IDisposable
 {
     private readonly IOnlineStore _store;
     private readonly TableDealer _dealer;
-    private readonly PasswordHasher _hasher;
     private readonly SessionBook _sessions;
-    private readonly PartitionedRateLimiter<string> _logins;
-    private readonly PartitionedRateLimiter<string> _games;
+    private readonly HashGate _hashing;
+    private readonly LoginChecker _logins;
+    private readonly GameRequestLimit _games;
 
     public OnlineEndpoint(IOnlineStore store, SessionBook sessions, OnlineOptions options, TimeProvider clock)
     {
@@ -32,9 +31,12 @@ public sealed partial class OnlineEndpoint : IDisposable
         _store = store;
         _dealer = new TableDealer(store);
         _sessions = sessions;
-        _hasher = new PasswordHasher(options.PasswordIterations);
-        _logins = RateLimits.PerKey(options.LoginAttemptsPerMinute, options.LoginAttemptsPerMinute, TimeSpan.FromMinutes(1));
-        _games = RateLimits.PerKey(options.GameRequestsPerSecond, options.GameRequestBurst, TimeSpan.FromSeconds(1));
+        _hashing = new HashGate(options.MaxConcurrentHashes > 0 ? options.MaxConcurrentHashes : HashGate.DefaultSlots,
+            TimeSpan.FromMilliseconds(Math.Max(options.HashWaitMilliseconds, 0)));
+        var throttle = new LoginThrottle(Math.Max(options.LoginFreeFailures, 0), TimeSpan.FromSeconds(options.LoginDelaySeconds),
+            TimeSpan.FromSeconds(Math.Max(options.LoginMaxDelaySeconds, options.LoginDelaySeconds)), TimeSpan.FromHours(options.LoginFailureMemoryHours));
+        _logins = new LoginChecker(store, throttle, _hashing, new PasswordHasher(options.PasswordIterations), clock);
+        _games = new GameRequestLimit(store, clock, options.GameRequestsPerSecond, options.GameRequestBurst);
     }
 
     public async Task<IResult> HandleAsync(HttpContext context)
@@ -46,6 +48,10 @@ public sealed partial class OnlineEndpoint : IDisposable
         {
             form = await context.Request.ReadFormAsync(context.RequestAborted);
         }
+        catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
+        {
+            return Text(OnlineReplies.TooLarge, StatusCodes.Status413PayloadTooLarge);
+        }
         catch (Exception e) when (e is InvalidDataException or IOException or BadHttpRequestException)
         {
             return Text(OnlineReplies.BadRequest, StatusCodes.Status400BadRequest);
@@ -55,33 +61,25 @@ public sealed partial class OnlineEndpoint : IDisposable
             OnlineForm.Login => await LoginAsync(context, form),
             OnlineForm.Game => await GameAsync(context, form),
             OnlineForm.Refill => await RefillAsync(context, form),
+            OnlineForm.Logout => await LogoutAsync(context),
             _ => Text(OnlineReplies.BadRequest, StatusCodes.Status400BadRequest),
         };
     }
 
-    public void Dispose()
-    {
-        _logins.Dispose();
-        _games.Dispose();
-    }
+    public void Dispose() => _hashing.Dispose();
 
     private async Task<IResult> LoginAsync(HttpContext context, IFormCollection form)
     {
-        var userId = OnlineForm.Text(form, "userid");
-        var password = OnlineForm.Text(form, "passwd");
-        if (UserIdRule.Check(userId, "ID") is not null || UserIdRule.Check(password, "password") is not null)
-            return Text(OnlineReplies.Refused);
-        using var lease = _logins.AttemptAcquire(userId);
-        if (!lease.IsAcquired)
-            return Text(OnlineReplies.TooManyRequests, StatusCodes.Status429TooManyRequests);
-
-        var account = await _store.FindLoginAsync(userId);
-        if (account is null)
+        var verdict = await _logins.CheckAsync(OnlineForm.Text(form, "userid"), OnlineForm.Text(form, "passwd"),
+            ClientAddress.KeyOf(context.Connection.RemoteIpAddress));
+        if (verdict.Unchecked)
         {
-            _hasher.VerifyDecoy(password);
-            return Text(OnlineReplies.Refused);
+            // Whole seconds, at least one: a client that honours it is not turned away again for the same wait.
+            var seconds = verdict.Busy ? 1 : (long)Math.Ceiling(verdict.Wait.TotalSeconds);
+            context.Response.Headers.RetryAfter = seconds.ToString(CultureInfo.InvariantCulture);
+            return Text(OnlineReplies.TooManyRequests, StatusCodes.Status429TooManyRequests);
         }
-        if (!PasswordHasher.Verify(password, account.PasswordHash))
+        if (verdict.Account is not { } account)
             return Text(OnlineReplies.Refused);
 
         var token = await _sessions.OpenAsync(account.AccountId);
@@ -103,13 +101,11 @@ public sealed partial class OnlineEndpoint : IDisposable
         var (session, refusal) = await SessionOfAsync(context, form);
         if (session is null)
             return refusal!;
-        var userId = session.UserId;
         if (!OnlineForm.TryNumber(form, "bet", 1, Stake.MaxBet, out var bet) || !OnlineForm.TryNumber(form, "betline", 1, Stake.MaxLines, out var betLine))
             return Text(OnlineReplies.BadBet, StatusCodes.Status400BadRequest);
         if (!OnlineForm.TryRequestId(form, out var requestId))
             return Text(OnlineReplies.BadRequestId, StatusCodes.Status400BadRequest);
-        using var lease = _games.AttemptAcquire(userId);
-        if (!lease.IsAcquired)
+        if (!await _games.TakeAsync(session.AccountId))
             return Text(OnlineReplies.TooManyRequests, StatusCodes.Status429TooManyRequests);
 
         var reply = await _dealer.SpinAsync(session.AccountId, bet, betLine, requestId);
@@ -127,6 +123,14 @@ public sealed partial class OnlineEndpoint : IDisposable
         if (!string.Equals(OnlineForm.Text(form, "userid"), session.UserId, StringComparison.Ordinal))
             return (null, Text(OnlineReplies.OtherAccount, StatusCodes.Status403Forbidden));
         return (session, null);
+    }
+
+    private async Task<IResult> LogoutAsync(HttpContext context)
+    {
+        if (!await _sessions.EndAsync(context.Request.Cookies[SessionBook.CookieName]))
+            return Text(OnlineReplies.SessionRequired, StatusCodes.Status401Unauthorized);
+        context.Response.Cookies.Delete(SessionBook.CookieName, new CookieOptions { Path = OnlineForm.Path, Secure = context.Request.IsHttps, HttpOnly = true, SameSite = SameSiteMode.Strict });
+        return Text(OnlineReplies.LoggedOut);
     }
 
     private static IResult Text(string text, int status = StatusCodes.Status200OK) =>

@@ -10,6 +10,7 @@ public static class OnlineForm
     public const string Login = "0";
     public const string Game = "1";
     public const string Refill = "2";
+    public const string Logout = "3";
 
     /// <summary>The optional field after "betline" that names one spin: the same id on every retry of it.</summary>
     public const string RequestId = "requestid";

@@ -14,4 +14,8 @@ public static class OnlineReplies
     public const string TooManyRequests = "too many requests";
     public const string BadRequestId = "requestid must be 32 lowercase hexadecimal characters";
     public const string RefillTooSoon = "refills are limited: try again later";
+    public const string TooLarge = "request too large";
+
+    /// <summary>The logout reply once the session has been ended.</summary>
+    public const string LoggedOut = "0";
 }

@@ -7,44 +7,66 @@ namespace FortuneReels.Online.Sessions;
 
 /// <summary>
 /// Login sessions: a random token in the cookie, only its SHA-256 in the store, so a copy of the database opens
-/// no session. Sessions once read are remembered here, so that a game request costs no extra read.
+/// no session. A session once read is trusted for <see cref="SessionRules.Recheck"/>, so that a game request rarely
+/// costs a read, and then read again, so that a session ended anywhere is refused here within that time.
 /// </summary>
-public sealed class SessionBook(IOnlineStore store, TimeProvider clock, TimeSpan lifetime)
+public sealed class SessionBook(IOnlineStore store, TimeProvider clock, SessionRules rules)
 {
     public const string CookieName = "OnlineSession";
 
     private const int MaxTokenLength = 64;
     private const int MaxRemembered = 100_000;
 
-    private readonly ConcurrentDictionary<string, StoredSession> _known = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Known> _known = new(StringComparer.Ordinal);
 
-    public TimeSpan Lifetime => lifetime;
+    public TimeSpan Lifetime => rules.Lifetime;
 
-    /// <summary>Opens a session for the account; returns the token for the cookie.</summary>
+    /// <summary>Opens a session for the account, ending its oldest beyond the cap; returns the token for the cookie.</summary>
     public async Task<string> OpenAsync(long accountId)
     {
         var token = Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)).TrimEnd('=').Replace('+', '-').Replace('/', '_');
-        await store.SaveSessionAsync(HashOf(token), accountId, clock.GetUtcNow() + lifetime);
+        var now = clock.GetUtcNow();
+        await store.OpenSessionAsync(HashOf(token), accountId, now, now + rules.Lifetime, Math.Max(rules.MaxPerAccount, 1), now - rules.Idle);
         return token;
     }
 
-    /// <summary>The live session of a token, or null for a missing, unknown or expired one.</summary>
+    /// <summary>The live session of a token, or null for a missing, unknown, ended or expired one.</summary>
     public async Task<StoredSession?> FindAsync(string? token)
     {
-        if (string.IsNullOrEmpty(token) || token.Length > MaxTokenLength) return null;
-        var hash = HashOf(token);
+        if (!IsWellFormed(token)) return null;
+        var hash = HashOf(token!);
         var now = clock.GetUtcNow();
-        if (!_known.TryGetValue(hash, out var session))
+        if (_known.TryGetValue(hash, out var known) && now - known.ReadAt < SessionRules.Recheck && known.Session.ExpiresAt >= now)
+            return known.Session;
+
+        var session = await store.FindSessionAsync(hash, now, now - rules.Idle);
+        if (session is null)
         {
-            session = await store.FindSessionAsync(hash, now);
-            if (session is null) return null;
-            if (_known.Count >= MaxRemembered) _known.Clear();
-            _known[hash] = session;
+            _known.TryRemove(hash, out _);
+            return null;
         }
-        if (session.ExpiresAt >= now) return session;
-        _known.TryRemove(hash, out _);
-        return null;
+        if (now - session.LastSeenAt >= SessionRules.TouchEvery)
+        {
+            await store.TouchSessionAsync(hash, now);
+            session = session with { LastSeenAt = now };
+        }
+        if (_known.Count >= MaxRemembered) _known.Clear();
+        _known[hash] = new Known(session, now);
+        return session;
     }
 
+    /// <summary>Ends the token's session; false when it named no session.</summary>
+    public async Task<bool> EndAsync(string? token)
+    {
+        if (!IsWellFormed(token)) return false;
+        var hash = HashOf(token!);
+        _known.TryRemove(hash, out _);
+        return await store.EndSessionAsync(hash);
+    }
+
+    private static bool IsWellFormed(string? token) => !string.IsNullOrEmpty(token) && token.Length <= MaxTokenLength;
+
     private static string HashOf(string token) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
+
+    private sealed record Known(StoredSession Session, DateTimeOffset ReadAt);
 }

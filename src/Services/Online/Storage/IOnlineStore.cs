@@ -1,9 +1,10 @@
 using FortuneReels.Online.Dealing;
+using FortuneReels.Online.Limits;
 
 namespace FortuneReels.Online.Storage;
 
 /// <summary>
-/// Accounts, their ledgers and the login sessions. Every balance change writes its ledger row and the account in one
+/// Accounts, their ledgers, the login sessions and the limits every instance shares. Every balance change writes its ledger row and the account in one
 /// transaction, and bumps the account's version, so that a spin dealt from an older state is never written.
 /// </summary>
 public interface IOnlineStore : IAsyncDisposable
@@ -28,11 +29,6 @@ public interface IOnlineStore : IAsyncDisposable
     /// </summary>
     Task<bool> CommitSpinAsync(long accountId, long version, DealtSpin spin);
 
-    Task SaveSessionAsync(string tokenHash, long accountId, DateTimeOffset expiresAt);
-
-    /// <summary>An unexpired session, or null.</summary>
-    Task<StoredSession?> FindSessionAsync(string tokenHash, DateTimeOffset now);
-
     // Game requests that carry a request id: the id and its reply are written in the spin's transaction, so that a
     // repeated id is answered with the stored reply and never staked twice. The last RequestReplies.Kept changes of
     // an account keep theirs.
@@ -53,4 +49,38 @@ public interface IOnlineStore : IAsyncDisposable
     /// the account's last refill is at least <paramref name="minimumInterval"/> before <paramref name="now"/>.
     /// </summary>
     Task<RefillOutcome> RefillAsync(long accountId, long upTo, DateTimeOffset now, TimeSpan minimumInterval);
+
+    // Sessions.
+
+    /// <summary>
+    /// Opens a session, ending the account's oldest sessions beyond <paramref name="keep"/> and every session that
+    /// expired or was last used before <paramref name="idleBefore"/>.
+    /// </summary>
+    Task OpenSessionAsync(string tokenHash, long accountId, DateTimeOffset now, DateTimeOffset expiresAt, int keep, DateTimeOffset idleBefore);
+
+    /// <summary>A session that has not expired at <paramref name="now"/> and was last used at or after <paramref name="idleBefore"/>, or null.</summary>
+    Task<StoredSession?> FindSessionAsync(string tokenHash, DateTimeOffset now, DateTimeOffset idleBefore);
+
+    /// <summary>Notes that the session was used at <paramref name="now"/>.</summary>
+    Task TouchSessionAsync(string tokenHash, DateTimeOffset now);
+
+    /// <summary>Ends a session; false when there was none.</summary>
+    Task<bool> EndSessionAsync(string tokenHash);
+
+    /// <summary>Ends every session of the account; returns how many there were.</summary>
+    Task<int> EndAccountSessionsAsync(string userId);
+
+    // Limits shared by every instance on the database.
+
+    /// <summary>
+    /// Counts a login attempt against the ID and the address as a failure, unless the throttle says either must still
+    /// wait; returns that wait, zero when the attempt was counted and may be checked.
+    /// </summary>
+    Task<TimeSpan> ClaimLoginAttemptAsync(string userId, string address, DateTimeOffset now, LoginThrottle throttle);
+
+    /// <summary>Takes back a counted attempt: one failure off the address, and off the ID or, with <paramref name="clearId"/>, all of the ID's.</summary>
+    Task RefundLoginAttemptAsync(string userId, string address, bool clearId);
+
+    /// <summary>Takes one game request from the account's bucket (<paramref name="burst"/> deep, refilled at <paramref name="perSecond"/>); false when it is empty.</summary>
+    Task<bool> TakeGameRequestAsync(long accountId, DateTimeOffset now, double perSecond, int burst);
 }

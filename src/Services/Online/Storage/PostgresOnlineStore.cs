@@ -1,4 +1,5 @@
 using FortuneReels.Online.Dealing;
+using FortuneReels.Online.Limits;
 using Npgsql;
 
 namespace FortuneReels.Online.Storage;
@@ -10,8 +11,28 @@ namespace FortuneReels.Online.Storage;
 public sealed class PostgresOnlineStore(string connectionString) : IOnlineStore
 {
     private const string UniqueViolation = "23505";
+    private static readonly TimeSpan ForgetEvery = TimeSpan.FromMinutes(1);
+
+    private const string Elapsed = "(CASE WHEN @now > game_request_buckets.at THEN @now - game_request_buckets.at ELSE 0 END)";
+    private const string Refilled = "game_request_buckets.tokens + " + Elapsed + " * @perMs";
+
+    /// <summary>
+    /// A token bucket in one statement (<see cref="TokenBucket"/>'s arithmetic): a row comes back only when a token was
+    /// taken. Times are Unix milliseconds; a clock behind the one that last took refills nothing rather than taking back.
+    /// The table is unlogged: a game request then waits for no log flush of its bucket, and a crash of the database
+    /// only leaves the buckets full.
+    /// </summary>
+    private const string TakeGameRequest = $"""
+        INSERT INTO game_request_buckets (account_id, tokens, at) VALUES (@account, @burst - 1, @now)
+        ON CONFLICT (account_id) DO UPDATE SET
+            tokens = (CASE WHEN {Refilled} > @burst THEN @burst ELSE {Refilled} END) - 1,
+            at = CASE WHEN @now > game_request_buckets.at THEN @now ELSE game_request_buckets.at END
+        WHERE {Refilled} >= 1
+        RETURNING tokens
+        """;
 
     private readonly NpgsqlDataSource _dataSource = NpgsqlDataSource.Create(connectionString);
+    private long _forgotAt;
 
     public async Task InitialiseAsync(CancellationToken cancellationToken = default)
     {
@@ -41,10 +62,26 @@ public sealed class PostgresOnlineStore(string connectionString) : IOnlineStore
                 balance_after BIGINT NOT NULL,
                 fin TEXT NOT NULL);
             CREATE INDEX IF NOT EXISTS ledger_account ON ledger (account_id);
-            CREATE TABLE IF NOT EXISTS sessions (
-                token_hash TEXT PRIMARY KEY,
+            CREATE TABLE IF NOT EXISTS login_sessions (
+                id BIGSERIAL PRIMARY KEY,
+                token_hash TEXT NOT NULL UNIQUE,
                 account_id BIGINT NOT NULL REFERENCES accounts (id),
-                expires_at TIMESTAMPTZ NOT NULL);
+                opened_at BIGINT NOT NULL,
+                last_seen_at BIGINT NOT NULL,
+                expires_at BIGINT NOT NULL);
+            CREATE INDEX IF NOT EXISTS login_sessions_account ON login_sessions (account_id);
+            CREATE INDEX IF NOT EXISTS login_sessions_expiry ON login_sessions (expires_at);
+            CREATE TABLE IF NOT EXISTS login_failures (
+                kind TEXT NOT NULL,
+                name TEXT NOT NULL,
+                failures INTEGER NOT NULL,
+                last_at BIGINT NOT NULL,
+                PRIMARY KEY (kind, name));
+            CREATE INDEX IF NOT EXISTS login_failures_age ON login_failures (last_at);
+            CREATE UNLOGGED TABLE IF NOT EXISTS game_request_buckets (
+                account_id BIGINT PRIMARY KEY REFERENCES accounts (id),
+                tokens DOUBLE PRECISION NOT NULL,
+                at BIGINT NOT NULL);
             CREATE TABLE IF NOT EXISTS free_series (
                 account_id BIGINT PRIMARY KEY REFERENCES accounts (id),
                 bet INTEGER NOT NULL,
@@ -145,25 +182,103 @@ public sealed class PostgresOnlineStore(string connectionString) : IOnlineStore
         return true;
     }
 
-    public async Task SaveSessionAsync(string tokenHash, long accountId, DateTimeOffset expiresAt)
+    // Sessions.
+
+    public async Task OpenSessionAsync(string tokenHash, long accountId, DateTimeOffset now, DateTimeOffset expiresAt, int keep, DateTimeOffset idleBefore)
     {
-        await using var batch = _dataSource.CreateBatch();
-        batch.BatchCommands.Add(new NpgsqlBatchCommand("DELETE FROM sessions WHERE expires_at < now()"));
-        var insert = new NpgsqlBatchCommand("INSERT INTO sessions (token_hash, account_id, expires_at) VALUES ($1, $2, $3)");
-        insert.Parameters.AddWithValue(tokenHash);
-        insert.Parameters.AddWithValue(accountId);
-        insert.Parameters.AddWithValue(expiresAt.UtcDateTime);
-        batch.BatchCommands.Add(insert);
-        await batch.ExecuteNonQueryAsync();
+        await using var command = Command(SessionQueries.Open,
+            ("token", tokenHash), ("account", accountId), ("now", Ms(now)), ("expires", Ms(expiresAt)), ("keep", keep), ("idleBefore", Ms(idleBefore)));
+        await command.ExecuteNonQueryAsync();
     }
 
-    public async Task<StoredSession?> FindSessionAsync(string tokenHash, DateTimeOffset now)
+    public async Task<StoredSession?> FindSessionAsync(string tokenHash, DateTimeOffset now, DateTimeOffset idleBefore)
     {
-        await using var command = _dataSource.CreateCommand("SELECT s.account_id, a.user_id, s.expires_at FROM sessions s JOIN accounts a ON a.id = s.account_id WHERE s.token_hash = $1 AND s.expires_at >= $2");
-        command.Parameters.AddWithValue(tokenHash);
-        command.Parameters.AddWithValue(now.UtcDateTime);
+        await using var command = Command(SessionQueries.Find, ("token", tokenHash), ("now", Ms(now)), ("idleBefore", Ms(idleBefore)));
         await using var reader = await command.ExecuteReaderAsync();
-        return await reader.ReadAsync() ? new StoredSession(reader.GetInt64(0), reader.GetString(1), new DateTimeOffset(reader.GetDateTime(2), TimeSpan.Zero)) : null;
+        return await SessionQueries.SessionAsync(reader);
+    }
+
+    public async Task TouchSessionAsync(string tokenHash, DateTimeOffset now)
+    {
+        await using var command = Command(SessionQueries.Touch, ("token", tokenHash), ("now", Ms(now)));
+        await command.ExecuteNonQueryAsync();
+    }
+
+    public async Task<bool> EndSessionAsync(string tokenHash)
+    {
+        await using var command = Command(SessionQueries.End, ("token", tokenHash));
+        return await command.ExecuteNonQueryAsync() > 0;
+    }
+
+    public async Task<int> EndAccountSessionsAsync(string userId)
+    {
+        await using var command = Command(SessionQueries.EndAccount, ("user", userId));
+        return await command.ExecuteNonQueryAsync();
+    }
+
+    // Limits shared by every instance on the database.
+
+    public async Task<TimeSpan> ClaimLoginAttemptAsync(string userId, string address, DateTimeOffset now, LoginThrottle throttle)
+    {
+        await ForgetOldFailuresAsync(now, throttle.Memory);
+        await using var connection = await _dataSource.OpenConnectionAsync();
+        await using var transaction = await connection.BeginTransactionAsync();
+        // The rows must exist to be locked; both are locked address first, as every attempt does, so none deadlocks.
+        await using (var create = Command(connection, transaction,
+            "INSERT INTO login_failures (kind, name, failures, last_at) VALUES ('address', @address, 0, 0), ('id', @id, 0, 0) ON CONFLICT DO NOTHING",
+            ("id", userId), ("address", address)))
+            await create.ExecuteNonQueryAsync();
+        (FailureCount Id, FailureCount Address) counts;
+        await using (var read = Command(connection, transaction, LimitQueries.ReadFailures + " FOR UPDATE", ("id", userId), ("address", address)))
+        await using (var reader = await read.ExecuteReaderAsync())
+            counts = LimitQueries.Failures(reader);
+        var wait = throttle.Wait(counts.Id, counts.Address, now);
+        if (wait > TimeSpan.Zero) return wait;
+        await using (var write = Command(connection, transaction, LimitQueries.WriteFailures, ("id", userId), ("address", address), ("now", Ms(now)),
+            ("idFailures", throttle.Counted(counts.Id, now).Failures), ("addressFailures", throttle.Counted(counts.Address, now).Failures)))
+            await write.ExecuteNonQueryAsync();
+        await transaction.CommitAsync();
+        return TimeSpan.Zero;
+    }
+
+    public async Task RefundLoginAttemptAsync(string userId, string address, bool clearId)
+    {
+        await using var command = Command(LimitQueries.Refund, ("id", userId), ("address", address), ("clearId", clearId));
+        await command.ExecuteNonQueryAsync();
+    }
+
+    public async Task<bool> TakeGameRequestAsync(long accountId, DateTimeOffset now, double perSecond, int burst)
+    {
+        await using var command = Command(TakeGameRequest, ("account", accountId), ("now", Ms(now)), ("perMs", perSecond / 1000), ("burst", burst));
+        return await command.ExecuteScalarAsync() is not null;
+    }
+
+    /// <summary>Deletes forgotten counts, at most once a minute per instance, skipping rows an attempt holds.</summary>
+    private async Task ForgetOldFailuresAsync(DateTimeOffset now, TimeSpan memory)
+    {
+        var last = Interlocked.Read(ref _forgotAt);
+        if (now.ToUnixTimeMilliseconds() - last < ForgetEvery.TotalMilliseconds || Interlocked.CompareExchange(ref _forgotAt, Ms(now), last) != last)
+            return;
+        await using var command = Command("""
+            DELETE FROM login_failures WHERE (kind, name) IN
+                (SELECT kind, name FROM login_failures WHERE last_at < @before FOR UPDATE SKIP LOCKED)
+            """, ("before", Ms(now - memory)));
+        await command.ExecuteNonQueryAsync();
+    }
+
+    private static long Ms(DateTimeOffset time) => time.ToUnixTimeMilliseconds();
+
+    private NpgsqlCommand Command(string text, params (string Name, object Value)[] parameters) =>
+        Bound(_dataSource.CreateCommand(text), parameters);
+
+    private static NpgsqlCommand Command(NpgsqlConnection connection, NpgsqlTransaction transaction, string text, params (string Name, object Value)[] parameters) =>
+        Bound(new NpgsqlCommand(text, connection, transaction), parameters);
+
+    private static NpgsqlCommand Bound(NpgsqlCommand command, (string Name, object Value)[] parameters)
+    {
+        foreach (var (name, value) in parameters)
+            command.Parameters.AddWithValue(name, value);
+        return command;
     }
 
     // Game requests with a request id, and refills.

@@ -1,5 +1,6 @@
 using System.Threading.Channels;
 using FortuneReels.Online.Dealing;
+using FortuneReels.Online.Limits;
 using FortuneReels.Services.Common;
 using Microsoft.Data.Sqlite;
 
@@ -22,6 +23,7 @@ public sealed class SqliteOnlineStore(string connectionString) : IOnlineStore
     private Task? _writerLoop;
     private SqliteCheckpointer? _checkpointer;
     private readonly Dictionary<string, SqliteCommand> _statements = new(StringComparer.Ordinal);
+    private readonly Dictionary<long, TokenBucket> _gameBuckets = new();
 
     public async Task InitialiseAsync(CancellationToken cancellationToken = default)
     {
@@ -51,10 +53,22 @@ public sealed class SqliteOnlineStore(string connectionString) : IOnlineStore
                 balance_after INTEGER NOT NULL,
                 fin TEXT NOT NULL);
             CREATE INDEX IF NOT EXISTS ledger_account ON ledger (account_id);
-            CREATE TABLE IF NOT EXISTS sessions (
-                token_hash TEXT PRIMARY KEY,
+            CREATE TABLE IF NOT EXISTS login_sessions (
+                id INTEGER PRIMARY KEY,
+                token_hash TEXT NOT NULL UNIQUE,
                 account_id INTEGER NOT NULL REFERENCES accounts (id),
+                opened_at INTEGER NOT NULL,
+                last_seen_at INTEGER NOT NULL,
                 expires_at INTEGER NOT NULL);
+            CREATE INDEX IF NOT EXISTS login_sessions_account ON login_sessions (account_id);
+            CREATE INDEX IF NOT EXISTS login_sessions_expiry ON login_sessions (expires_at);
+            CREATE TABLE IF NOT EXISTS login_failures (
+                kind TEXT NOT NULL,
+                name TEXT NOT NULL,
+                failures INTEGER NOT NULL,
+                last_at INTEGER NOT NULL,
+                PRIMARY KEY (kind, name));
+            CREATE INDEX IF NOT EXISTS login_failures_age ON login_failures (last_at);
             CREATE TABLE IF NOT EXISTS free_series (
                 account_id INTEGER PRIMARY KEY REFERENCES accounts (id),
                 bet INTEGER NOT NULL,
@@ -150,29 +164,78 @@ public sealed class SqliteOnlineStore(string connectionString) : IOnlineStore
     public Task<bool> CommitSpinAsync(long accountId, long version, DealtSpin spin) =>
         WriteAsync((writer, transaction) => WriteSpin(writer, transaction, accountId, version, spin));
 
-    public Task SaveSessionAsync(string tokenHash, long accountId, DateTimeOffset expiresAt) => WriteAsync((writer, transaction) =>
-    {
-        using var command = Command(writer, transaction, """
-            DELETE FROM sessions WHERE expires_at < $now;
-            INSERT INTO sessions (token_hash, account_id, expires_at) VALUES ($token, $id, $expires);
-            """);
-        command.Parameters.AddWithValue("$now", DateTimeOffset.UtcNow.ToUnixTimeSeconds());
-        command.Parameters.AddWithValue("$token", tokenHash);
-        command.Parameters.AddWithValue("$id", accountId);
-        command.Parameters.AddWithValue("$expires", expiresAt.ToUnixTimeSeconds());
-        command.ExecuteNonQuery();
-        return true;
-    });
+    // Sessions.
 
-    public async Task<StoredSession?> FindSessionAsync(string tokenHash, DateTimeOffset now)
+    public Task OpenSessionAsync(string tokenHash, long accountId, DateTimeOffset now, DateTimeOffset expiresAt, int keep, DateTimeOffset idleBefore) =>
+        WriteAsync((writer, transaction) => Run(writer, transaction, SessionQueries.Open,
+            ("@token", tokenHash), ("@account", accountId), ("@now", Ms(now)), ("@expires", Ms(expiresAt)), ("@keep", keep), ("@idleBefore", Ms(idleBefore))));
+
+    public async Task<StoredSession?> FindSessionAsync(string tokenHash, DateTimeOffset now, DateTimeOffset idleBefore)
     {
         await using var connection = await _file.OpenReaderAsync();
         await using var command = connection.CreateCommand();
-        command.CommandText = "SELECT s.account_id, a.user_id, s.expires_at FROM sessions s JOIN accounts a ON a.id = s.account_id WHERE s.token_hash = $token AND s.expires_at >= $now";
-        command.Parameters.AddWithValue("$token", tokenHash);
-        command.Parameters.AddWithValue("$now", now.ToUnixTimeSeconds());
+        command.CommandText = SessionQueries.Find;
+        Bind(command, ("@token", tokenHash), ("@now", Ms(now)), ("@idleBefore", Ms(idleBefore)));
         await using var reader = await command.ExecuteReaderAsync();
-        return await reader.ReadAsync() ? new StoredSession(reader.GetInt64(0), reader.GetString(1), DateTimeOffset.FromUnixTimeSeconds(reader.GetInt64(2))) : null;
+        return await SessionQueries.SessionAsync(reader);
+    }
+
+    public Task TouchSessionAsync(string tokenHash, DateTimeOffset now) =>
+        WriteAsync((writer, transaction) => Run(writer, transaction, SessionQueries.Touch, ("@token", tokenHash), ("@now", Ms(now))));
+
+    public Task<bool> EndSessionAsync(string tokenHash) =>
+        WriteAsync((writer, transaction) => Run(writer, transaction, SessionQueries.End, ("@token", tokenHash)) > 0);
+
+    public Task<int> EndAccountSessionsAsync(string userId) =>
+        WriteAsync((writer, transaction) => Run(writer, transaction, SessionQueries.EndAccount, ("@user", userId)));
+
+    // Limits shared by every instance on the database. A SQLite file serves one instance: the writer runs one change
+    // at a time, so a read and the write it decides are never split by another attempt, and the game-request buckets
+    // live in memory, as a commit for each game request before its spin's would double the writer's work.
+
+    public Task<TimeSpan> ClaimLoginAttemptAsync(string userId, string address, DateTimeOffset now, LoginThrottle throttle) => WriteAsync((writer, transaction) =>
+    {
+        (FailureCount Id, FailureCount Address) counts;
+        using (var read = Command(writer, transaction, LimitQueries.ReadFailures))
+        {
+            Bind(read, ("@id", userId), ("@address", address));
+            using var reader = read.ExecuteReader();
+            counts = LimitQueries.Failures(reader);
+        }
+        var wait = throttle.Wait(counts.Id, counts.Address, now);
+        if (wait > TimeSpan.Zero) return wait;
+        Run(writer, transaction, LimitQueries.WriteFailures, ("@id", userId), ("@address", address), ("@now", Ms(now)),
+            ("@idFailures", throttle.Counted(counts.Id, now).Failures), ("@addressFailures", throttle.Counted(counts.Address, now).Failures));
+        Run(writer, transaction, LimitQueries.ForgetFailures, ("@before", Ms(now - throttle.Memory)));
+        return TimeSpan.Zero;
+    });
+
+    public Task RefundLoginAttemptAsync(string userId, string address, bool clearId) =>
+        WriteAsync((writer, transaction) => Run(writer, transaction, LimitQueries.Refund, ("@id", userId), ("@address", address), ("@clearId", clearId)));
+
+    public Task<bool> TakeGameRequestAsync(long accountId, DateTimeOffset now, double perSecond, int burst)
+    {
+        lock (_gameBuckets)
+        {
+            var after = TokenBucket.Take(_gameBuckets.TryGetValue(accountId, out var bucket) ? bucket : null, now, perSecond, burst);
+            if (after is { } taken) _gameBuckets[accountId] = taken;
+            return Task.FromResult(after is not null);
+        }
+    }
+
+    private static long Ms(DateTimeOffset time) => time.ToUnixTimeMilliseconds();
+
+    private static void Bind(SqliteCommand command, params (string Name, object Value)[] parameters)
+    {
+        foreach (var (name, value) in parameters)
+            command.Parameters.AddWithValue(name, value);
+    }
+
+    private static int Run(SqliteConnection writer, SqliteTransaction transaction, string text, params (string Name, object Value)[] parameters)
+    {
+        using var command = Command(writer, transaction, text);
+        Bind(command, parameters);
+        return command.ExecuteNonQuery();
     }
 
     // Game requests with a request id, and refills.
