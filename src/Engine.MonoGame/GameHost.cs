@@ -115,7 +115,7 @@ public sealed class GameHost : Game
         _world.Frame(NextFrameTime());
 
         var snapshotDue = _snapshots?.Pending == true;
-        _target!.Begin(snapshotDue || IsLastScreenshotFrame);
+        _target!.Begin(snapshotDue && _snapshots!.WantsPicture || IsLastScreenshotFrame);
         GraphicsDevice.Clear(Background);
         var batch = _batch!;
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
