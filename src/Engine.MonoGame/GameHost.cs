@@ -121,8 +121,8 @@ public sealed class GameHost : Game
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
         _world.CollectSprites(_sprites);
         _textures!.SetDetail(1f / _world.Camera.UnitsPerPixel(_world.Screen));
-        _textures.Prepare(_sprites);
-        _spriteRenderer!.Draw(batch, _sprites, _world.Camera, _world.Screen);
+        var firstVisible = _textures.Prepare(_sprites, _world.Camera, _world.Screen);
+        _spriteRenderer!.Draw(batch, _sprites, firstVisible, _world.Camera, _world.Screen);
         _guiRenderer!.Draw(batch, _world.Gui.Commands);
         batch.End();
         _target.Present(batch);
