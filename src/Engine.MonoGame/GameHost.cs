@@ -97,6 +97,7 @@ public sealed class GameHost : Game
         if (_options.IconAsset is { } icon) WindowIcon.Apply(Window, GraphicsDevice, _world.Assets, icon, _world.Log);
         if (_options.SnapshotFolder is { } folder) _snapshots = new SnapshotRequests(folder, _world);
         ReportScreenSize();
+        _options.BeforeFirstFrame?.Invoke();
         _clock.Start();
         _sinceStart.Start();
     }
