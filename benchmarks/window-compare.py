@@ -2,6 +2,7 @@
 """The game's window beside a blank MonoGame window of the same size: start-up, memory and frame rate.
 
     benchmarks/window-compare.py [--runs 5] [--game DIR] [--blank DIR] [--fps-seconds 5] [--seed 3]
+    benchmarks/window-compare.py --autoplay-minutes 10.5 [--game DIR] [--blank DIR]
 
 Builds benchmarks/BlankWindow (and the game, unless --game names a published folder) as self-contained
 linux-x64 Release packages, starts its own Xvfb on a free display (1280 x 1400, so that both windows keep
@@ -11,6 +12,9 @@ linux-x64 Release packages, starts its own Xvfb on a free display (1280 x 1400, 
   memory      VmRSS 15 s after the start, the game at its language selection, vsync as shipped (on)
   frame rate  vsync off; the blank window's frames over --fps-seconds; the game's at the table at rest,
               during a spin and during a line announcement (a round that wins, driven with real X input)
+
+With --autoplay-minutes it instead samples the resident memory of both every 30 s while the game plays in auto
+play at the table (ads off; an offer screen takes the first offer, a big win that stopped auto play gets Auto again).
 
 Prints each figure per run, the medians, and the game's medians as ratios of the blank window's.
 Exits 1 when anything fails (a window that does not open, a screenshot not saved, a phase not reached).
@@ -203,6 +207,43 @@ class Bench:
             window.stop()
 
 
+    # memory in auto play
+
+    def autoplay_memory(self, minutes):
+        """(minute, blank MB, game MB) every 30 s while the game plays by itself at the table."""
+        shots = os.path.join(self.work, "autoplay")
+        blank = self.blank()
+        game = self.game("--language", "english", "--Ads:Enabled", "false", "--seed", str(self.seed),
+                         "--snapshot-dir", shots)
+        driver = TableDriver(game, shots, self.env)
+        try:
+            game.wait_for("Snapshot requests", 30)
+            driver.click("ButtonWelcomeGo")
+            driver.click("ButtonLobbyPlay")
+            driver.click("ButtonAuto")
+            started = time.monotonic()
+            samples, next_sample, last_spin = [], started, started
+            while time.monotonic() - started <= minutes * 60:
+                if time.monotonic() >= next_sample:
+                    samples.append(((time.monotonic() - started) / 60, blank.resident_mb(), game.resident_mb()))
+                    print("  minute %.1f: resident blank %.0f MB, game %.0f MB" % samples[-1], flush=True)
+                    next_sample += 30
+                _, _, objects = driver.snap()
+                if any(is_reel_strip(n) for n in objects):
+                    last_spin = time.monotonic()
+                if "FreeSelect01" in objects and objects["FreeSelect01"][8] == "1":
+                    driver.click("FreeSelect01")
+                elif time.monotonic() - last_spin > 20 and "ButtonAuto" in objects and objects["ButtonAuto"][8] == "1":
+                    # A big win stops auto play; a player who keeps it on presses Auto again.
+                    driver.click("ButtonAuto")
+                    last_spin = time.monotonic()
+                time.sleep(2)
+            return samples
+        finally:
+            blank.stop()
+            game.stop()
+
+
 class TableDriver:
     """Drives the game's window with X input; object positions and frame numbers come from its snapshots."""
 
@@ -301,6 +342,8 @@ def main():
     parser.add_argument("--fps-seconds", type=float, default=5)
     parser.add_argument("--seed", type=int, default=3, help="the game's seed; its first round must win on a line")
     parser.add_argument("--only", choices=["start", "memory", "fps"], action="append")
+    parser.add_argument("--autoplay-minutes", type=float,
+                        help="instead of the rest: resident memory of both every 30 s while the game auto-plays")
     arguments = parser.parse_args()
     only = arguments.only or ["start", "memory", "fps"]
     work = tempfile.mkdtemp(prefix="window-compare.")
@@ -316,6 +359,12 @@ def main():
         bench = Bench(os.path.join(game_dir, "FortuneReels"), os.path.join(blank_dir, "BlankWindow"), display, work,
                       arguments.seed, arguments.fps_seconds)
         print(f"display {display}, {arguments.runs} runs, load average {os.getloadavg()[0]:.1f}", flush=True)
+        if arguments.autoplay_minutes:
+            samples = bench.autoplay_memory(arguments.autoplay_minutes)
+            over = [game - blank for _, blank, game in samples]
+            print(f"auto play, {len(samples)} samples (load average {os.getloadavg()[0]:.1f} at the end): game - blank "
+                  f"median {statistics.median(over):.0f} MB, highest {max(over):.0f} MB")
+            return 0
         drawn, starts, memories, rests, spins, lines = [], [], [], [], [], []
         if "start" in only:
             bench.start_up()  # unmeasured: fills the page cache
