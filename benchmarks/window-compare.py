@@ -110,6 +110,12 @@ class Window:
                     return int(line.split()[1]) / 1000
         raise Failure("no VmRSS")
 
+    def cpu_seconds(self):
+        """User and system time of all the process's threads so far."""
+        with open(f"/proc/{self.process.pid}/stat") as stat:
+            fields = stat.read().rsplit(")", 1)[1].split()
+        return (int(fields[11]) + int(fields[12])) / os.sysconf("SC_CLK_TCK")
+
     def output(self):
         return "\n".join(line for _, line in self.lines[-40:])
 
@@ -183,9 +189,12 @@ class Bench:
             t1, l1 = window.wait_for("Frames drawn", 30, after=0)
             time.sleep(2)
             t1, l1 = window.wait_for("Frames drawn", 5, after=len(window.lines))
+            c1 = window.cpu_seconds()
             time.sleep(self.fps_seconds - 0.5)
             t2, l2 = window.wait_for("Frames drawn", 5, after=len(window.lines))
-            return (int(l2.split()[-1]) - int(l1.split()[-1])) / (t2 - t1)
+            c2 = window.cpu_seconds()
+            frames = int(l2.split()[-1]) - int(l1.split()[-1])
+            return Rate(frames / (t2 - t1), (c2 - c1) * 1000 / frames)
         finally:
             window.stop()
 
@@ -291,9 +300,10 @@ class TableDriver:
 
     def frame_rate(self, seconds):
         t1, f1, _ = self.snap()
+        c1 = self.window.cpu_seconds()
         time.sleep(seconds)
         t2, f2, _ = self.snap()
-        return (f2 - f1) / (t2 - t1)
+        return Rate((f2 - f1) / (t2 - t1), (self.window.cpu_seconds() - c1) * 1000 / (f2 - f1))
 
     def phase_rate(self, name, in_phase, timeout=20):
         """Frames per second over the span in which in_phase(objects) holds, polled ten times a second."""
@@ -302,14 +312,15 @@ class TableDriver:
         while time.monotonic() < deadline:
             stamp, frame, objects = self.snap()
             if in_phase(objects):
-                first = first or (stamp, frame)
-                last = (stamp, frame)
+                first = first or (stamp, frame, self.window.cpu_seconds())
+                last = (stamp, frame, self.window.cpu_seconds())
             elif first:
                 break
             time.sleep(0.1)
         if not first or last[0] - first[0] < 0.5:
             raise Failure(f"the {name} was not seen for long enough to count its frames")
-        return (last[1] - first[1]) / (last[0] - first[0])
+        frames = last[1] - first[1]
+        return Rate(frames / (last[0] - first[0]), (last[2] - first[2]) * 1000 / frames)
 
     def winning_round(self):
         """Starts a round with Space and counts the frames of its spin and of its line announcement."""
@@ -318,6 +329,17 @@ class TableDriver:
         spin = self.phase_rate("spin", lambda objects: any(is_reel_strip(n) for n in objects))
         lines = self.phase_rate("line announcement", lambda objects: any(is_line_drawing(n) for n in objects))
         return spin, lines
+
+
+class Rate:
+    """Frames per second and the CPU time a frame took over all threads (Mesa's included), in milliseconds; the
+    second says what a frame costs even when other work on the machine holds the first down."""
+
+    def __init__(self, fps, cpu_ms):
+        self.fps, self.cpu_ms = fps, cpu_ms
+
+    def __str__(self):
+        return f"{self.fps:.0f} ({self.cpu_ms:.1f} ms CPU)"
 
 
 def is_reel_strip(name):  # the blurred strips shown while a reel turns: Roll<column><row>
@@ -385,8 +407,8 @@ def main():
                 rests.append((blank, rest))
                 spins.append((blank, spin))
                 lines.append((blank, line))
-                parts.append(f"frames per second blank {blank:.0f}, table at rest {rest:.0f}, spin {spin:.0f}, "
-                             f"line announcement {line:.0f}")
+                parts.append(f"frames per second blank {blank}, table at rest {rest}, spin {spin}, "
+                             f"line announcement {line}")
             print(f"run {run} (load {os.getloadavg()[0]:.1f}): " + "; ".join(parts), flush=True)
         print(f"medians of {arguments.runs} runs (load average {os.getloadavg()[0]:.1f} at the end):")
         if starts:
@@ -397,10 +419,10 @@ def main():
             game = statistics.median(m[1] for m in memories)
             print(f"  {'resident after 15 s':<37} blank {blank:8.0f} MB   game {game:8.0f} MB   "
                   f"game - blank {game - blank:5.0f} MB (ratio {game / blank:.2f})")
-        if rests:
-            median_line("frames per second, at rest", rests, "fps")
-            median_line("frames per second, spin", spins, "fps")
-            median_line("frames per second, line announcement", lines, "fps")
+        for label, pairs in (("at rest", rests), ("spin", spins), ("line announcement", lines)):
+            if pairs:
+                median_line("frames per second, " + label, [(b.fps, g.fps) for b, g in pairs], "fps")
+                median_line("  CPU a frame, " + label, [(b.cpu_ms, g.cpu_ms) for b, g in pairs], "ms")
         return 0
     except Failure as failure:
         print(f"window-compare: {failure}", file=sys.stderr)

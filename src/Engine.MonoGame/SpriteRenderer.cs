@@ -13,11 +13,11 @@ internal sealed class SpriteRenderer
 
     public SpriteRenderer(TextureCache textures) => _textures = textures;
 
-    /// <summary>Draws sprites <paramref name="first"/> on; the ones before it are hidden (<see cref="TextureCache.Prepare"/>).</summary>
-    public void Draw(SpriteBatch batch, List<SpriteDraw> sprites, int first, Camera camera, Screen screen)
+    /// <summary>Draws sprites <paramref name="first"/> to <paramref name="end"/> (exclusive) in order.</summary>
+    public void Draw(SpriteBatch batch, List<SpriteDraw> sprites, int first, int end, Camera camera, Screen screen)
     {
         var pixelsPerUnit = 1f / camera.UnitsPerPixel(screen);
-        for (var i = first; i < sprites.Count; i++)
+        for (var i = first; i < end; i++)
         {
             var sprite = sprites[i];
             var picture = _textures.Get(sprite.Texture);
@@ -39,5 +39,11 @@ internal sealed class SpriteRenderer
                 SpriteEffects.None,
                 0f);
         }
+    }
+
+    /// <summary>Counts sprites as drawn that are shown from an earlier drawing of them, so that their pictures stay loaded.</summary>
+    public void KeepLoaded(List<SpriteDraw> sprites, int first, int end)
+    {
+        for (var i = first; i < end; i++) _textures.Get(sprites[i].Texture);
     }
 }

@@ -43,6 +43,9 @@ internal sealed class TextureCache : IDisposable
         _isIdle = path => _now - _entries[path].LastDrawn > IdleSeconds;
     }
 
+    /// <summary>Counts every load and release, so that a picture drawn earlier from these textures can tell it is stale.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Levels of each picture's chain left out at the top (0 or 1).</summary>
     public int SkippedLevels { get; private set; }
 
@@ -53,6 +56,7 @@ internal sealed class TextureCache : IDisposable
         {
             entry = Upload(path, Decode(path));
             _entries[path] = entry;
+            Version++;
         }
         entry.LastDrawn = _now;
         return entry;
@@ -129,6 +133,7 @@ internal sealed class TextureCache : IDisposable
         var pictures = new DecodedPicture[paths.Length];
         Parallel.For(0, paths.Length, i => pictures[i] = Decode(paths[i]));
         for (var i = 0; i < paths.Length; i++) _entries[paths[i]] = Upload(paths[i], pictures[i]);
+        Version++;
     }
 
     /// <summary>
@@ -146,6 +151,7 @@ internal sealed class TextureCache : IDisposable
             Unload(_entries[path]);
             _entries.Remove(path);
         }
+        Version++;
         CompactLargeObjects();
     }
 
