@@ -231,7 +231,7 @@ class Bench:
             driver.click("ButtonLobbyPlay")
             driver.click("ButtonAuto")
             started = time.monotonic()
-            samples, next_sample, last_spin = [], started, started
+            samples, next_sample, last_spin, spins, spinning = [], started, started, 0, False
             while time.monotonic() - started <= minutes * 60:
                 if time.monotonic() >= next_sample:
                     samples.append(((time.monotonic() - started) / 60, blank.resident_mb(), game.resident_mb()))
@@ -240,6 +240,10 @@ class Bench:
                 _, _, objects = driver.snap()
                 if any(is_reel_strip(n) for n in objects):
                     last_spin = time.monotonic()
+                    spins += not spinning
+                    spinning = True
+                else:
+                    spinning = False
                 if "FreeSelect01" in objects and objects["FreeSelect01"][8] == "1":
                     driver.click("FreeSelect01")
                 elif time.monotonic() - last_spin > 20 and "ButtonAuto" in objects and objects["ButtonAuto"][8] == "1":
@@ -247,6 +251,7 @@ class Bench:
                     driver.click("ButtonAuto")
                     last_spin = time.monotonic()
                 time.sleep(2)
+            print(f"  {spins} spins seen", flush=True)
             return samples
         finally:
             blank.stop()
@@ -380,7 +385,8 @@ def main():
         xvfb, display = start_xvfb()
         bench = Bench(os.path.join(game_dir, "FortuneReels"), os.path.join(blank_dir, "BlankWindow"), display, work,
                       arguments.seed, arguments.fps_seconds)
-        print(f"display {display}, {arguments.runs} runs, load average {os.getloadavg()[0]:.1f}", flush=True)
+        runs = f"auto play for {arguments.autoplay_minutes} minutes" if arguments.autoplay_minutes else f"{arguments.runs} runs"
+        print(f"display {display}, {runs}, load average {os.getloadavg()[0]:.1f}", flush=True)
         if arguments.autoplay_minutes:
             samples = bench.autoplay_memory(arguments.autoplay_minutes)
             over = [game - blank for _, blank, game in samples]
