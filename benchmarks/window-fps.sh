@@ -12,11 +12,11 @@ set -euo pipefail
 exe=${1:-src/Game.Desktop/bin/Release/net10.0/FortuneReels}
 language=${2:-english}
 seconds=${3:-6}
-display=:$((90 + RANDOM % 9))
 work=$(mktemp -d)
 shots=$work/shots
 
-Xvfb "$display" -screen 0 1280x1400x24 >/dev/null 2>&1 &
+# Xvfb picks a display no other server holds and writes its number to descriptor 3.
+Xvfb -displayfd 3 -screen 0 1280x1400x24 -nolisten tcp 3>"$work/display" >/dev/null 2>&1 &
 xvfb=$!
 game=
 cleanup() {
@@ -25,8 +25,9 @@ cleanup() {
     rm -rf "$work"
 }
 trap cleanup EXIT
-export DISPLAY=$display ALSOFT_DRIVERS=null XDG_DATA_HOME=$work/data XDG_CONFIG_HOME=$work/config
-sleep 1
+for _ in $(seq 100); do [ -s "$work/display" ] && break; sleep 0.05; done
+[ -s "$work/display" ] || { echo "Xvfb did not start" >&2; exit 1; }
+export DISPLAY=:$(head -1 "$work/display") ALSOFT_DRIVERS=null XDG_DATA_HOME=$work/data XDG_CONFIG_HOME=$work/config
 
 "$exe" --language "$language" --vsync false --snapshot-dir "$shots" --Leaderboard:Port 0 --Ads:Enabled false \
     >"$work/game.log" 2>&1 &

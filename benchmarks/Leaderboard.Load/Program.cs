@@ -25,6 +25,7 @@ bool IsList(string reply) => reply.EndsWith('|') && reply.Count(c => c == '|') =
 var random = new Random(1);
 var scores = Enumerable.Range(0, Math.Max(settings.Requests, settings.Warmup)).Select(_ => ((long)Math.Pow(10, random.NextDouble() * 9)).ToString(CultureInfo.InvariantCulture)).ToArray();
 
+var failed = 0;
 foreach (var (name, request, expected) in new (string, Func<int, (string, string)[]>, Func<string, bool>)[]
 {
     ("ReadRankData30D", n => [("proc", "ReadRankData30D"), ("SID", sids[n % sids.Count])], IsList),
@@ -35,5 +36,12 @@ foreach (var (name, request, expected) in new (string, Func<int, (string, string
     await warmup.RunAsync(name, request, expected);
     var result = await runner.RunAsync(name, request, expected);
     Console.WriteLine(result.Row);
+    failed += result.Failed;
+}
+if (failed > 0)
+{
+    // A rate measured over failing requests is not the service's rate.
+    Console.Error.WriteLine($"{failed} requests failed or had unexpected replies");
+    return 1;
 }
 return 0;

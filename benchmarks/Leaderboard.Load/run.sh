@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Measures the leaderboard service with a million players on 127.0.0.1.
 #   benchmarks/Leaderboard.Load/run.sh sqlite|postgres|postgres-redis [players] [load generator options...]
-# Everything lives in a temporary folder; the servers it starts are stopped by their process ids.
+# Everything lives in a temporary folder on free ports; the servers it starts are stopped by their process ids.
+# Exits non-zero when any measured request failed.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 
@@ -9,7 +10,9 @@ kind=${1:?sqlite, postgres or postgres-redis}
 players=${2:-1000000}
 shift $(( $# >= 2 ? 2 : 1 ))
 work=$(mktemp -d /tmp/leaderboard-bench-XXXX)
-service_port=28911 pg_port=28912 redis_port=28913
+# Ports no other program holds, so that runs beside other services (or each other) never meet.
+free_port() { python3 -c 'import socket; s = socket.socket(); s.bind(("127.0.0.1", 0)); print(s.getsockname()[1])'; }
+service_port=$(free_port) pg_port=$(free_port) redis_port=$(free_port)
 pids=()
 pg_bin=$(ls -d /usr/lib/postgresql/*/bin 2>/dev/null | sort -V | tail -1 || true)
 
@@ -47,6 +50,8 @@ esac
 $service fill --players "$players" --seed 7 "${settings[@]}" | tail -1
 $service "${settings[@]}" >"$work/service.log" 2>&1 &
 pids+=($!)
-for _ in $(seq 1 120); do curl -sf "http://127.0.0.1:$service_port/ChkTest.txt" >/dev/null && break; sleep 1; done
+up=
+for _ in $(seq 1 120); do curl -sf "http://127.0.0.1:$service_port/ChkTest.txt" >/dev/null && { up=1; break; }; sleep 1; done
+[ -n "$up" ] || { echo "the service did not answer on port $service_port; its log:" >&2; cat "$work/service.log" >&2; exit 1; }
 echo "machine: $(nproc) processors, $(grep -m1 'model name' /proc/cpuinfo | cut -d: -f2 | xargs)"
 dotnet benchmarks/Leaderboard.Load/bin/Release/net10.0/FortuneReels.Leaderboard.Load.dll --base "http://127.0.0.1:$service_port" "$@"

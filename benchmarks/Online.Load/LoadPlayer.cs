@@ -34,9 +34,10 @@ public sealed class LoadPlayer(string id, string cookie)
         {
             var wait = due - clock.Elapsed;
             if (wait > TimeSpan.Zero) await Task.Delay(wait);
+            var sent = settings.RequestIds ? body + "&requestid=" + Guid.NewGuid().ToString("N") : body;
             using var request = new HttpRequestMessage(HttpMethod.Post, url)
             {
-                Content = new StringContent(body, System.Text.Encoding.UTF8, "application/x-www-form-urlencoded"),
+                Content = new StringContent(sent, System.Text.Encoding.UTF8, "application/x-www-form-urlencoded"),
             };
             request.Headers.Add("Cookie", cookie);
             using var response = await http.SendAsync(request);

@@ -149,7 +149,16 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
                 using var buffer = new MemoryStream();
                 stream.CopyTo(buffer);
                 buffer.Position = 0;
-                effect = SoundEffect.FromStream(buffer);
+                // MonoGame takes a file cut after its header without complaint and plays noise or nothing.
+                if (WavInfo.Duration(buffer, out var problem) is null)
+                {
+                    _log.Error("Sound could not be loaded: " + path + " (" + problem + ")");
+                }
+                else
+                {
+                    buffer.Position = 0;
+                    effect = SoundEffect.FromStream(buffer);
+                }
             }
             catch (Exception e)
             {

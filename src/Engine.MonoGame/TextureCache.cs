@@ -192,11 +192,17 @@ internal sealed class TextureCache : IDisposable
     /// </summary>
     private DecodedPicture Decode(string path)
     {
+        byte[] file = [];
         try
         {
-            using var stream = _assets.Open(path);
-            if (stream is null) return DecodedPicture.Failed("Texture not found: " + path);
-            var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
+            using (var stream = _assets.Open(path))
+            {
+                if (stream is null) return DecodedPicture.Failed("Texture not found: " + path);
+                using var bytes = new MemoryStream();
+                stream.CopyTo(bytes);
+                file = bytes.ToArray();
+            }
+            var image = ImageResult.FromMemory(file, ColorComponents.RedGreenBlueAlpha);
             var opaque = AllOpaque(image.Data);
             var content = ContentBounds(image.Data, image.Width, image.Height);
             MipChain.Premultiply(image.Data);
@@ -212,7 +218,7 @@ internal sealed class TextureCache : IDisposable
         catch (Exception e)
         {
             // Decoders throw many kinds of exception on damaged files; any of them means "draw nothing".
-            return DecodedPicture.Failed("Texture could not be loaded: " + path + " (" + e.Message + ")");
+            return DecodedPicture.Failed("Texture could not be loaded: " + path + " (" + PictureDamage.Describe(file, e) + ")");
         }
     }
 

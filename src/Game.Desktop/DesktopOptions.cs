@@ -41,11 +41,11 @@ internal sealed record DesktopOptions
             VSync = Bool(configuration, "VSync", true, errors),
             Screenshot = Text(configuration, "Screenshot"),
             Frames = Int(configuration, "Frames", DefaultFrames, 1, 1_000_000, errors),
-            SettingsDir = Text(configuration, "SettingsDir"),
+            SettingsDir = Folder(configuration, "SettingsDir", errors),
             Seed = configuration["Seed"] is null ? null : Int(configuration, "Seed", 0, int.MinValue, int.MaxValue, errors),
             Scene = Text(configuration, "Scene"),
             TraceInput = Bool(configuration, "TraceInput", false, errors),
-            SnapshotDir = Text(configuration, "SnapshotDir"),
+            SnapshotDir = Folder(configuration, "SnapshotDir", errors),
             Language = LanguageCode(configuration, errors),
             Help = Bool(configuration, "Help", false, errors),
         };
@@ -54,6 +54,14 @@ internal sealed record DesktopOptions
 
     private static string? Text(IConfiguration configuration, string key) =>
         string.IsNullOrWhiteSpace(configuration[key]) ? null : configuration[key];
+
+    /// <summary>A folder to keep files in: it may not exist yet, but it must not be a file.</summary>
+    private static string? Folder(IConfiguration configuration, string key, List<string> errors)
+    {
+        var path = Text(configuration, key);
+        if (path is not null && File.Exists(path)) errors.Add($"{key} '{path}' is a file, not a folder");
+        return path;
+    }
 
     private static int LanguageCode(IConfiguration configuration, List<string> errors)
     {

@@ -31,11 +31,18 @@ internal sealed class DesktopWorld : IDisposable
         log.Info("Settings folder: " + settingsFolder);
         World.Shared<FortuneReels.Game.Screens.LanguagePreset>().ChineseOrEnglish = options.Language;
         if (options.TraceInput) World.CreateObject(InputTrace.ObjectName, behaviour: new InputTrace());
-        // A missing scene is logged by the world; the window then stays empty rather than failing.
-        if (!World.LoadScene(scene.ResourcePath)) log.Error("Nothing to show: the scene \"" + scene.ResourcePath + "\" could not be loaded");
+        if (!World.LoadScene(scene.ResourcePath))
+        {
+            log.Error("Nothing to show: the scene \"" + scene.ResourcePath + "\" could not be loaded");
+            StartFailure = World.Templates.FaultOf(scene.ResourcePath) ?? "The scene \"" + scene.ResourcePath + "\" could not be loaded.";
+            World.CreateObject(StartFailureNotice.ObjectName, behaviour: new StartFailureNotice(StartFailure, (log as FileLog)?.FilePath ?? DesktopApp.LogFolder));
+        }
     }
 
     public World World { get; }
+
+    /// <summary>Why the game screen could not be built, shown in the window instead; null when it was.</summary>
+    public string? StartFailure { get; }
 
     public void Dispose()
     {

@@ -60,20 +60,6 @@ internal static class OptionSwitches
         return (pairs.ToArray(), null);
     }
 
-    /// <summary>The section settings a player or operator is most likely to set; docs/desktop.md has them all.</summary>
-    private static IReadOnlyList<(string Key, string Help)> SectionKeys { get; } =
-    [
-        ("Leaderboard:PrimaryWebHost", "host[:port] of the leaderboard's discovery file (naming a host turns the built-in service off)"),
-        ("Leaderboard:SecondWebHost", "the second such host, asked first"),
-        ("Leaderboard:Port", "port of the built-in leaderboard service (default 28765; 0 for any free one)"),
-        ("Leaderboard:Database", "SQLite file of the built-in service (default leaderboard.db in the data folder)"),
-        ("Leaderboard:DbTableName", "the game's table at the service (default slotPEX)"),
-        ("Online:Enabled", "true: every spin is dealt by the online service, after a login (default false)"),
-        ("Online:Url", "full URL of the online endpoint"),
-        ("Ads:Enabled", "false switches advertising off (default true)"),
-        ("Ads:FillRate", "share of ad requests filled, 0 to 1 (default 1)"),
-    ];
-
     private static bool IsSectionKey(string name) =>
         name.StartsWith("--", StringComparison.Ordinal) && name.Length > 2 && name.IndexOf(':') > 2 && !name.EndsWith(':');
 
@@ -95,7 +81,7 @@ internal static class OptionSwitches
         lines.Add($"  {"--<Section>:<Key> <value>",-28} a setting of one part of the game, as in the JSON file (--Leaderboard:Port 28800)");
         lines.Add("");
         lines.Add("Settings of the parts of the game (FORTUNEREELS_<Section>__<Key> in the environment):");
-        foreach (var (key, help) in SectionKeys) lines.Add($"  {key,-28} {help}");
+        foreach (var setting in SettingsCatalogue.All) lines.Add($"  {setting.Key,-28} {setting.Help}");
         return string.Join(Environment.NewLine, lines);
     }
 }

@@ -55,7 +55,7 @@ try
     using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
     using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
     host.Run();
-    return host.ExitCode;
+    return desktop.StartFailure is null ? host.ExitCode : 1;
 
     void QuitOnSignal(PosixSignalContext context)
     {

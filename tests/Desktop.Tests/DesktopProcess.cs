@@ -16,6 +16,7 @@ internal sealed partial class DesktopProcess : IDisposable
 {
     private readonly Process _process;
     private readonly StringBuilder _output = new();
+    private bool _disposed;
 
     private DesktopProcess(Process process) => _process = process;
 
@@ -49,15 +50,22 @@ internal sealed partial class DesktopProcess : IDisposable
     }
 
     /// <summary>Starts it with the given arguments and extra environment (a null value removes a variable).</summary>
+    /// <remarks>When this run ignores SIGINT, the game is started with its default disposition, as from a terminal.</remarks>
     public static DesktopProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var launcher = InterruptDisposition.IgnoredHere ? InterruptDisposition.Launcher : null;
+        var start = new ProcessStartInfo(launcher?[0] ?? "dotnet")
         {
             WorkingDirectory = OutputFolder,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (launcher is not null)
+        {
+            foreach (var a in launcher.Skip(1)) start.ArgumentList.Add(a);
+            start.ArgumentList.Add("dotnet");
+        }
         start.ArgumentList.Add(Path.Combine(OutputFolder, "FortuneReels.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["ALSOFT_DRIVERS"] = "null";
@@ -107,8 +115,11 @@ internal sealed partial class DesktopProcess : IDisposable
         return new DesktopRun(_process.ExitCode, Output);
     }
 
+    /// <summary>Ends the run if it is still going; a second call (a time-out already ended it) does nothing.</summary>
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
         if (!_process.HasExited)
         {
             _process.Kill(entireProcessTree: true);

@@ -12,7 +12,7 @@ public class ExecutableTests
     [InlineData(new[] { "--width", "12" }, 2, "Width must be a whole number from 64 to 16384, not '12'")]
     public void Help_and_bad_options_answer_without_opening_a_window(string[] args, int exitCode, string expected)
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         var run = DesktopProcess.Run(args, new Dictionary<string, string?>
         {
             ["XDG_CONFIG_HOME"] = folder.Path,

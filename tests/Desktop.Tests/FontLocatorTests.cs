@@ -13,7 +13,7 @@ public class FontLocatorTests
     [InlineData(new[] { "all.ttc", "LICENSE" }, null)]
     public void The_game_font_is_the_regular_text_face(string[] files, string? expected)
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         foreach (var f in files) File.WriteAllBytes(Path.Combine(folder.Path, f), []);
         var found = FontLocator.GameFont(folder.Path);
         Assert.Equal(expected, found is null ? null : Path.GetFileName(found));

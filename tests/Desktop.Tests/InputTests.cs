@@ -27,7 +27,7 @@ public class InputTests
     {
         Skip.If(!XvfbDisplay.IsInstalled, XvfbDisplay.Program + " is not installed");
         Skip.If(!XdoTool.IsInstalled, XdoTool.Program + " is not installed");
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         using var display = DisplayEnvironment.Open(DisplayMode.Xvfb, folder.Path);
         using var game = DesktopProcess.Start(
             ["--scene", DesktopProcess.CheckScene, "--trace-input", "--vsync", "false",
@@ -80,7 +80,7 @@ public class InputTests
     {
         Skip.If(!XvfbDisplay.IsInstalled, XvfbDisplay.Program + " is not installed");
         Skip.If(!XdoTool.IsInstalled, XdoTool.Program + " is not installed");
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         using var display = DisplayEnvironment.Open(DisplayMode.Xvfb, folder.Path);
         using var game = DesktopProcess.Start(
             ["--scene", DesktopProcess.CheckScene, "--settings-dir", Path.Combine(folder.Path, "settings")], display.Variables);
@@ -95,6 +95,18 @@ public class InputTests
         X11WindowClose.Request(display.XDisplay!, window);
         var run = game.WaitForExit(TimeSpan.FromSeconds(20));
         Assert.True(run.ExitCode == 0, run.Output);
+    }
+
+    [SkippableFact]
+    public void Asking_a_window_that_is_gone_to_close_fails_with_a_message_and_the_run_goes_on()
+    {
+        Skip.If(!XvfbDisplay.IsInstalled, XvfbDisplay.Program + " is not installed");
+        using var folder = new TempFolder();
+        using var display = DisplayEnvironment.Open(DisplayMode.Xvfb, folder.Path);
+
+        var error = Assert.Throws<InvalidOperationException>(() => X11WindowClose.Request(display.XDisplay!, "123456789"));
+
+        Assert.Contains("X error 3", error.Message); // BadWindow
     }
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);

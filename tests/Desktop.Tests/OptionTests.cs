@@ -49,8 +49,41 @@ public class OptionTests
             Assert.Contains("[" + s.Key + "]", help);
         }
         Assert.Contains("FORTUNEREELS_", help);
-        foreach (var key in new[] { "Leaderboard:PrimaryWebHost", "Leaderboard:SecondWebHost", "Online:Enabled", "Online:Url", "Ads:Enabled" })
-            Assert.Contains(key, help);
+        foreach (var setting in SettingsCatalogue.All) Assert.Contains(setting.Key, help);
+    }
+
+    /// <summary>The README's tables of the game's settings (headed "| key | meaning |") and --help name the same keys.</summary>
+    [Fact]
+    public void The_readmes_settings_tables_and_the_help_list_the_same_keys()
+    {
+        var readme = File.ReadAllLines(Path.Combine(Path.GetDirectoryName(Engine.Headless.RepositoryAssets.FindFolder())!, "README.md"));
+
+        var documented = SettingKeysInTables(readme);
+
+        Assert.Equal(SettingsCatalogue.All.Select(s => s.Key).Order(StringComparer.Ordinal), documented.Order(StringComparer.Ordinal));
+    }
+
+    private static List<string> SettingKeysInTables(IEnumerable<string> markdown)
+    {
+        var keys = new List<string>();
+        var inTable = false;
+        foreach (var line in markdown)
+        {
+            if (line.Trim() == "| key | meaning |")
+            {
+                inTable = true;
+                continue;
+            }
+            if (!line.StartsWith('|'))
+            {
+                inTable = false;
+                continue;
+            }
+            if (!inTable) continue;
+            var firstCell = line.Split('|')[1];
+            keys.AddRange(System.Text.RegularExpressions.Regex.Matches(firstCell, "`([A-Za-z]+:[A-Za-z]+)`").Select(m => m.Groups[1].Value));
+        }
+        return keys;
     }
 
     [Fact]
@@ -78,10 +111,28 @@ public class OptionTests
         Assert.Equal(expected, error);
     }
 
+    [Theory]
+    [InlineData("SettingsDir")]
+    [InlineData("SnapshotDir")]
+    public void A_folder_option_naming_a_file_says_so(string key)
+    {
+        using var folder = new TempFolder();
+        var file = Path.Combine(folder.Path, "settings.json");
+        File.WriteAllText(file, "{}");
+        var notYet = Path.Combine(folder.Path, "made-later");
+
+        var (_, error) = DesktopOptions.From(new ConfigurationBuilder().AddInMemoryCollection([new(key, file)]).Build());
+        var (options, noError) = DesktopOptions.From(new ConfigurationBuilder().AddInMemoryCollection([new(key, notYet)]).Build());
+
+        Assert.Equal($"{key} '{file}' is a file, not a folder", error);
+        Assert.Null(noError);
+        Assert.NotNull(options);
+    }
+
     [Fact]
     public void The_command_line_beats_the_environment_which_beats_the_user_file()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         File.WriteAllText(Path.Combine(folder.Path, ConfigurationSources.FileName), """{ "Width": 700, "Height": 900, "Mute": true, "Seed": 3 }""");
         var variables = new[] { ("FORTUNEREELS_WIDTH", "800"), ("FORTUNEREELS_HEIGHT", "1000") };
         try
@@ -102,7 +153,7 @@ public class OptionTests
     [Fact]
     public void A_broken_user_file_is_reported_rather_than_ignored()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         File.WriteAllText(Path.Combine(folder.Path, ConfigurationSources.FileName), "{ not json");
         var (configuration, error) = ConfigurationSources.Build([], folder.Path);
         Assert.Null(configuration);

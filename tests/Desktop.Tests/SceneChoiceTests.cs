@@ -18,8 +18,8 @@ public class SceneChoiceTests
     [Fact]
     public void A_scene_file_opens_with_its_own_folder_searched_before_the_assets()
     {
-        using var scenes = new TemporaryFolder();
-        using var assets = new TemporaryFolder();
+        using var scenes = new TempFolder();
+        using var assets = new TempFolder();
         File.WriteAllText(Path.Combine(scenes.Path, "Check.json"), "[]");
         Directory.CreateDirectory(Path.Combine(scenes.Path, "textures"));
         Directory.CreateDirectory(Path.Combine(assets.Path, "textures"));

@@ -33,6 +33,7 @@ public class ScreenshotTests
         (500, 500, (26, 26, 77), "backdrop: the hidden full-screen sprite is not drawn"),
         (288, 512, (0, 255, 0), "a missing picture draws nothing"),
         (320, 540, (0, 255, 0), "a damaged picture draws nothing"),
+        (260, 540, (0, 255, 0), "a picture cut short draws nothing"),
     ];
 
     [SkippableTheory]
@@ -41,7 +42,7 @@ public class ScreenshotTests
     {
         var unavailable = DisplayEnvironment.Unavailable(mode);
         Skip.If(unavailable is not null, unavailable);
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         using var display = DisplayEnvironment.Open(mode, folder.Path);
         var png = Path.Combine(folder.Path, "shot.png");
 
@@ -56,7 +57,8 @@ public class ScreenshotTests
         // Broken pictures are logged once each, however many frames draw them.
         var lines = run.Output.Split('\n');
         Assert.Single(lines, l => l.Contains("Texture not found: textures/not-there.png", StringComparison.Ordinal));
-        Assert.Single(lines, l => l.Contains("Texture could not be loaded: textures/corrupt.png", StringComparison.Ordinal));
+        Assert.Single(lines, l => l.Contains("Texture could not be loaded: textures/corrupt.png (", StringComparison.Ordinal));
+        Assert.Single(lines, l => l.Contains("Texture could not be loaded: textures/cut.png (a PNG file cut short: it has no end chunk)", StringComparison.Ordinal));
         var picture = Picture.Load(png);
         Assert.Equal((width, height), (picture.Width, picture.Height));
         Assert.True(picture.BrightnessVariance() > 100, "the picture is blank");
@@ -74,22 +76,29 @@ public class ScreenshotTests
         Assert.Equal(0, picture.Count(0, 100, width, height - 100, p => p.R > 230 && p.G > 230 && p.B > 230));
     }
 
-    [Fact]
-    public void A_missing_scene_gives_an_empty_dark_window_and_a_log_line()
+    /// <summary>A scene that cannot be read fills the window with the reason, and the run ends as failed.</summary>
+    [Theory]
+    [InlineData(null, "Scene not found: \"Scenes/NoSuchScene\"")]
+    [InlineData("[ { \"name\": \"Cut\", \"position\": [1, 2", "is malformed: not valid JSON")]
+    public void A_missing_or_broken_scene_shows_its_reason_in_the_window(string? brokenContent, string reason)
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         using var display = DisplayEnvironment.Open(DisplayMode.Offscreen, folder.Path);
-        var png = Path.Combine(folder.Path, "empty.png");
+        var png = Path.Combine(folder.Path, "notice.png");
+        var scene = "Scenes/NoSuchScene";
+        if (brokenContent is not null)
+        {
+            scene = Path.Combine(folder.Path, "Broken.json");
+            File.WriteAllText(scene, brokenContent);
+        }
 
-        var run = DesktopProcess.Run(["--scene", "Scenes/NoSuchScene", "--screenshot", png, "--frames", "2"], display.Variables);
+        var run = DesktopProcess.Run(["--scene", scene, "--screenshot", png, "--frames", "2"], display.Variables);
 
-        Assert.True(run.ExitCode == 0, run.Output);
-        Assert.Contains("Scenes/NoSuchScene", run.Output);
+        Assert.True(run.ExitCode == 1, run.Output);
+        Assert.Contains(reason, run.Output);
         var picture = Picture.Load(png);
         Assert.Equal((576, 1024), (picture.Width, picture.Height));
-        Assert.True(picture.BrightnessVariance() < 1e-6, "the empty window shows something");
-        var (r, g, b) = picture.At(10, 10);
-        Assert.True(r + g + b < 120, "the empty window is not dark");
+        Assert.True(picture.Count(0, 0, 576, 1024, p => p.R > 200 && p.G > 200 && p.B > 200) > 500, "no message text in the window");
     }
 
     [SkippableFact]
@@ -118,7 +127,9 @@ public class ScreenshotTests
     public void A_stop_signal_ends_the_run_cleanly(int signal, string logged)
     {
         Skip.If(OperatingSystem.IsWindows(), "POSIX signals only");
-        using var folder = new TemporaryFolder();
+        Skip.If(signal == 2 && InterruptDisposition.IgnoredHere && InterruptDisposition.Launcher is null,
+            "this test run ignores SIGINT (started from a background job?) and env here cannot give the game its default back");
+        using var folder = new TempFolder();
         using var display = DisplayEnvironment.Open(DisplayMode.Offscreen, folder.Path);
         using var game = DesktopProcess.Start(["--scene", DesktopProcess.CheckScene, "--settings-dir", Path.Combine(folder.Path, "settings")], display.Variables);
         Assert.True(game.WaitForOutput("GUI font", TimeSpan.FromSeconds(30)), game.Output);

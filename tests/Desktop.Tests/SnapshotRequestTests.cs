@@ -12,7 +12,7 @@ public class SnapshotRequestTests
     [Fact]
     public void A_request_is_answered_with_the_frame_and_where_each_object_stands()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         using var host = new HeadlessHost(new HeadlessOptions { ScreenWidth = 576, ScreenHeight = 1024 });
         var back = host.World.CreateObject("Back");
         back.LocalPosition = new Vector3(288, 512, 5);
@@ -64,7 +64,7 @@ public class SnapshotRequestTests
     [InlineData("   ")]
     public void A_name_that_is_not_a_plain_file_name_is_refused(string name)
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         using var host = new HeadlessHost();
         var requests = new SnapshotRequests(folder.Path, host.World);
         File.WriteAllText(Path.Combine(folder.Path, SnapshotRequests.RequestFileName), name);

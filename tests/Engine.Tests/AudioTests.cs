@@ -24,6 +24,23 @@ public sealed class AudioTests
         Assert.Empty(host.Log.Lines);
     }
 
+    /// <summary>A damaged clip is logged once with what is wrong with it, and plays as a clip of no length.</summary>
+    [Theory]
+    [InlineData(44, "cut short: 0 of 8000 bytes of sound data")] // the header alone
+    [InlineData(1044, "cut short: 1000 of 8000 bytes of sound data")]
+    [InlineData(30, "the format chunk is cut short")]
+    [InlineData(4, "cut short before its sound data")]
+    public void ADamagedClipIsLoggedWithItsReason(int keptBytes, string reason)
+    {
+        using var host = Host();
+        var whole = Wav.Silent(0.5);
+        ((MemoryAssetFiles)host.World.Assets).Add("sounds/cut.wav", whole[..keptBytes]);
+
+        Assert.Equal(0, host.Audio.LengthOf("sounds/cut.wav"));
+        Assert.Equal(0, host.Audio.LengthOf("sounds/cut.wav"));
+        Assert.Equal("Sound clip missing or unreadable: \"sounds/cut.wav\" (" + reason + ")", Assert.Single(host.Log.Errors));
+    }
+
     [Fact]
     public void LoopIsReadWhenTheClipEndsNotWhenItStarted()
     {

@@ -3,7 +3,7 @@ namespace FortuneReels.Engine.Tests;
 public sealed class LogAndAssetTests
 {
     [Fact]
-    public void TheFileLogWritesSingleLinesToConsoleAndFileAndRolls()
+    public void TheFileLogWritesSingleLinesToConsoleAndFileAndRollsAndKeepsDebugLinesToTheFile()
     {
         using var folder = new TempFolder();
         var console = new StringWriter();
@@ -12,15 +12,18 @@ public sealed class LogAndAssetTests
             log.Info("WH=0.5625");
             log.Error("line one\nline two");
             for (var i = 0; i < 20; i++) log.Info("Credits=" + NumberText.Of(1e15));
+            log.Debug("Banner view paid 0 USD.");
         }
 
         Assert.Contains("WH=0.5625", console.ToString());
         Assert.Contains("line one\\nline two", console.ToString());
+        Assert.DoesNotContain("Banner view paid", console.ToString());
         Assert.True(File.Exists(folder.File("game.log")));
         Assert.True(File.Exists(folder.File("game.1.log")));
         var all = Directory.GetFiles(folder.Path, "game*.log").SelectMany(File.ReadAllLines).ToArray();
-        Assert.All(all, l => Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} [IE] ", l));
+        Assert.All(all, l => Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} [IDE] ", l));
         Assert.Contains(all, l => l.EndsWith("Credits=1000000000000000", StringComparison.Ordinal));
+        Assert.Contains(all, l => l.EndsWith("D Banner view paid 0 USD.", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -33,7 +36,7 @@ public sealed class LogAndAssetTests
         using var log = new FileLog(blocked, console);
 
         log.Info("first");
-        log.Info("second");
+        log.Debug("second");
 
         Assert.Contains("second", console.ToString());
         Assert.Contains("console only", console.ToString());

@@ -20,11 +20,27 @@ if (unknown.Count > 0)
 }
 
 var context = new ForgeContext(ForgeContext.FindRepositoryRoot());
-foreach (var stage in stages.Where(s => wanted.Count == 0 || wanted.Contains(s.Name)))
+var chosen = stages.Where(s => wanted.Count == 0 || wanted.Contains(s.Name)).ToList();
+var missing = Prerequisites.Missing(context, chosen);
+if (missing.Count > 0)
+{
+    foreach (var line in missing) Console.Error.WriteLine(line);
+    return 3;
+}
+foreach (var stage in chosen)
 {
     var clock = System.Diagnostics.Stopwatch.StartNew();
     Console.WriteLine($"[{stage.Name}] ...");
-    stage.Run(context);
+    try
+    {
+        stage.Run(context);
+    }
+    catch (Exception e) when (e is InvalidOperationException or IOException or InvalidDataException)
+    {
+        // The stages explain their failures in their messages; a stack trace would only bury the explanation.
+        Console.Error.WriteLine($"[{stage.Name}] failed: {e.Message}");
+        return 1;
+    }
     Console.WriteLine($"[{stage.Name}] done in {clock.Elapsed.TotalSeconds:0.0} s");
 }
 return 0;

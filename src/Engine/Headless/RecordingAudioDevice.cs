@@ -36,8 +36,12 @@ public sealed class RecordingAudioDevice : IAudioDevice
     {
         if (_lengths.TryGetValue(clip, out var known)) return known;
         double? length = null;
-        using (var stream = _assets.Open(clip)) if (stream is not null) length = WavInfo.Duration(stream);
-        if (length is null) _log.Error("Sound clip missing or unreadable: \"" + clip + "\"");
+        var problem = "not found";
+        using (var stream = _assets.Open(clip))
+        {
+            if (stream is not null) length = WavInfo.Duration(stream, out problem);
+        }
+        if (length is null) _log.Error("Sound clip missing or unreadable: \"" + clip + "\" (" + problem + ")");
         _lengths[clip] = length ?? 0;
         return length ?? 0;
     }

@@ -3,8 +3,9 @@ using System.Text;
 namespace FortuneReels.Engine;
 
 /// <summary>
-/// The real host's log: every line to the console and to a rolling file ("game.log", rolled to
-/// "game.1.log" ... when it grows past a size). File trouble never stops the game: it falls back to console only.
+/// The real host's log: every line to a rolling file ("game.log", rolled to "game.1.log" ... when it grows past
+/// a size), and all but the debug lines to the console too. File trouble never stops the game: it falls back to
+/// the console, debug lines included.
 /// </summary>
 public sealed class FileLog : ILog, IDisposable
 {
@@ -25,9 +26,11 @@ public sealed class FileLog : ILog, IDisposable
 
     public string FilePath => _path;
 
-    public void Info(string message) => Write("I ", message);
+    public void Info(string message) => Write("I ", message, toConsole: true);
 
-    public void Error(string message) => Write("E ", message);
+    public void Debug(string message) => Write("D ", message, toConsole: false);
+
+    public void Error(string message) => Write("E ", message, toConsole: true);
 
     public void Dispose()
     {
@@ -38,13 +41,13 @@ public sealed class FileLog : ILog, IDisposable
         }
     }
 
-    private void Write(string level, string message)
+    private void Write(string level, string message, bool toConsole)
     {
         var line = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff ", System.Globalization.CultureInfo.InvariantCulture)
             + level + OneLine(message);
         lock (_gate)
         {
-            _console.WriteLine(line);
+            if (toConsole || _fileBroken) _console.WriteLine(line);
             if (_fileBroken) return;
             try
             {
@@ -57,6 +60,7 @@ public sealed class FileLog : ILog, IDisposable
             {
                 _fileBroken = true;
                 _console.WriteLine("Log file unavailable, console only: " + e.Message);
+                if (!toConsole) _console.WriteLine(line);
             }
         }
     }

@@ -1,7 +1,7 @@
 namespace FortuneReels.Engine;
 
 /// <summary>
-/// Editor-assigned values of one object: numbers, strings (clip paths, template paths) and lists of them.
+/// Values of one object from its template or scene file: numbers, strings (clip paths, template paths) and lists of them.
 /// Reading a missing or differently typed field gives the caller's default.
 /// </summary>
 public sealed class FieldSet

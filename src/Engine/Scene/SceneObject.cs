@@ -108,7 +108,7 @@ public sealed class SceneObject
     /// <summary>Turns about the object's own position (children turn with it).</summary>
     public void Rotate(float degrees) => Rotation += degrees;
 
-    /// <summary>The editor-assigned texture list (asset paths relative to assets/), 0-based.</summary>
+    /// <summary>The texture list from the template or scene (asset paths relative to assets/), 0-based.</summary>
     public List<string> Textures { get; } = new();
 
     public Material Material { get; private set; } = new();
@@ -139,7 +139,7 @@ public sealed class SceneObject
 
     public Behaviour? Behaviour { get; private set; }
 
-    /// <summary>Editor-assigned values from the template.</summary>
+    /// <summary>Values from the template or scene file (its "fields").</summary>
     public FieldSet Fields { get; } = new();
 
     /// <summary>True once <see cref="Destroy"/> was called on it or an ancestor.</summary>

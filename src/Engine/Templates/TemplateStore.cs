@@ -9,6 +9,7 @@ public sealed class TemplateStore
 {
     private readonly Dictionary<string, TemplateNode?> _templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, IReadOnlyList<TemplateNode>?> _scenes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _faults = new(StringComparer.Ordinal);
     private readonly IAssetFiles _files;
     private readonly ILog _log;
 
@@ -26,6 +27,9 @@ public sealed class TemplateStore
 
     public IReadOnlyList<TemplateNode>? Scene(string path) => Load(_scenes, path, "Scene", TemplateParser.ParseScene);
 
+    /// <summary>Why the file at this resource path could not be loaded (the line that was logged), or null.</summary>
+    public string? FaultOf(string path) => _faults.GetValueOrDefault(path);
+
     private T? Load<T>(Dictionary<string, T?> cache, string path, string kind, Func<Stream, T> parse) where T : class
     {
         if (cache.TryGetValue(path, out var cached)) return cached;
@@ -33,7 +37,7 @@ public sealed class TemplateStore
         using (var stream = _files.Open(path + ".json"))
         {
             if (stream is null)
-                _log.Error(kind + " not found: \"" + path + "\" (assets/" + path + ".json)");
+                Fault(path, kind + " not found: \"" + path + "\" (assets/" + path + ".json)");
             else
             {
                 try
@@ -42,11 +46,17 @@ public sealed class TemplateStore
                 }
                 catch (TemplateFormatException e)
                 {
-                    _log.Error(kind + " \"" + path + "\" is malformed: " + e.Message);
+                    Fault(path, kind + " \"" + path + "\" is malformed: " + e.Message);
                 }
             }
         }
         cache[path] = loaded;
         return loaded;
+    }
+
+    private void Fault(string path, string line)
+    {
+        _faults[path] = line;
+        _log.Error(line);
     }
 }

@@ -54,7 +54,7 @@ public sealed class AdsBanner : Behaviour
 
     public void CreateBannerView()
     {
-        World.Log.Info("Creating banner view");
+        World.Log.Debug("Creating banner view");
         if (_bannerView is not null) DestroyAd();
         _bannerView = _setup.Sdk!.CreateBannerView(_adUnitId, AdSize.Banner, AdPosition.Top);
         ListenToAdEvents();
@@ -64,7 +64,7 @@ public sealed class AdsBanner : Behaviour
     {
         if (_bannerView is null) CreateBannerView();
         var request = new AdRequest(_setup.Keyword);
-        World.Log.Info("Loading banner ad.");
+        World.Log.Debug("Loading banner ad.");
         _bannerView!.LoadAd(request);
     }
 
@@ -75,7 +75,7 @@ public sealed class AdsBanner : Behaviour
     public void DestroyAd()
     {
         if (_bannerView is null) return;
-        World.Log.Info("Destroying banner ad.");
+        World.Log.Debug("Destroying banner ad.");
         _bannerView.Destroy();
         _bannerView = null;
     }
@@ -86,12 +86,12 @@ public sealed class AdsBanner : Behaviour
         var view = _bannerView!;
         var log = World.Log;
         var main = World.MainThread;
-        view.OnBannerAdLoaded += () => main.Post(() => log.Info("Banner view loaded an ad with response : " + view.GetResponseInfo()));
+        view.OnBannerAdLoaded += () => main.Post(() => log.Debug("Banner view loaded an ad with response : " + view.GetResponseInfo()));
         view.OnBannerAdLoadFailed += error => main.Post(() => log.Error("Banner view failed to load an ad with error : " + error));
-        view.OnAdPaid += value => main.Post(() => log.Info($"Banner view paid {value.ValueText} {value.CurrencyCode}."));
-        view.OnAdImpressionRecorded += () => main.Post(() => log.Info("Banner view recorded an impression."));
-        view.OnAdClicked += () => main.Post(() => log.Info("Banner view was clicked."));
-        view.OnAdFullScreenContentOpened += () => main.Post(() => log.Info("Banner view full screen content opened."));
-        view.OnAdFullScreenContentClosed += () => main.Post(() => log.Info("Banner view full screen content closed."));
+        view.OnAdPaid += value => main.Post(() => log.Debug($"Banner view paid {value.ValueText} {value.CurrencyCode}."));
+        view.OnAdImpressionRecorded += () => main.Post(() => log.Debug("Banner view recorded an impression."));
+        view.OnAdClicked += () => main.Post(() => log.Debug("Banner view was clicked."));
+        view.OnAdFullScreenContentOpened += () => main.Post(() => log.Debug("Banner view full screen content opened."));
+        view.OnAdFullScreenContentClosed += () => main.Post(() => log.Debug("Banner view full screen content closed."));
     }
 }

@@ -58,7 +58,7 @@ public sealed class AdsInterstitial : Behaviour
             _interstitialAd.Destroy();
             _interstitialAd = null;
         }
-        World.Log.Info("Loading the interstitial ad.");
+        World.Log.Debug("Loading the interstitial ad.");
         var request = new AdRequest(_setup.Keyword);
         var main = World.MainThread;
         _setup.Sdk!.LoadInterstitial(_adUnitId, request, (ad, error) => main.Post(() => Loaded(ad, error)));
@@ -71,7 +71,7 @@ public sealed class AdsInterstitial : Behaviour
             World.Log.Error("Interstitial ad is not ready yet.");
             return;
         }
-        World.Log.Info("Showing interstitial ad.");
+        World.Log.Debug("Showing interstitial ad.");
         _interstitialAd.Show();
     }
 
@@ -80,18 +80,18 @@ public sealed class AdsInterstitial : Behaviour
     {
         var log = World.Log;
         var main = World.MainThread;
-        ad.OnAdPaid += value => main.Post(() => log.Info($"Interstitial ad paid {value.ValueText} {value.CurrencyCode}."));
-        ad.OnAdImpressionRecorded += () => main.Post(() => log.Info("Interstitial ad recorded an impression."));
-        ad.OnAdClicked += () => main.Post(() => log.Info("Interstitial ad was clicked."));
+        ad.OnAdPaid += value => main.Post(() => log.Debug($"Interstitial ad paid {value.ValueText} {value.CurrencyCode}."));
+        ad.OnAdImpressionRecorded += () => main.Post(() => log.Debug("Interstitial ad recorded an impression."));
+        ad.OnAdClicked += () => main.Post(() => log.Debug("Interstitial ad was clicked."));
         var shared = World.Shared<AdsInterstitialShared>();
         ad.OnAdFullScreenContentOpened += () => main.Post(() =>
         {
-            log.Info("Interstitial ad full screen content opened.");
+            log.Debug("Interstitial ad full screen content opened.");
             shared.FullScreenShowing = true;
         });
         ad.OnAdFullScreenContentClosed += () => main.Post(() =>
         {
-            log.Info("Interstitial ad full screen content closed.");
+            log.Debug("Interstitial ad full screen content closed.");
             shared.FullScreenShowing = false;
             LoadInterstitialAd();
         });
@@ -110,7 +110,7 @@ public sealed class AdsInterstitial : Behaviour
             World.Log.Error("interstitial ad failed to load an ad with error : " + error);
             return;
         }
-        World.Log.Info("Interstitial ad loaded with response : " + ad.GetResponseInfo());
+        World.Log.Debug("Interstitial ad loaded with response : " + ad.GetResponseInfo());
         _interstitialAd = ad;
         RegisterEventHandlers(ad);
     }

@@ -35,7 +35,6 @@ public sealed partial class GMain
 
     private bool CastPointer()
     {
-        _ = FindCamera();
         var hit = World.RayCastPointer();
         if (hit is null) return false;
         HitName = hit;

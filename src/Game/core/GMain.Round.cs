@@ -152,6 +152,11 @@ public sealed partial class GMain
     {
         if (_g.NowIsOnline == 1)
         {
+            if (_online.OnlineStep == Online.Online.SpinDropped)
+            {
+                DropOnlineSpin();
+                return;
+            }
             if (_online.OnlineStep != 21) return;
             Array.Copy(_online.Fin, _g.Fin, 15);
             Array.Copy(_online.LineWinPoint, _g.LineWinPoint, 25);
@@ -260,7 +265,7 @@ public sealed partial class GMain
     private void LastGameSeriesEnd()
     {
         _g.WinBetLine = 1;
-        World.Log.Info("最後一次");
+        World.Log.Debug("最後一次");
         SeriesEnd();
     }
 

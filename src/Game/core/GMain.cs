@@ -1,4 +1,5 @@
 using FortuneReels.Engine;
+using FortuneReels.Game.Presentation;
 
 namespace FortuneReels.Game.Core;
 
@@ -19,32 +20,23 @@ public sealed partial class GMain : Behaviour
     // Timers (seconds) and counters of the controller itself.
     public float MainCount;
     public float NoMoneyCount;
-    public float Flash01Count;
-    public float UnloadResourcesCount;
+    public FrameTimer Flash01Count;
+    public FrameTimer UnloadResourcesCount;
     public int WinnerPaidCount;
     public int LineWinCount;
-    public float CanShowAdPageCount;
-    public float AdCount;
+    public FrameTimer CanShowAdPageCount;
+    public FrameTimer AdCount;
 
     /// <summary>Reel stop times in seconds after the stake is taken.</summary>
     public readonly float[] StopSec = { 2.5f, 3.0f, 3.5f, 4.0f, 4.5f };
 
-    /// <summary>Result cell centres (x, y per cell, in cell order) as laid out on the table.</summary>
-    public readonly int[] FinXY = new int[30];
-
-    // Frame-rate meter, kept for inspection.
-    public float updateInterval = 0.5f;
-    public float lastInterval;
-    public int frames;
-    public float fps;
-
-    // Editor-assigned sound clips, played on the controller's own audio source.
+    // Sound clips from the object's fields in the scene, played on the controller's own audio source.
     public string LineSound01 = "", LineSound02 = "", LineSound03 = "", LineSound04 = "", LineSound05 = "";
     public string Win = "", BigWin = "", WinPaidSound = "", WinPaidStop = "";
     public string Win261 = "", Win262 = "", Win263 = "", Win264 = "", Win265 = "";
     public string Have3Icon11 = "", FreeSelectEnter = "", MoneyNotEnought = "";
 
-    // Editor-assigned caption templates.
+    // Caption templates from the object's fields in the scene.
     public string WinBetLineNum0 = "", WordWinPaidNum0 = "", WordWinX88Num0 = "", WordWinPaidX88Num0 = "";
 
     private float _defaultOrthographicSize;
@@ -56,18 +48,16 @@ public sealed partial class GMain : Behaviour
         _credits = new CreditStore(World.Settings);
         _audio = Object.Audio ?? Object.AddAudioSource();
         CreateRound();
-        ReadEditorFields();
+        ReadSceneFields();
 
         World.App.KeepScreenAwake = true;
         _defaultOrthographicSize = World.Camera.OrthographicSize;
         ChkScreenWH();
 
-        lastInterval = World.Time.TimeSinceStart;
-        frames = 0;
         _g.GameStep = 0;
 
         _credits.Load(_g);
-        World.Log.Info("Credits=" + NumberText.Of(_g.Credits));
+        World.Log.Debug("Credits=" + NumberText.Of(_g.Credits));
         _credits.ResetWhenLow(_g);
 
         _g.Bet = 1;
@@ -77,15 +67,14 @@ public sealed partial class GMain : Behaviour
         PlayOnce(WinPaidStop);
         World.Instantiate("Prefabs/SelectBG");
 
-        World.Log.Info("Begin Game!");
-        World.Log.Info("Credits=" + NumberText.Of(_g.Credits));
+        World.Log.Debug("Begin Game!");
+        World.Log.Debug("Credits=" + NumberText.Of(_g.Credits));
     }
 
     public override void Update()
     {
         RefitWhenResized();
         ReleaseResources_Proc();
-        FPS_Proc();
         ChkMouseButton();
         ChkMouseButton1();
         Game_Proc();
@@ -109,15 +98,15 @@ public sealed partial class GMain : Behaviour
         var size = _defaultOrthographicSize;
         if (r < DesignAspect)
         {
-            World.Log.Info("WH=" + NumberText.Of(r));
+            World.Log.Debug("WH=" + NumberText.Of(r));
             var v = DesignWidth / r;
-            World.Log.Info("576/WH=" + NumberText.Of(v));
+            World.Log.Debug("576/WH=" + NumberText.Of(v));
             size = (int)(v * 0.5f);
         }
         World.Camera.OrthographicSize = size;
-        World.Log.Info("Screen.width=" + screen.Width);
-        World.Log.Info("Screen.height=" + screen.Height);
-        World.Log.Info("orthographicSize=" + NumberText.Of(World.Camera.OrthographicSize));
+        World.Log.Debug("Screen.width=" + screen.Width);
+        World.Log.Debug("Screen.height=" + screen.Height);
+        World.Log.Debug("orthographicSize=" + NumberText.Of(World.Camera.OrthographicSize));
     }
 
     /// <summary>A desktop window can be resized at any time; the fit follows it.</summary>
@@ -128,75 +117,33 @@ public sealed partial class GMain : Behaviour
 
     private void ReleaseResources_Proc()
     {
-        if (_g.UnloadResourcesSW != 1) return;
-        if (UnloadResourcesCount < 1.5f)
-        {
-            UnloadResourcesCount += World.Time.FrameTime;
-            return;
-        }
+        if (_g.UnloadResourcesSW != 1 || !UnloadResourcesCount.Once(1.5f, World.Time.FrameTime)) return;
         World.App.ReleaseUnusedResources();
         _g.UnloadResourcesSW = 0;
-        UnloadResourcesCount = 0;
-    }
-
-    private void FPS_Proc()
-    {
-        frames++;
-        var now = World.Time.TimeSinceStart;
-        if (now > lastInterval + updateInterval)
-        {
-            fps = frames / (now - lastInterval);
-            frames = 0;
-            lastInterval = now;
-        }
     }
 
     /// <summary>Advertising pacing: counts the interstitial countdown down once a second and ends the 5 s hold.</summary>
     private void CanShow_Proc()
     {
-        if (_g.CanShowAdPageSec == 0) return;
-        if (CanShowAdPageCount < 1f)
-        {
-            CanShowAdPageCount += World.Time.FrameTime;
-            return;
-        }
-        CanShowAdPageCount -= 1f;
+        if (_g.CanShowAdPageSec == 0 || !CanShowAdPageCount.Tick(1f, World.Time.FrameTime)) return;
         _g.CanShowAdPageSec--;
     }
 
     private void CallAdInterstitial_Proc()
     {
-        if (_g.CallAdInterstitialSW != 1) return;
-        if (AdCount < 5f)
-        {
-            AdCount += World.Time.FrameTime;
-            return;
-        }
-        AdCount = 0;
+        if (_g.CallAdInterstitialSW != 1 || !AdCount.Once(5f, World.Time.FrameTime)) return;
         _g.CallAdInterstitialSW = 0;
     }
 
     /// <summary>The 0.1 s tick that blinking pictures follow; the remainder carries over so the rate holds at any frame rate.</summary>
     private void BlinkTick()
     {
-        if (Flash01Count < 0.1f)
-        {
-            Flash01Count += World.Time.FrameTime;
-            return;
-        }
-        Flash01Count -= 0.1f;
-        _g.FlashSW01++;
+        if (Flash01Count.Tick(0.1f, World.Time.FrameTime)) _g.FlashSW01++;
     }
 
-    private void PlayOnce(string clip)
-    {
-        if (clip.Length == 0) return;
-        _audio.Clip = clip;
-        _audio.Loop = false;
-        _audio.Play();
-    }
+    private void PlayOnce(string clip) => OneShotSound.Play(Object, clip);
 
-    private void ReadEditorFields()
+    private void ReadSceneFields()
     {
         var f = Object.Fields;
         LineSound01 = f.GetString(nameof(LineSound01));
@@ -220,10 +167,5 @@ public sealed partial class GMain : Behaviour
         WordWinPaidNum0 = f.GetString(nameof(WordWinPaidNum0));
         WordWinX88Num0 = f.GetString(nameof(WordWinX88Num0));
         WordWinPaidX88Num0 = f.GetString(nameof(WordWinPaidX88Num0));
-        for (var c = 0; c < 15; c++)
-        {
-            FinXY[c * 2] = 121 + 139 * (c % 5);
-            FinXY[c * 2 + 1] = 439 - 126 * (c / 5);
-        }
     }
 }

@@ -17,6 +17,7 @@ public sealed class GameState
     public int UnloadResourcesSW;
     public int FlashSW01;
     public int ChineseOrEnglish;
+    public Language Language => new(ChineseOrEnglish);
     public int SoundOnOff;
 
     // Bets.

@@ -1,3 +1,5 @@
+using FortuneReels.Game.Presentation;
+
 namespace FortuneReels.Game.Leaderboard;
 
 // The board's buttons: touched (phase 1) shows the pressed look and clicks, pressed (phase 2) holds 0.2 s on the
@@ -11,17 +13,12 @@ public sealed partial class Rank
         if (phase == 1)
         {
             PressedLook();
-            Click();
+            OneShotSound.Play(Object, Button);
             phase = 2;
         }
         else if (phase == 2)
         {
-            if (_r.ButtonRankOKCount < HoldSeconds)
-            {
-                _r.ButtonRankOKCount += World.Time.FrameTime;
-                return;
-            }
-            _r.ButtonRankOKCount = 0;
+            if (!_r.ButtonRankOKCount.Once(HoldSeconds, World.Time.FrameTime)) return;
             phase = 0;
             IdleLook();
             Act();
@@ -56,7 +53,8 @@ public sealed partial class Rank
                 Object.ShowTexture(0);
                 Depth(_r.TextSW == 3 ? -31f : OutOfView);
                 break;
-            case ButtonExit: Object.Visible = false; break;
+            // The board's picture draws the exit only once the lists are shown; while it loads the button shows itself.
+            case ButtonExit: Object.Visible = WaitingForClient; break;
             case Tab30: Object.ShowTexture(_r.Day30orAll == 0 ? 0 : 1); break;
             case TabAll: Object.ShowTexture(_r.Day30orAll == 1 ? 0 : 1); break;
             case ButtonUp: Object.ShowTexture(_r.RankPage < 4 ? 1 : 0); break;
@@ -83,9 +81,14 @@ public sealed partial class Rank
                 _r.TextSW = 0;
                 if (_r.SW == 54) _r.SW = 53;
                 break;
-            case ButtonExit:
+            case ButtonExit when _r.SW == 53:
                 _r.TextSW = 3;
                 _r.SW = 54;
+                break;
+            case ButtonExit:
+                // Left while loading: nothing is shown yet that the player could lose, so it closes at once.
+                if (_input.SW != 0) _input.SW = 100;
+                _r.SW = 100;
                 break;
             case Tab30 or TabAll:
                 _r.Day30orAll = Name == Tab30 ? 0 : 1;
@@ -101,13 +104,5 @@ public sealed partial class Rank
                 _r.RollSW = 2;
                 break;
         }
-    }
-
-    private void Click()
-    {
-        if (Button.Length == 0) return;
-        var audio = Object.Audio ?? Object.AddAudioSource();
-        audio.Clip = Button;
-        audio.Play();
     }
 }

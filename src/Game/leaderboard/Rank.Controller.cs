@@ -21,7 +21,7 @@ public sealed partial class Rank
         _r.RankPage = 0;
         _r.RollNum = 0;
         _r.Day30orAll = 0;
-        _r.WaitCount = 0;
+        _r.WaitCount.Start();
         if (_g.NetWorkSW != 0)
         {
             _r.NowLoading = 1;
@@ -57,11 +57,14 @@ public sealed partial class Rank
             case "ButtonRankNO" when _r.ButtonRankNOSW == 0 && _r.TextSW != 0: _r.ButtonRankNOSW = 1; break;
             case "RankTop50Day30" when _r.RankTop50Day30SW == 0 && _r.Day30orAll == 1 && browsing: _r.RankTop50Day30SW = 1; break;
             case "RankTop50DayAll" when _r.RankTop50DayAllSW == 0 && _r.Day30orAll == 0 && browsing: _r.RankTop50DayAllSW = 1; break;
-            case "ButtonRankExit" when _r.ButtonRankExitSW == 0 && browsing: _r.ButtonRankExitSW = 1; break;
+            case "ButtonRankExit" when _r.ButtonRankExitSW == 0 && (browsing || WaitingForClient): _r.ButtonRankExitSW = 1; break;
             case "ButtonRankUp" when _r.ButtonRankUpSW == 0 && browsing && _r.RankPage <= 3: _r.ButtonRankUpSW = 1; break;
             case "ButtonRankDown" when _r.ButtonRankDownSW == 0 && browsing && _r.RankPage > 0: _r.ButtonRankDownSW = 1; break;
         }
     }
+
+    /// <summary>The loading view is up: the board waits for the client with no message shown.</summary>
+    private bool WaitingForClient => _r.TextSW == 0 && (_r.SW == 15 || Array.IndexOf(WaitingStates, _r.SW) >= 0);
 
     private void StateStep()
     {
@@ -329,15 +332,10 @@ public sealed partial class Rank
     {
         if (_r.SW != before || Array.IndexOf(WaitingStates, _r.SW) < 0)
         {
-            _r.WaitCount = 0;
+            _r.WaitCount.Start();
             return;
         }
-        if (_r.WaitCount < WaitLimit)
-        {
-            _r.WaitCount += World.Time.FrameTime;
-            return;
-        }
-        _r.WaitCount = 0;
+        if (!_r.WaitCount.Once(WaitLimit, World.Time.FrameTime)) return;
         World.Log.Error("Leaderboard: no answer in state " + Engine.NumberText.Of(_r.SW) + " within " + Engine.NumberText.Of(WaitLimit) + " s");
         ShowError();
     }

@@ -55,15 +55,7 @@ public sealed partial class Rank
                 _r.NowLoading = 2;
                 break;
             case 3:
-                if (_r.RankBoboCount < BoboFrameSeconds)
-                {
-                    _r.RankBoboCount += World.Time.FrameTime;
-                }
-                else
-                {
-                    _r.RankBoboCount -= BoboFrameSeconds;
-                    _r.RankBoboPic = (_r.RankBoboPic + 1) % 4;
-                }
+                if (_r.RankBoboCount.Tick(BoboFrameSeconds, World.Time.FrameTime)) _r.RankBoboPic = (_r.RankBoboPic + 1) % 4;
                 Object.ShowTexture(_r.RankBoboPic + 4 * _r.RankBoboLR);
                 break;
             case 4:

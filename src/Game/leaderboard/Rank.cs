@@ -44,7 +44,7 @@ public sealed partial class Rank : Behaviour
     private SCallCSShared _ads = null!;
 
     /// <summary>1 Chinese, 2 English; Chinese stands in before a language is chosen.</summary>
-    private int CoE => Presentation.LanguagePicture.Index(_g.ChineseOrEnglish) + 1;
+    private int CoE => _g.Language.Shown;
 
     public override void Create()
     {
@@ -71,7 +71,7 @@ public sealed partial class Rank : Behaviour
                 Depth(OutOfView);
                 break;
             case Me or TableName or Logo or SmallLogo: Object.ShowTexture(CoE - 1); break;
-            case Day30AllEng: Object.Visible = _g.ChineseOrEnglish != 1; break;
+            case Day30AllEng: Object.Visible = !_g.Language.IsChinese; break;
             case ButtonExit: Object.Visible = false; break;
             case ButtonNO or ButtonUp or ButtonDown: Object.ShowTexture(0); break;
             case BigBoxBlack: Object.Visible = true; break;

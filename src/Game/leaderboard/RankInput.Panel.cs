@@ -21,7 +21,7 @@ public sealed partial class RankInput
         var f = frame.Lift;
         gui.Label(new GuiRect(x, frame.Top(f + CodesY), LabelWidth, LabelHeight), CountryTable.CodesLine(_s.FlagNum), style);
         var english = CountryTable.CountryNameE[_s.FlagNum];
-        if (_g.ChineseOrEnglish == 1)
+        if (_g.Language.IsChinese)
         {
             gui.Label(new GuiRect(x, frame.Top(f + EnglishUnderChineseY), LabelWidth, LabelHeight), english, style);
             gui.Label(new GuiRect(x, frame.Top(f + ChineseY), LabelWidth, LabelHeight), CountryTable.CountryNameC[_s.FlagNum], style);

@@ -29,7 +29,7 @@ public sealed partial class RankInput : Behaviour
     private SButtonShared _buttons = null!;
 
     /// <summary>1 Chinese, 2 English; Chinese stands in before a language is chosen.</summary>
-    private int CoE => Presentation.LanguagePicture.Index(_g.ChineseOrEnglish) + 1;
+    private int CoE => _g.Language.Shown;
 
     public override void Create()
     {

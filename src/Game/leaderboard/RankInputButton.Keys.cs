@@ -1,3 +1,5 @@
+using FortuneReels.Game.Presentation;
+
 namespace FortuneReels.Game.Leaderboard;
 
 // The key test, the keys' press and what each key does, and the overlays that mark keys not available.
@@ -65,19 +67,14 @@ public sealed partial class RankInputButton
         if (phase == 1)
         {
             Object.Visible = true;
-            Click();
+            OneShotSound.Play(Object, PullBarButton);
             phase = 2;
-            Count = 0;
+            Count.Start();
         }
         else if (phase == 2)
         {
-            if (Count < HoldSeconds)
+            if (Count.Once(HoldSeconds, World.Time.FrameTime))
             {
-                Count += World.Time.FrameTime;
-            }
-            else
-            {
-                Count = 0;
                 Object.Visible = false;
                 phase = 0;
                 Act();

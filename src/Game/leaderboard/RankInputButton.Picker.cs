@@ -1,4 +1,5 @@
 using System.Numerics;
+using FortuneReels.Game.Presentation;
 
 namespace FortuneReels.Game.Leaderboard;
 
@@ -22,10 +23,10 @@ public sealed partial class RankInputButton
         _s.RankInputFlagCKx = p.X;
         _s.RankInputFlagCKy = p.Y + 1f;
         _s.SW[CheckMark] = 1;
-        Count = 0;
+        Count.Start();
         _cells.Now = MaxCode;
         _board.CountryCode = CountryTable.FlagCode3[SlotFlag];
-        Click();
+        OneShotSound.Play(Object, PullBarButton);
     }
 
     /// <summary>The check mark stands over the touched flag for 0.2 s; then the board looks the flag's code up.</summary>
@@ -36,16 +37,11 @@ public sealed partial class RankInputButton
         {
             Object.Position = new Vector3(_s.RankInputFlagCKx, _s.RankInputFlagCKy, CheckMarkZ);
             phase = 2;
-            Count = 0;
+            Count.Start();
         }
         else if (phase == 2)
         {
-            if (Count < HoldSeconds)
-            {
-                Count += World.Time.FrameTime;
-                return;
-            }
-            Count = 0;
+            if (!Count.Once(HoldSeconds, World.Time.FrameTime)) return;
             Screens.ScreenDepth.MoveTo(Object, RankInput.OutOfView);
             phase = 0;
             if (_board.SW == 35) _board.SW = 36;
@@ -58,19 +54,14 @@ public sealed partial class RankInputButton
         if (phase == 1)
         {
             Object.ShowTexture(2);
-            Click();
+            OneShotSound.Play(Object, PullBarButton);
             phase = 2;
-            Count = 0;
+            Count.Start();
             return;
         }
         if (phase == 2)
         {
-            if (Count < HoldSeconds)
-            {
-                Count += World.Time.FrameTime;
-                return;
-            }
-            Count = 0;
+            if (!Count.Once(HoldSeconds, World.Time.FrameTime)) return;
             phase = 0;
             _s.NowFlagPage = Math.Clamp(_s.NowFlagPage + (Name == PageUp ? -1 : 1), 0, LastPage);
         }
@@ -84,18 +75,13 @@ public sealed partial class RankInputButton
         if (phase == 1)
         {
             Object.ShowTexture(1);
-            Click();
+            OneShotSound.Play(Object, PullBarButton);
             phase = 2;
-            Count = 0;
+            Count.Start();
             return;
         }
         if (phase != 2) return;
-        if (Count < HoldSeconds)
-        {
-            Count += World.Time.FrameTime;
-            return;
-        }
-        Count = 0;
+        if (!Count.Once(HoldSeconds, World.Time.FrameTime)) return;
         phase = 0;
         Object.ShowTexture(0);
         // Only the first of Yes and No to land answers the panel.

@@ -19,7 +19,7 @@ public sealed partial class RankInputButton : Behaviour
     public int Name = NoRole;
 
     /// <summary>Press timer, seconds.</summary>
-    public float Count;
+    public FrameTimer Count;
 
     /// <summary>The click clip.</summary>
     public string PullBarButton = "";
@@ -100,12 +100,4 @@ public sealed partial class RankInputButton : Behaviour
     private int Slot => Name - FirstFlag + CountryTable.PickerButtonsPerPage * _s.NowFlagPage;
 
     private int SlotFlag => Slot < _s.FlagPic.Count ? _s.FlagPic[Slot] : CountryTable.Blank;
-
-    private void Click()
-    {
-        if (PullBarButton.Length == 0) return;
-        var audio = Object.Audio ?? Object.AddAudioSource();
-        audio.Clip = PullBarButton;
-        audio.Play();
-    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FortuneReels.Engine;
 
 namespace FortuneReels.Game.Leaderboard;
 
@@ -29,8 +30,8 @@ public sealed class RankShared
     /// <summary>Start x of the loading caption, the centre of its back-and-forth walk.</summary>
     public float RankLoadingX;
 
-    /// <summary>Frame timer of the loading character, seconds.</summary>
-    public float RankBoboCount;
+    /// <summary>Frame clock of the loading character.</summary>
+    public FrameTimer RankBoboCount;
 
     /// <summary>Animation frame 0 to 3 of the loading character.</summary>
     public int RankBoboPic;
@@ -38,8 +39,8 @@ public sealed class RankShared
     /// <summary>Walking direction of the loading caption: 0 right, 1 left.</summary>
     public int RankBoboLR;
 
-    /// <summary>Press timer shared by every button of the board, seconds.</summary>
-    public float ButtonRankOKCount;
+    /// <summary>Press timer shared by every button of the board.</summary>
+    public FrameTimer ButtonRankOKCount;
 
     // Press phases: 0 idle, 1 touched, 2 pressed (0.2 s).
     public int ButtonRankOKSW, ButtonRankNOSW, ButtonRankExitSW, ButtonRankUpSW, ButtonRankDownSW, RankTop50Day30SW, RankTop50DayAllSW;
@@ -65,8 +66,8 @@ public sealed class RankShared
     /// <summary>The country code typed or picked on the registration screen.</summary>
     public string CountryCode = "";
 
-    /// <summary>Seconds the controller has been waiting in its current state for the client.</summary>
-    public float WaitCount;
+    /// <summary>How long the controller has been waiting in its current state for the client.</summary>
+    public FrameTimer WaitCount;
 
     /// <summary>The 30-day list, row r in cells 4r to 4r+3.</summary>
     public readonly string[] RankTab30 = EmptyTable();

@@ -16,7 +16,7 @@ public sealed partial class WebDBConnect
             while (request.Waiting) yield return null;
             if (request.Success)
             {
-                World.Log.Info(source.Label + " Found ... ==>" + request.Text + "<==");
+                World.Log.Debug(source.Label + " Found ... ==>" + request.Text + "<==");
                 _g.GameIP = request.Text;
                 World.Settings.SetString("GameIP", request.Text);
                 _g.GameIPisOK = 1;
@@ -37,7 +37,7 @@ public sealed partial class WebDBConnect
         while (request.Waiting) yield return null;
         if (request.Success)
         {
-            World.Log.Info("Game server Web Found w4... ==>" + request.Text + "<==");
+            World.Log.Debug("Game server Web Found w4... ==>" + request.Text + "<==");
             if (_c.NowIsChkWebDBnewIP == 0) _g.WebDBisOK = 1;
         }
         else
@@ -58,7 +58,7 @@ public sealed partial class WebDBConnect
         while (request.Waiting) yield return null;
         if (request.Success)
         {
-            World.Log.Info("Game server Web Found w5... ==>" + request.Text + "<==");
+            World.Log.Debug("Game server Web Found w5... ==>" + request.Text + "<==");
             _g.WebDBisOK = 1;
         }
         else
@@ -90,23 +90,23 @@ public sealed partial class WebDBConnect
         switch (proc)
         {
             case RankingForm.ChkSidName:
-                World.Log.Info("www.text Nickname is =" + reply);
+                World.Log.Debug("www.text Nickname is =" + reply);
                 break;
             case RankingForm.ChkNickname:
-                World.Log.Info("www.text SID=" + Shown(reply));
+                World.Log.Debug("www.text SID=" + Shown(reply));
                 break;
             case RankingForm.SetFlagNum:
-                World.Log.Info("www.text SID/Flag/name=" + reply);
+                World.Log.Debug("www.text SID/Flag/name=" + reply);
                 break;
             case RankingForm.UpdateScore:
-                World.Log.Info("UpdateScore is =" + reply + "<==");
+                World.Log.Debug("UpdateScore is =" + reply + "<==");
                 _g.ScoreDB = _g.Credits;
                 break;
             case RankingForm.ReadRankData30D:
-                World.Log.Info("30D rankItemArray.Length=" + NumberText.Of(RankList.Parse(reply, _rank.RankTab30)));
+                World.Log.Debug("30D rankItemArray.Length=" + NumberText.Of(RankList.Parse(reply, _rank.RankTab30)));
                 break;
             case RankingForm.ReadRankDataAllD:
-                World.Log.Info("AllD rankItemArray.Length=" + NumberText.Of(RankList.Parse(reply, _rank.RankTabAll)));
+                World.Log.Debug("AllD rankItemArray.Length=" + NumberText.Of(RankList.Parse(reply, _rank.RankTabAll)));
                 break;
         }
     }

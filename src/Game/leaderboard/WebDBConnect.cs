@@ -54,6 +54,7 @@ public sealed partial class WebDBConnect : Behaviour
     private RankShared _rank = null!;
     private RankInputShared _input = null!;
     private DiscoverySource[] _sources = [];
+    private LeaderboardHosts _hosts = null!;
 
     /// <summary>Start-up found no network; discovery runs once the network has been seen again.</summary>
     private bool _discoveryOwed;
@@ -67,7 +68,8 @@ public sealed partial class WebDBConnect : Behaviour
         _c = World.Shared<WebDBConnectShared>();
         _rank = World.Shared<RankShared>();
         _input = World.Shared<RankInputShared>();
-        ReadSettings(World.Shared<LeaderboardHosts>());
+        _hosts = World.Shared<LeaderboardHosts>();
+        ReadSettings(_hosts);
         _sources =
         [
             new("http://" + SecondWebHost + DiscoveryFile, "http Zephra"),
@@ -198,7 +200,7 @@ public sealed partial class WebDBConnect : Behaviour
             return;
         }
         _g.NetWorkSW = 1;
-        if (World.Settings.HasKey("GameIP"))
+        if (World.Settings.HasKey("GameIP") && _hosts.MayReuse(World.Settings.GetString("GameIP")))
         {
             _g.GameIP = World.Settings.GetString("GameIP");
             World.StartRoutine(CheckWebDB());

@@ -81,7 +81,7 @@ public sealed class LoginBG : Behaviour
                 EnglishUnderButton(gui, login, OnlineMessages.Login);
                 if (pressed)
                 {
-                    World.Log.Info("按下登入");
+                    World.Log.Debug("按下登入");
                     _o.OnlineStep = 10;
                     _s.LoginStep = Waiting;
                 }
@@ -121,7 +121,7 @@ public sealed class LoginBG : Behaviour
         var pressed = gui.Button(retry, OnlineMessages.Retry, _buttonStyle);
         EnglishUnderButton(gui, retry, OnlineMessages.Retry);
         if (!pressed) return;
-        World.Log.Info("按下重登入");
+        World.Log.Debug("按下重登入");
         _s.LoginStep = Form;
     }
 }

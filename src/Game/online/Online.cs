@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Security.Cryptography;
 using FortuneReels.Engine;
 using FortuneReels.Game.Ads;
 using FortuneReels.Game.Core;
@@ -10,17 +11,25 @@ namespace FortuneReels.Game.Online;
 /// The online client, on the scene object "Online" that lives with the game screen. With the online mode setting on
 /// it switches the game to online mode, opens the login screen when the lobby uncovers the table, sends the login
 /// and game requests as step routines and checks their replies. A failed exchange or a faulty reply never reaches
-/// the table: the player is told what happened and can try again.
+/// the table: the player is told what happened and can try again or leave for the lobby. Each spin carries a request
+/// id of its own, sent again with every retry of that spin, so that the service stakes a spin once however often its
+/// reply is lost. The refill of the balance goes through the service too.
 /// </summary>
 public sealed class Online : Behaviour
 {
     public const string LoginTemplate = "Prefabs/LoginBG";
     public const string DefaultUrl = "http://127.0.0.1:28766/onlinegmae.aspx";
 
-    // States beyond the login and game exchanges: a failed login, a failed game request, a login again for a game.
+    // States beyond the login and game exchanges: a failed login, a failed game request, a login again for a game,
+    // a failed spin the player left for the lobby (the round gives its stake back), and the refill's exchange.
     public const int LoginFailed = 13;
     public const int GameFailed = 26;
     public const int LoginForGame = 27;
+    public const int SpinDropped = 28;
+    public const int RefillAsked = 30;
+    public const int RefillWaiting = 35;
+    public const int RefillFailed = 36;
+    public const int LoginForRefill = 37;
 
     private const int LobbyLeaving = 5;
     private const int LineCount = 25;
@@ -41,6 +50,9 @@ public sealed class Online : Behaviour
     private SLobbyShared _lobby = null!;
     private bool _lobbyLeaving;
     private bool _loginOpened;
+    private string _refillReply = "";
+    /// <summary>The refill was asked for a spin the service refused for credits: that spin is sent again after it.</summary>
+    private bool _spinWaits;
     private readonly TextStyle _messageStyle = new() { Alignment = TextAnchor.MiddleCenter };
 
     public override void Create()
@@ -68,6 +80,7 @@ public sealed class Online : Behaviour
                 LoginVerdict();
                 break;
             case 20:
+                _o.RequestId = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
                 Game();
                 _o.OnlineStep = 25;
                 break;
@@ -75,28 +88,94 @@ public sealed class Online : Behaviour
                 GameResult();
                 break;
             case LoginForGame:
-                LoginForGameVerdict();
+                LoginAgainVerdict(Game, 25, GameFailed);
+                break;
+            case RefillAsked:
+                Refill();
+                _o.OnlineStep = RefillWaiting;
+                break;
+            case RefillWaiting:
+                RefillVerdict();
+                break;
+            case LoginForRefill:
+                LoginAgainVerdict(Refill, RefillWaiting, RefillFailed);
                 break;
         }
     }
 
     public override void OnGui(Gui gui)
     {
-        if (_g.NowIsOnline != 1 || _o.OnlineStep != GameFailed || World.Shared<AdsInterstitialShared>().FullScreenShowing) return;
+        if (_g.NowIsOnline != 1 || _o.OnlineStep is not (GameFailed or RefillFailed) || World.Shared<AdsInterstitialShared>().FullScreenShowing) return;
         float w = World.Screen.Width, h = World.Screen.Height;
         _messageStyle.FontSize = (int)(0.04f * h);
         gui.Label(new GuiRect(0.05f * w, 0.40f * h, 0.9f * w, 0.1f * h), OnlineMessages.Of(_o.Problem, _g.ChineseOrEnglish), _messageStyle);
-        if (!gui.Button(new GuiRect(0.35f * w, 0.52f * h, 0.3f * w, 0.1f * h), OnlineMessages.RetryGame(_g.ChineseOrEnglish))) return;
-        World.Log.Info("按下再試一次");
-        if (_o.Problem == OnlineProblem.SessionLost)
+        if (_o.OnlineStep == GameFailed) GameFailedControls(gui);
+        else RefillFailedControls(gui);
+    }
+
+    /// <summary>A refused stake offers the refill, anything else a try again; the lobby is always a way on.</summary>
+    private void GameFailedControls(Gui gui)
+    {
+        var refill = _o.Problem == OnlineProblem.NotEnoughCredits;
+        if (Button(gui, 0, refill ? OnlineMessages.Refill(_g.ChineseOrEnglish) : OnlineMessages.RetryGame(_g.ChineseOrEnglish)))
         {
-            Login();
-            _o.OnlineStep = LoginForGame;
+            if (refill)
+            {
+                World.Log.Debug("Online: refill for the refused spin");
+                _spinWaits = true;
+                _o.OnlineStep = RefillAsked;
+                return;
+            }
+            World.Log.Debug("按下再試一次");
+            if (_o.Problem == OnlineProblem.SessionLost)
+            {
+                Login();
+                _o.OnlineStep = LoginForGame;
+            }
+            else
+            {
+                // The same spin: its request id stays.
+                Game();
+                _o.OnlineStep = 25;
+            }
         }
-        else
+        else if (Button(gui, 1, OnlineMessages.Lobby(_g.ChineseOrEnglish)))
         {
-            _o.OnlineStep = 20;
+            _o.OnlineStep = SpinDropped;
+            LobbyReturn.Open(World);
         }
+    }
+
+    /// <summary>A refill over the service's limit offers only the lobby; any other failure a try again as well.</summary>
+    private void RefillFailedControls(Gui gui)
+    {
+        var limited = _o.Problem == OnlineProblem.RefillLimited;
+        if (!limited && Button(gui, 0, OnlineMessages.RetryGame(_g.ChineseOrEnglish)))
+        {
+            World.Log.Debug("Online: refill tried again");
+            if (_o.Problem == OnlineProblem.SessionLost)
+            {
+                Login();
+                _o.OnlineStep = LoginForRefill;
+            }
+            else
+            {
+                _o.OnlineStep = RefillAsked;
+            }
+        }
+        else if (Button(gui, 1, OnlineMessages.Lobby(_g.ChineseOrEnglish)))
+        {
+            _o.OnlineStep = _spinWaits ? SpinDropped : 0;
+            _spinWaits = false;
+            LobbyReturn.Open(World);
+        }
+    }
+
+    /// <summary>The button in row 0 (try again, refill) or row 1 (lobby) under the message; true when it was pressed.</summary>
+    private bool Button(Gui gui, int row, string caption)
+    {
+        float w = World.Screen.Width, h = World.Screen.Height;
+        return gui.Button(new GuiRect(0.35f * w, (0.52f + 0.12f * row) * h, 0.3f * w, 0.1f * h), caption);
     }
 
     /// <summary>Clears the last login reply and sends the ID and password.</summary>
@@ -113,18 +192,20 @@ public sealed class Online : Behaviour
         ps_Fin = "";
         _o.Problem = OnlineProblem.None;
         World.StartRoutine(GameProcess(url, [new("action", "1"), new("userid", _o.id),
-            new("bet", NumberText.Of(_o.Bet)), new("betline", NumberText.Of(_o.BetLine))]));
+            new("bet", NumberText.Of(_o.Bet)), new("betline", NumberText.Of(_o.BetLine)), new("requestid", _o.RequestId)]));
     }
 
-    public IEnumerator LoginProcess(string url, List<KeyValuePair<string, string>> post)
+    /// <summary>Clears the last refill reply and asks the service to refill the account.</summary>
+    public void Refill()
     {
-        var request = World.Web.Post(url, post);
-        yield return request;
-        if (Failed(request)) yield break;
-        ps_Balance = request.Text;
-        // An empty reply would read as no reply at all and leave the login waiting.
-        if (ps_Balance.Length == 0) _o.Problem = OnlineProblem.BadReply;
+        _refillReply = "";
+        _o.Problem = OnlineProblem.None;
+        World.StartRoutine(RefillProcess(url, [new("action", "2"), new("userid", _o.id)]));
     }
+
+    public IEnumerator LoginProcess(string url, List<KeyValuePair<string, string>> post) => BalanceProcess(url, post, text => ps_Balance = text);
+
+    public IEnumerator RefillProcess(string url, List<KeyValuePair<string, string>> post) => BalanceProcess(url, post, text => _refillReply = text);
 
     public IEnumerator GameProcess(string url, List<KeyValuePair<string, string>> post)
     {
@@ -144,11 +225,22 @@ public sealed class Online : Behaviour
         ps_LineWinPoint = parts.Length > 1 ? parts[1].Replace("LineWinPoint=", "") : "";
     }
 
+    /// <summary>An exchange whose reply is a balance; the reply is handed to <paramref name="keep"/>.</summary>
+    private IEnumerator BalanceProcess(string url, List<KeyValuePair<string, string>> post, Action<string> keep)
+    {
+        var request = World.Web.Post(url, post);
+        yield return request;
+        if (Failed(request)) yield break;
+        keep(request.Text);
+        // An empty reply would read as no reply at all and leave the exchange waiting.
+        if (request.Text.Length == 0) _o.Problem = OnlineProblem.BadReply;
+    }
+
     private bool Failed(WebRequest request)
     {
         if (request.Success)
         {
-            World.Log.Info("request ok : " + request.Text);
+            World.Log.Debug("request ok : " + request.Text);
             return false;
         }
         World.Log.Error("error is :" + request.Error);
@@ -221,16 +313,47 @@ public sealed class Online : Behaviour
         _o.OnlineStep = 21;
     }
 
-    private void LoginForGameVerdict()
+    /// <summary>After a login again for a lost session: the exchange it was for is sent, or the failure shown.</summary>
+    private void LoginAgainVerdict(Action exchange, int waiting, int failed)
     {
         if (_o.Problem == OnlineProblem.None && ps_Balance.Length == 0) return;
         if (_o.Problem == OnlineProblem.None && OnlineReply.TryBalance(ps_Balance, out _))
         {
-            Game();
-            _o.OnlineStep = 25;
+            exchange();
+            _o.OnlineStep = waiting;
             return;
         }
         if (_o.Problem == OnlineProblem.None) _o.Problem = OnlineProblem.SessionLost;
-        _o.OnlineStep = GameFailed;
+        _o.OnlineStep = failed;
+    }
+
+    private void RefillVerdict()
+    {
+        if (_o.Problem != OnlineProblem.None)
+        {
+            // The service answers a refill over its limit with 429.
+            if (_o.Problem == OnlineProblem.Busy) _o.Problem = OnlineProblem.RefillLimited;
+            _o.OnlineStep = RefillFailed;
+            return;
+        }
+        if (_refillReply.Length == 0) return;
+        if (!OnlineReply.TryBalance(_refillReply, out var balance))
+        {
+            World.Log.Error("Online: the refill reply is not a balance");
+            _o.Problem = OnlineProblem.BadReply;
+            _o.OnlineStep = RefillFailed;
+            return;
+        }
+        if (!_spinWaits)
+        {
+            _g.Credits = balance;
+            _o.OnlineStep = 0;
+            return;
+        }
+        // The refused spin's stake was taken from the credits already; the service takes it from the refilled balance.
+        _spinWaits = false;
+        _g.Credits = balance - (_g.NowIsFreeGame == 0 ? _g.TotalBet : 0);
+        Game();
+        _o.OnlineStep = 25;
     }
 }

@@ -31,9 +31,14 @@ public static class OnlineMessages
             OnlineProblem.SessionLost => english ? "Your login has expired. Try again to log in." : "登入已逾時，請再試一次",
             OnlineProblem.NotEnoughCredits => english ? "The server holds fewer credits than the bet." : "伺服器上的點數不足",
             OnlineProblem.Busy => english ? "The server is busy. Try again in a moment." : "伺服器忙碌中，請稍後再試",
+            OnlineProblem.RefillLimited => english ? "Refills are limited. Try again later." : "補充點數次數已達上限，請稍後再試",
             _ => "",
         };
     }
 
     public static string RetryGame(int chineseOrEnglish) => chineseOrEnglish == 2 ? "Try again" : "再試一次";
+
+    public static string Refill(int chineseOrEnglish) => chineseOrEnglish == 2 ? "Refill" : "補充點數";
+
+    public static string Lobby(int chineseOrEnglish) => chineseOrEnglish == 2 ? "Lobby" : "回到大廳";
 }

@@ -14,4 +14,6 @@ public enum OnlineProblem
     NotEnoughCredits,
     /// <summary>The service asks to slow down.</summary>
     Busy,
+    /// <summary>The service refused a refill: the account was refilled too recently.</summary>
+    RefillLimited,
 }

@@ -20,6 +20,9 @@ public sealed class OnlineShared
     public int[] LineWinPoint = new int[26];
     public int Icon12BonusX88;
 
+    /// <summary>The id of the spin being asked for: 32 lowercase hexadecimal characters, new for each spin, the same on its retries.</summary>
+    public string RequestId = "";
+
     /// <summary>What went wrong with the last exchange, for the player; empty while nothing did.</summary>
     public OnlineProblem Problem;
 }

@@ -45,12 +45,7 @@ public sealed class SFlash : Behaviour
     {
         if (Fin0to14 == _g.FlashMain)
         {
-            if (_s.FlashCount < FramePeriod) _s.FlashCount += World.Time.FrameTime;
-            else
-            {
-                _s.FlashCount -= FramePeriod;
-                _s.Advance();
-            }
+            if (_s.FlashCount.Tick(FramePeriod, World.Time.FrameTime)) _s.Advance();
         }
 
         Object.ShowTexture(Name switch

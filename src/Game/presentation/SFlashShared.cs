@@ -1,3 +1,5 @@
+using FortuneReels.Engine;
+
 namespace FortuneReels.Game.Presentation;
 
 /// <summary>The one animation clock that every symbol flash follows, and the flashes' frame tables.</summary>
@@ -7,7 +9,7 @@ public sealed class SFlashShared
     public const int End = 255;
 
     /// <summary>Seconds towards the next animation frame.</summary>
-    public float FlashCount;
+    public FrameTimer FlashCount;
 
     /// <summary>Current positions in <see cref="FlashBuf1"/>, <see cref="FlashBuf2"/> and <see cref="FlashBuf3"/>.</summary>
     public int FlashStep1, FlashStep2, FlashStep3;

@@ -6,5 +6,5 @@ namespace FortuneReels.Game.Presentation;
 /// <summary>The caption of the free-games-again background, in the chosen language.</summary>
 public sealed class SFreeGameAgain : Behaviour
 {
-    public override void Create() => Object.ShowTexture(LanguagePicture.Index(World.Shared<GameState>().ChineseOrEnglish));
+    public override void Create() => Object.ShowTexture(World.Shared<GameState>().Language.Picture);
 }

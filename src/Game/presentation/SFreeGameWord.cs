@@ -21,7 +21,7 @@ public sealed class SFreeGameWord : Behaviour
         _s = World.Shared<SFreeGameWordShared>();
         _s.FreeGameWordIsShow = 1;
         _s.FreeGameTimes = 0;
-        if (Object.Name == Lettering) Object.ShowTexture(LanguagePicture.Index(_g.ChineseOrEnglish));
+        if (Object.Name == Lettering) Object.ShowTexture(_g.Language.Picture);
     }
 
     public override void Update()

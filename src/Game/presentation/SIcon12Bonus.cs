@@ -36,7 +36,7 @@ public sealed class SIcon12Bonus : Behaviour
         };
         if (Name < 0) World.Log.Error("SIcon12Bonus on an object that is not part of the bonus animation: " + Object.Name);
         if (Name != 0) return;
-        _s.AniCount = 0;
+        _s.AniCount.Start();
         _s.AniStep = 0;
     }
 
@@ -52,12 +52,7 @@ public sealed class SIcon12Bonus : Behaviour
 
     private void Tick()
     {
-        if (_s.AniCount < TickPeriod)
-        {
-            _s.AniCount += World.Time.FrameTime;
-            return;
-        }
-        _s.AniCount -= TickPeriod;
+        if (!_s.AniCount.Tick(TickPeriod, World.Time.FrameTime)) return;
         _s.AniStep++;
         if (_s.AniStep == BadgeTick) World.Instantiate("Prefabs/X88");
         if (_s.AniStep != EndTick) return;

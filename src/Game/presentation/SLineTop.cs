@@ -34,14 +34,9 @@ public sealed class SLineTop : Behaviour
         if (Name < 0) return;
         var step = _g.GameStep;
         if (step != 106 && step != 108) _s.Step = 0;
-        else if (Name == 0)
+        else if (Name == 0 && _s.Count.Tick(BlinkPeriod, World.Time.FrameTime))
         {
-            if (_s.Count < BlinkPeriod) _s.Count += World.Time.FrameTime;
-            else
-            {
-                _s.Count -= BlinkPeriod;
-                _s.Step ^= 1;
-            }
+            _s.Step ^= 1;
         }
 
         Object.Visible = _g.BetLine >= Name + 1;

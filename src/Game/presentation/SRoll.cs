@@ -17,7 +17,7 @@ public sealed class SRoll : Behaviour
     private static readonly ImmutableArray<string> CellNames =
         Enumerable.Range(0, 20).Select(i => $"Roll{i / 4}{i % 4}").ToImmutableArray();
 
-    /// <summary>Editor-assigned spin sounds, played by "Roll00" in turn.</summary>
+    /// <summary>Spin sounds from the object's fields in the scene, played by "Roll00" in turn.</summary>
     public string Roll01 = "", Roll02 = "";
 
     /// <summary>0 idle (hidden), 1 spinning.</summary>
@@ -112,12 +112,7 @@ public sealed class SRoll : Behaviour
     /// <summary>One half step per 0.1 s at most; every second half step moves the symbols down one cell.</summary>
     private void AdvanceClock()
     {
-        if (_s.RollCount < HalfStepSeconds)
-        {
-            _s.RollCount += World.Time.FrameTime;
-            return;
-        }
-        _s.RollCount -= HalfStepSeconds;
+        if (!_s.RollCount.Tick(HalfStepSeconds, World.Time.FrameTime)) return;
         if (_s.RollUpDown == 1)
         {
             _s.RollUpDown = 0;

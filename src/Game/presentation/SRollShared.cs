@@ -1,3 +1,5 @@
+using FortuneReels.Engine;
+
 namespace FortuneReels.Game.Presentation;
 
 /// <summary>Class-wide data of the spinning strips: the spin switch, the strip clock and the symbols on the strips.</summary>
@@ -13,7 +15,7 @@ public sealed class SRollShared
     public int RollUpDown;
 
     /// <summary>Seconds gathered towards the next half step.</summary>
-    public float RollCount;
+    public FrameTimer RollCount;
 
     /// <summary>The symbol shown by each strip cell, index reel × 4 + cell.</summary>
     public readonly int[] Roll = new int[20];

@@ -41,7 +41,7 @@ public sealed class SWord : Behaviour
         Object.ShowTexture(_g.ShowWord);
     }
 
-    private bool IsEnglish => _g.ChineseOrEnglish == 2;
+    private bool IsEnglish => _g.Language.IsEnglish;
 
     private void SetWidth(float width)
     {

@@ -20,7 +20,7 @@ public sealed class SX88 : Behaviour
     public int PicNumber;
 
     /// <summary>Seconds towards the next growth step.</summary>
-    public float Count;
+    public FrameTimer Count;
 
     /// <summary>Growth steps done, 0..9.</summary>
     public int Step;
@@ -46,16 +46,11 @@ public sealed class SX88 : Behaviour
 
     public override void Update()
     {
-        if (Step <= 8)
+        if (Step <= 8 && Count.Tick(StepPeriod, World.Time.FrameTime))
         {
-            if (Count < StepPeriod) Count += World.Time.FrameTime;
-            else
-            {
-                Count -= StepPeriod;
-                Object.LocalScale = new Vector3(ScaleXY[Step] * ScaleX, ScaleXY[Step] * ScaleY, Object.LocalScale.Z);
-                Step++;
-                if (Step == 9) _g.GameStep = 105;
-            }
+            Object.LocalScale = new Vector3(ScaleXY[Step] * ScaleX, ScaleXY[Step] * ScaleY, Object.LocalScale.Z);
+            Step++;
+            if (Step == 9) _g.GameStep = 105;
         }
 
         if (_g.GameStep is 1 or 100 or 101)

@@ -7,9 +7,9 @@ public static class CaptionBlink
 {
     public const float Period = 0.15f;
 
-    public static void Run(SceneObject caption, ref float count, ref int hiddenFlag, float frameTime)
+    public static void Run(SceneObject caption, ref FrameTimer count, ref int hiddenFlag, float frameTime)
     {
-        if (!ScreenTimer.Tick(ref count, Period, frameTime)) return;
+        if (!count.Tick(Period, frameTime)) return;
         hiddenFlag = hiddenFlag == 1 ? 0 : 1;
         caption.Visible = hiddenFlag == 0;
     }

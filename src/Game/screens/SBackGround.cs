@@ -21,11 +21,10 @@ public sealed class SBackGround : Behaviour
     public override void Update()
     {
         var free = _banner.FreeGameWordIsShow != 0 ? 1 : 0;
-        var language = _g.ChineseOrEnglish;
         var picture = Object.Name switch
         {
             "BackGround01" or "BackGround02" => free,
-            "BackGround03" => language != 0 ? 2 * language - 2 + free : free,
+            "BackGround03" => 2 * _g.Language.Picture + free,
             _ => -1,
         };
         if (picture < 0 || picture == _shown) return;

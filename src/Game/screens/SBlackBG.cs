@@ -1,17 +1,7 @@
-using FortuneReels.Engine;
-using FortuneReels.Game.Core;
-
 namespace FortuneReels.Game.Screens;
 
 /// <summary>A short black cover between screens: it goes after 0.5 s.</summary>
-public sealed class SBlackBG : Behaviour
+public sealed class SBlackBG : TimedCover
 {
-    private const float CoverSeconds = 0.5f;
-
-    public float Count;
-
-    public override void Update()
-    {
-        if (ScreenTimer.Elapsed(ref Count, CoverSeconds, World.Time.FrameTime)) SelfRemoval.Remove(Object, World.Shared<GameState>());
-    }
+    protected override float Seconds => 0.5f;
 }

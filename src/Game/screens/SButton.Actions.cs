@@ -1,7 +1,7 @@
 using System.Numerics;
 using FortuneReels.Game.Ads;
 using FortuneReels.Game.Core;
-using FortuneReels.Game.Leaderboard;
+using FortuneReels.Game.Online;
 using FortuneReels.Game.Presentation;
 using FortuneReels.GameMath;
 
@@ -51,10 +51,10 @@ public sealed partial class SButton
             case SButtonRole.WelcomeGo or SButtonRole.TksExit:
                 PicNumber = 2;
                 Show();
-                Count = 0;
+                Count.Start();
                 break;
         }
-        Click(click);
+        OneShotSound.Play(Object, click);
     }
 
     private void OnRelease(SButtonRole role)
@@ -64,8 +64,8 @@ public sealed partial class SButton
             case SButtonRole.Exit: World.Instantiate("Prefabs/ExitGame"); break;
             case SButtonRole.Yes: LeaveTable(); break;
             case SButtonRole.No: World.Shared<SExitGameShared>().SW = 2; break;
-            case SButtonRole.Chinese: LanguageChoice.Choose(World, LanguageChoice.Chinese); break;
-            case SButtonRole.English: LanguageChoice.Choose(World, LanguageChoice.English); break;
+            case SButtonRole.Chinese: LanguageChoice.Choose(World, Language.Chinese); break;
+            case SButtonRole.English: LanguageChoice.Choose(World, Language.English); break;
             case SButtonRole.NoMoneyYes:
                 World.Shared<SNoMoneyShared>().SW = 2;
                 Refill();
@@ -252,16 +252,16 @@ public sealed partial class SButton
         else World.Instantiate("Prefabs/ExitNoMoney");
     }
 
-    private void BackToLobby()
-    {
-        _g.BackToLobbySW = 1;
-        World.Instantiate("Prefabs/Lobby");
-        World.Shared<WebDBConnectShared>().SW = 1;
-    }
+    private void BackToLobby() => LobbyReturn.Open(World);
 
-    /// <summary>A fresh balance of 10000 credits, stored at once.</summary>
+    /// <summary>A fresh balance of 10000 credits, stored at once; online the service refills the account and its reply sets the credits.</summary>
     private void Refill()
     {
+        if (_g.NowIsOnline == 1)
+        {
+            World.Shared<OnlineShared>().OnlineStep = Online.Online.RefillAsked;
+            return;
+        }
         _g.Credits = RefillCredits;
         new CreditStore(World.Settings).Store(_g);
     }

@@ -8,7 +8,7 @@ public sealed partial class SButton
         var request = RequestSwitch(role.Code);
         var free = Guard(role.Code) == 0 && request == 0;
         var lit = free ? 1 : 0;
-        var english = _g.ChineseOrEnglish == LanguageChoice.English;
+        var english = _g.Language.IsEnglish;
         switch (role.Picture)
         {
             case ButtonPicture.LitDimWithLanguage:

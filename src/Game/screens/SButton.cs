@@ -12,7 +12,7 @@ public sealed partial class SButton : Behaviour
 {
     private const float BlinkPeriod = 0.3f;
 
-    /// <summary>Editor-assigned click clips and the exchange panel template.</summary>
+    /// <summary>Click clips and the exchange panel template, from the object's fields in the scene.</summary>
     public string Button01 = "", Button02 = "", ExchangeBG = "";
 
     /// <summary>The role code from the object name; 0 for a name outside the role table (which then does nothing).</summary>
@@ -21,8 +21,8 @@ public sealed partial class SButton : Behaviour
     /// <summary>The texture index shown; some picture rules keep the previous frame's value.</summary>
     public int PicNumber;
 
-    /// <summary>Hold timer in seconds.</summary>
-    public float Count;
+    /// <summary>How long the button has been held down.</summary>
+    public FrameTimer Count;
 
     private GameState _g = null!;
     private SButtonShared _s = null!;
@@ -68,12 +68,7 @@ public sealed partial class SButton : Behaviour
         }
 
         if (request != 2) return;
-        if (Count < role.HoldTime)
-        {
-            Count += World.Time.FrameTime;
-            return;
-        }
-        Count = 0;
+        if (!Count.Once(role.HoldTime, World.Time.FrameTime)) return;
         OnRelease(role);
         if (role.Code is not (SButtonRole.Chinese or SButtonRole.English)) request = 0;
     }
@@ -81,15 +76,7 @@ public sealed partial class SButton : Behaviour
     /// <summary>The class-wide blink phase: one flip per 0.3 s, held at 0 while the exit dialog is open.</summary>
     private void BlinkClock()
     {
-        if (_s.CountFlash < BlinkPeriod)
-        {
-            _s.CountFlash += World.Time.FrameTime;
-        }
-        else
-        {
-            _s.CountFlash -= BlinkPeriod;
-            _s.FlashSW = _s.FlashSW == 0 ? 1 : 0;
-        }
+        if (_s.CountFlash.Tick(BlinkPeriod, World.Time.FrameTime)) _s.FlashSW = _s.FlashSW == 0 ? 1 : 0;
         if (World.Shared<SExitGameShared>().SW == 1) _s.FlashSW = 0;
     }
 
@@ -99,12 +86,5 @@ public sealed partial class SButton : Behaviour
         if (PicNumber == _shownPicture) return;
         _shownPicture = PicNumber;
         Object.ShowTexture(PicNumber);
-    }
-
-    private void Click(string clip)
-    {
-        if (clip.Length == 0) return;
-        _audio.Clip = clip;
-        _audio.Play();
     }
 }

@@ -15,7 +15,7 @@ public sealed class SExchangeBG : Behaviour
     private const float HoldSeconds = 0.2f;
     private const int PressedPicture = 1;
 
-    public float Count;
+    public FrameTimer Count;
 
     private GameState _g = null!;
     private SceneObject? _closeKey;
@@ -25,7 +25,7 @@ public sealed class SExchangeBG : Behaviour
     {
         _g = World.Shared<GameState>();
         _g.NowIsExchangeBG = 1;
-        Object.ShowTexture(LanguagePicture.Index(_g.ChineseOrEnglish));
+        Object.ShowTexture(_g.Language.Picture);
         _closeKey = Object.Children.FirstOrDefault(c => c.Name == CloseKey);
         if (_closeKey is null) World.Log.Error("ExchangeBG has no " + CloseKey);
     }
@@ -38,7 +38,7 @@ public sealed class SExchangeBG : Behaviour
             if (_closing) _closeKey!.ShowTexture(PressedPicture);
             return;
         }
-        if (!ScreenTimer.Elapsed(ref Count, HoldSeconds, World.Time.FrameTime)) return;
+        if (!Count.Once(HoldSeconds, World.Time.FrameTime)) return;
         _g.NowIsExchangeBG = 0;
         SelfRemoval.Remove(Object, _g);
     }

@@ -4,30 +4,26 @@ using FortuneReels.Game.Core;
 namespace FortuneReels.Game.Screens;
 
 /// <summary>The exit confirmation: frees its Yes and No buttons, blinks them with its own phase, and closes on request.</summary>
-public sealed class SExitGame : Behaviour
+public sealed class SExitGame : ButtonDialog
 {
     private const float BlinkPeriod = 0.3f;
 
-    /// <summary>Blink timer in seconds.</summary>
-    public float Count;
+    /// <summary>Blink timer.</summary>
+    public FrameTimer Count;
 
-    private GameState _g = null!;
     private SExitGameShared _s = null!;
 
-    public override void Create()
+    protected override ref int SW => ref _s.SW;
+
+    protected override void Open(GameState g)
     {
-        _g = World.Shared<GameState>();
         _s = World.Shared<SExitGameShared>();
-        _s.SW = 1;
-        _g.ButtonYesCanP = 0;
-        _g.ButtonNoCanP = 0;
+        g.ButtonYesCanP = 0;
+        g.ButtonNoCanP = 0;
     }
 
-    public override void Update()
+    protected override void Step()
     {
-        if (ScreenTimer.Tick(ref Count, BlinkPeriod, World.Time.FrameTime)) _s.FlashSW = _s.FlashSW == 0 ? 1 : 0;
-        if (_s.SW != 2) return;
-        SelfRemoval.Remove(Object, _g);
-        _s.SW = 0;
+        if (Count.Tick(BlinkPeriod, World.Time.FrameTime)) _s.FlashSW = _s.FlashSW == 0 ? 1 : 0;
     }
 }

@@ -7,5 +7,5 @@ namespace FortuneReels.Game.Screens;
 /// <summary>The exit confirmation's text panel, in the chosen language.</summary>
 public sealed class SExitGameWindow : Behaviour
 {
-    public override void Create() => Object.ShowTexture(LanguagePicture.Index(World.Shared<GameState>().ChineseOrEnglish));
+    public override void Create() => Object.ShowTexture(World.Shared<GameState>().Language.Picture);
 }

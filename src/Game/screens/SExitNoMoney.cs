@@ -1,27 +1,18 @@
-using FortuneReels.Engine;
 using FortuneReels.Game.Core;
 
 namespace FortuneReels.Game.Screens;
 
 /// <summary>Too few credits to leave the table with: frees its two buttons and closes when one of them asks.</summary>
-public sealed class SExitNoMoney : Behaviour
+public sealed class SExitNoMoney : ButtonDialog
 {
-    private GameState _g = null!;
     private SExitNoMoneyShared _s = null!;
 
-    public override void Create()
-    {
-        _g = World.Shared<GameState>();
-        _s = World.Shared<SExitNoMoneyShared>();
-        _s.SW = 1;
-        _g.ButtonExitNoMoneyYesCanP = 0;
-        _g.ButtonExitNoMoneyNoCanP = 0;
-    }
+    protected override ref int SW => ref _s.SW;
 
-    public override void Update()
+    protected override void Open(GameState g)
     {
-        if (_s.SW != 2) return;
-        SelfRemoval.Remove(Object, _g);
-        _s.SW = 0;
+        _s = World.Shared<SExitNoMoneyShared>();
+        g.ButtonExitNoMoneyYesCanP = 0;
+        g.ButtonExitNoMoneyNoCanP = 0;
     }
 }

@@ -9,7 +9,7 @@ public sealed class SFreeSelectBG : Behaviour
 {
     private const float AfterChoiceSeconds = 1f;
 
-    public float Count;
+    public FrameTimer Count;
 
     private GameState _g = null!;
 
@@ -17,13 +17,13 @@ public sealed class SFreeSelectBG : Behaviour
     {
         _g = World.Shared<GameState>();
         _g.FreeSelectSW = 0;
-        Object.ShowTexture(LanguagePicture.Index(_g.ChineseOrEnglish));
+        Object.ShowTexture(_g.Language.Picture);
     }
 
     public override void Update()
     {
         if (Object.Audio is { } audio) audio.Mute = _g.SoundOnOff != 0;
         if (_g.FreeSelectSW == 0) return;
-        if (ScreenTimer.Elapsed(ref Count, AfterChoiceSeconds, World.Time.FrameTime)) SelfRemoval.Remove(Object, _g);
+        if (Count.Once(AfterChoiceSeconds, World.Time.FrameTime)) SelfRemoval.Remove(Object, _g);
     }
 }

@@ -13,7 +13,7 @@ public sealed class SHelp : Behaviour
     public override void Create()
     {
         _g = World.Shared<GameState>();
-        Object.ShowTexture(LanguagePicture.Index(_g.ChineseOrEnglish));
+        Object.ShowTexture(_g.Language.Picture);
         _page = PageOf(Object.Name);
     }
 

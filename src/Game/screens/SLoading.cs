@@ -7,7 +7,7 @@ public sealed class SLoading : Behaviour
 {
     private const float BackZ = -3f;
 
-    public float Count;
+    public FrameTimer Count;
 
     /// <summary>1 while the caption is hidden.</summary>
     public int Flash;

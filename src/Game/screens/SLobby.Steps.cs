@@ -11,22 +11,20 @@ public sealed partial class SLobby
     private const float CoverFrontZ = -8f, CoverBackZ = 0f, CaptionFrontZ = -9f, CaptionBackZ = -3f;
     private const float PlayLoadingSeconds = 5f, ReturnLoadingSeconds = 2f, LastSeconds = 1f, HoldSeconds = 0.4f;
 
-    /// <summary>1 Chinese, 2 English; Chinese stands in before a language is chosen.</summary>
-    private int Language => LanguagePicture.Index(_g.ChineseOrEnglish) + 1;
-
-    private int NormalPicture => 3 * Language - 3;
-    private int BlinkPicture => 3 * Language - 2;
-    private int PressedPicture => 3 * Language - 1;
+    // Three pictures per language: normal, blink, pressed.
+    private int NormalPicture => 3 * _g.Language.Picture;
+    private int BlinkPicture => NormalPicture + 1;
+    private int PressedPicture => NormalPicture + 2;
 
     private void RootStep()
     {
         var dt = World.Time.FrameTime;
-        if (_s.SW == 4 && ScreenTimer.Elapsed(ref Count, PlayLoadingSeconds, dt))
+        if (_s.SW == 4 && Count.Once(PlayLoadingSeconds, dt))
         {
             _s.SW = 5;
             PacedInterstitial.Request(_g, World.Shared<SCallCSShared>());
         }
-        if (_s.SW == 5 && ScreenTimer.Elapsed(ref Count, LastSeconds, dt))
+        if (_s.SW == 5 && Count.Once(LastSeconds, dt))
         {
             _s.SW = 0;
             SelfRemoval.Remove(Object, _g);
@@ -62,11 +60,11 @@ public sealed partial class SLobby
         {
             Object.ShowTexture(PressedPicture);
             request = 2;
-            Count = 0;
+            Count.Start();
             OnPress();
-            Click();
+            OneShotSound.Play(Object, Button);
         }
-        if (request == 2 && ScreenTimer.Elapsed(ref Count, HoldSeconds, World.Time.FrameTime))
+        if (request == 2 && Count.Once(HoldSeconds, World.Time.FrameTime))
         {
             Object.ShowTexture(NormalPicture);
             request = 0;
@@ -105,20 +103,12 @@ public sealed partial class SLobby
         }
     }
 
-    private void Click()
-    {
-        if (Button.Length == 0) return;
-        var audio = Object.Audio ?? Object.AddAudioSource();
-        audio.Clip = Button;
-        audio.Play();
-    }
-
     private void CoverStep()
     {
         var dt = World.Time.FrameTime;
         if (_s.SW == 11)
         {
-            if (ScreenTimer.Elapsed(ref Count, ReturnLoadingSeconds, dt))
+            if (Count.Once(ReturnLoadingSeconds, dt))
             {
                 _s.SW = 12;
                 PacedInterstitial.Request(_g, World.Shared<SCallCSShared>());
@@ -129,7 +119,7 @@ public sealed partial class SLobby
             ScreenDepth.MoveTo(Object, CoverFrontZ);
             _s.SW = 3;
         }
-        if (_s.SW == 13 && ScreenTimer.Elapsed(ref Count, LastSeconds, dt))
+        if (_s.SW == 13 && Count.Once(LastSeconds, dt))
         {
             _s.SW = 0;
             ScreenDepth.MoveTo(Object, CoverBackZ);

@@ -16,7 +16,7 @@ public sealed partial class SLobby : Behaviour
     public string Button = "";
 
     /// <summary>The object's timer in seconds.</summary>
-    public float Count;
+    public FrameTimer Count;
 
     /// <summary>The role from the object name; 0 does nothing.</summary>
     public int Name;
@@ -35,17 +35,17 @@ public sealed partial class SLobby : Behaviour
         switch (Name)
         {
             case Root:
-                Count = 0;
+                Count.Start();
                 Object.ShowTexture(0);
                 break;
             case Logo or MakerLogo:
-                Object.ShowTexture(_g.ChineseOrEnglish);
+                Object.ShowTexture(_g.Language.PictureAfterBoth);
                 break;
             case Play or Rank or Exit:
                 Object.ShowTexture(NormalPicture);
                 break;
             case Cover:
-                Count = 0;
+                Count.Start();
                 if (_g.BackToLobbySW == 1)
                 {
                     _s.SW = 10;

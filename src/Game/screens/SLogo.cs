@@ -39,27 +39,20 @@ public sealed class SLogo : Behaviour
         if (Name < 0) return;
         if (Name == 1) Glint();
         Object.Visible = _banner.FreeGameWordIsShow == 0;
-        if (_g.ChineseOrEnglish == 0 || _g.ChineseOrEnglish - 1 == _shown) return;
-        _shown = _g.ChineseOrEnglish - 1;
+        var language = _g.Language;
+        if (!language.IsChosen || language.Picture == _shown) return;
+        _shown = language.Picture;
         Object.ShowTexture(_shown);
     }
 
     private void Glint()
     {
         var dt = World.Time.FrameTime;
-        if (_s.Step == 0)
+        if (_s.Step == 0 && _s.Count.Once(_s.FlashSec[_s.SW], dt))
         {
-            if (_s.Count < _s.FlashSec[_s.SW])
-            {
-                _s.Count += dt;
-            }
-            else
-            {
-                _s.Count = 0;
-                _s.SW++;
-                if (_s.SW >= _s.FlashSec.Length || _s.FlashSec[_s.SW] == EndMark) _s.SW = 0;
-                _s.Step = 1;
-            }
+            _s.SW++;
+            if (_s.SW >= _s.FlashSec.Length || _s.FlashSec[_s.SW] == EndMark) _s.SW = 0;
+            _s.Step = 1;
         }
 
         if (_s.Step == 2)

@@ -1,10 +1,12 @@
+using FortuneReels.Engine;
+
 namespace FortuneReels.Game.Screens;
 
 /// <summary>Class-wide data of the game-screen title: the glint's timing and opacity.</summary>
 public sealed class SLogoShared
 {
-    /// <summary>Seconds waited toward the next glint.</summary>
-    public float Count;
+    /// <summary>The wait toward the next glint.</summary>
+    public FrameTimer Count;
 
     /// <summary>0 waiting, 1 fading in, 2 fading out.</summary>
     public int Step;

@@ -1,26 +1,17 @@
-using FortuneReels.Engine;
 using FortuneReels.Game.Core;
 
 namespace FortuneReels.Game.Screens;
 
 /// <summary>Out of credits: frees its refill button and closes when the button asks.</summary>
-public sealed class SNoMoney : Behaviour
+public sealed class SNoMoney : ButtonDialog
 {
-    private GameState _g = null!;
     private SNoMoneyShared _s = null!;
 
-    public override void Create()
-    {
-        _g = World.Shared<GameState>();
-        _s = World.Shared<SNoMoneyShared>();
-        _s.SW = 1;
-        _g.ButtonNoMoneyYesCanP = 0;
-    }
+    protected override ref int SW => ref _s.SW;
 
-    public override void Update()
+    protected override void Open(GameState g)
     {
-        if (_s.SW != 2) return;
-        SelfRemoval.Remove(Object, _g);
-        _s.SW = 0;
+        _s = World.Shared<SNoMoneyShared>();
+        g.ButtonNoMoneyYesCanP = 0;
     }
 }

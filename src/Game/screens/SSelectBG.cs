@@ -17,10 +17,10 @@ public sealed class SSelectBG : Behaviour
     private const float ClosingSeconds = 1f;
 
     /// <summary>Blink timer in seconds.</summary>
-    public float Count;
+    public FrameTimer Count;
 
     /// <summary>Seconds since the choice.</summary>
-    public float Count1;
+    public FrameTimer Count1;
 
     private GameState _g = null!;
     private SSelectBGShared _s = null!;
@@ -41,8 +41,8 @@ public sealed class SSelectBG : Behaviour
     {
         if (TakePreset()) return;
         var dt = World.Time.FrameTime;
-        if (ScreenTimer.Tick(ref Count, BlinkPeriod, dt)) _s.FlashSW = _s.FlashSW == 0 ? 1 : 0;
-        if (_s.SW != 2 || !ScreenTimer.Elapsed(ref Count1, ClosingSeconds, dt)) return;
+        if (Count.Tick(BlinkPeriod, dt)) _s.FlashSW = _s.FlashSW == 0 ? 1 : 0;
+        if (_s.SW != 2 || !Count1.Once(ClosingSeconds, dt)) return;
         Close();
     }
 
@@ -52,7 +52,7 @@ public sealed class SSelectBG : Behaviour
     /// </summary>
     private bool TakePreset()
     {
-        if (_preset.ChineseOrEnglish is not (LanguageChoice.Chinese or LanguageChoice.English)) return false;
+        if (!new Language(_preset.ChineseOrEnglish).IsChosen) return false;
         LanguageChoice.Choose(World, _preset.ChineseOrEnglish);
         _preset.ChineseOrEnglish = 0;
         Close();

@@ -20,7 +20,7 @@ public sealed class SShowChiEngPic : Behaviour
 
     private void Follow()
     {
-        var picture = LanguagePicture.Index(_g.ChineseOrEnglish);
+        var picture = _g.Language.Picture;
         if (picture == _shown) return;
         _shown = picture;
         Object.ShowTexture(picture);

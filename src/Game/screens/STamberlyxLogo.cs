@@ -11,7 +11,7 @@ public sealed class STamberlyxLogo : Behaviour
     private const float PlainSeconds = 1f;
     private const float WordsSeconds = 3f;
 
-    public float Count;
+    public FrameTimer Count;
 
     /// <summary>0 while the plain logo shows, 1 while the words show.</summary>
     public int SW;
@@ -26,21 +26,14 @@ public sealed class STamberlyxLogo : Behaviour
 
     public override void Update()
     {
-        if (SW == 0 && Count >= PlainSeconds)
+        if (!Count.Once(SW == 0 ? PlainSeconds : WordsSeconds, World.Time.FrameTime)) return;
+        if (SW == 0)
         {
-            Count = 0;
             SW = 1;
-            Object.ShowTexture(LanguagePicture.Index(_g.ChineseOrEnglish));
+            Object.ShowTexture(_g.Language.Picture);
+            return;
         }
-        else if (SW == 1 && Count >= WordsSeconds)
-        {
-            Count = 0;
-            SW = 0;
-            SelfRemoval.Remove(Object, _g);
-        }
-        else
-        {
-            Count += World.Time.FrameTime;
-        }
+        SW = 0;
+        SelfRemoval.Remove(Object, _g);
     }
 }

@@ -10,7 +10,7 @@ public sealed class SThankYou : Behaviour
     private const int TitlePicture = 2;
     private const float TitleSeconds = 1f;
 
-    public float Count;
+    public FrameTimer Count;
 
     private GameState _g = null!;
     private SThankYouShared _s = null!;
@@ -25,8 +25,8 @@ public sealed class SThankYou : Behaviour
 
     public override void Update()
     {
-        if (_s.SW != 0 || !ScreenTimer.Elapsed(ref Count, TitleSeconds, World.Time.FrameTime)) return;
+        if (_s.SW != 0 || !Count.Once(TitleSeconds, World.Time.FrameTime)) return;
         _s.SW = 1;
-        Object.ShowTexture(LanguagePicture.Index(_g.ChineseOrEnglish));
+        Object.ShowTexture(_g.Language.Picture);
     }
 }

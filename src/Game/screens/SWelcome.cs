@@ -15,7 +15,7 @@ public sealed class SWelcome : Behaviour
     private const float LoadingSeconds = 5f;
     private const float ClosingSeconds = 1f;
 
-    public float Count;
+    public FrameTimer Count;
 
     private GameState _g = null!;
     private SWelcomeShared _s = null!;
@@ -25,19 +25,19 @@ public sealed class SWelcome : Behaviour
         _g = World.Shared<GameState>();
         _s = World.Shared<SWelcomeShared>();
         _s.SW = 0;
-        Object.ShowTexture(LanguagePicture.Index(_g.ChineseOrEnglish));
+        Object.ShowTexture(_g.Language.Picture);
     }
 
     public override void Update()
     {
         var dt = World.Time.FrameTime;
-        if (_s.SW == 0 && ScreenTimer.Elapsed(ref Count, LoadingSeconds, dt)) _s.SW = 1;
+        if (_s.SW == 0 && Count.Once(LoadingSeconds, dt)) _s.SW = 1;
         if (_s.SW == 5)
         {
             Object.ShowTexture(ClosingPicture);
             _s.SW = 6;
         }
-        if (_s.SW == 6 && ScreenTimer.Elapsed(ref Count, ClosingSeconds, dt))
+        if (_s.SW == 6 && Count.Once(ClosingSeconds, dt))
         {
             _s.SW = 0;
             World.Shared<SCallCSShared>().CallAdInterstitial = 1;

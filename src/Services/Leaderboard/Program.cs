@@ -14,5 +14,6 @@ if (fill)
 await using var host = new LeaderboardHost(options, configuration);
 var address = await host.StartAsync();
 Console.WriteLine($"leaderboard service listening on {address}");
+Console.WriteLine($"players in {options.DatabaseDescription}");
 await host.WaitForShutdownAsync();
 return 0;

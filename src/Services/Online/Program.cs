@@ -15,5 +15,6 @@ if (accounts)
 await using var host = new OnlineHost(options, configuration);
 await host.StartAsync();
 Console.WriteLine($"online service listening on {host.EndpointUrl}");
+Console.WriteLine($"accounts in {options.DatabaseDescription}");
 await host.WaitForShutdownAsync();
 return 0;

@@ -16,7 +16,7 @@ internal sealed class GameSession : IDisposable
     public const int Width = 450;
     public const int Height = 800;
 
-    private readonly TemporaryFolder _home = new();
+    private readonly TempFolder _home = new();
     private readonly DisplayEnvironment _display;
     private readonly DesktopProcess _game;
     private readonly XdoTool _xdo;

@@ -2,6 +2,7 @@ using System.Numerics;
 using FortuneReels.Engine;
 using FortuneReels.Game.Ads;
 using FortuneReels.Game.Ads.House;
+using FortuneReels.Game.Core;
 using static FortuneReels.Game.Tests.Ads.AdsGame;
 using static FortuneReels.Game.Tests.Screens.ScreenFlow;
 
@@ -38,7 +39,7 @@ public class HouseAdsTests
         var strip = game.World.Find(Strip)!;
         Assert.True(strip.Visible);
         Assert.Equal((BandBottom, 1024f), Vertical(strip));
-        Assert.Equal(HousePromotionPicture.Index(HousePromotion.Leaderboard, 0), strip.Material.TextureIndex);
+        Assert.Equal(HousePromotionPicture.Index(HousePromotion.Leaderboard, new Language(0)), strip.Material.TextureIndex);
     }
 
     [Theory]
@@ -55,7 +56,7 @@ public class HouseAdsTests
         var strip = game.World.Find(Strip)!;
         var camera = game.World.Camera;
         Assert.Equal(camera.CenterY + camera.OrthographicSize, Vertical(strip).Top, 3);
-        Assert.Equal(HousePromotionPicture.Index(HousePromotion.Leaderboard, language), strip.Material.TextureIndex);
+        Assert.Equal(HousePromotionPicture.Index(HousePromotion.Leaderboard, new Language(language)), strip.Material.TextureIndex);
     }
 
     [Fact]
@@ -139,7 +140,7 @@ public class HouseAdsTests
         var page = game.World.Find(Page)!;
         Assert.NotNull(page);
         // The second interstitial promotes the next feature, in the chosen language.
-        Assert.Equal(HousePromotionPicture.Index(HousePromotion.Help, 2), page.Material.TextureIndex);
+        Assert.Equal(HousePromotionPicture.Index(HousePromotion.Help, new Language(Language.English)), page.Material.TextureIndex);
         var before = AdLines(game).Count;
 
         // A touch on the Spin button's place lands on the page: a click on the promotion, not a spin.

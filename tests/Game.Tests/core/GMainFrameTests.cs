@@ -4,12 +4,17 @@ namespace FortuneReels.Game.Tests.Core;
 
 public class GMainFrameTests
 {
+    // A frame that ticks adds no time while the remainder carries over, so a frame time t gives 1 / (t + 0.1) ticks a
+    // second: about 8.6 at 60 frames a second, and for frames that do not divide the period (0.03, 0.07, 0.25 s) clearly
+    // more than a counter that restarts from 0 would give.
     [Theory]
     [InlineData(1f / 240f)]
     [InlineData(1f / 60f)]
     [InlineData(1f / 30f)]
+    [InlineData(0.03f)]
+    [InlineData(0.07f)]
     [InlineData(0.25f)]
-    public void Blink_tick_rises_about_ten_times_a_second_and_at_most_once_a_frame(float frameTime)
+    public void Blink_tick_rises_at_most_once_a_frame_and_keeps_the_remainder(float frameTime)
     {
         using var game = new GameFixture().Start();
         game.Host.FrameTime = frameTime;
@@ -24,29 +29,31 @@ public class GMainFrameTests
             previous = game.State.FlashSW01;
         }
 
-        // A frame that ticks adds no time, so the rate stays a little under ten per second at common rates;
-        // frames longer than the period tick on most frames, never twice in one.
-        var ticks = game.State.FlashSW01 - start;
-        if (frameTime <= 0.1f) Assert.InRange(ticks, 70, 101);
-        else Assert.InRange(ticks, frames / 2, frames);
+        var expected = frames * frameTime / (frameTime + 0.1);
+        Assert.InRange(game.State.FlashSW01 - start, expected - 2, expected + 2);
     }
 
-    // The spin button takes a raised request in the same frame (1 becomes 2, held for 0.2 s).
+    // The spin button takes a raised request in the same frame (1 becomes 2, held for 0.2 s) and starts the spin with it.
+    // A request already raised is taken once whoever raised it; one being carried out must not be raised again.
     [Theory]
-    [InlineData(0, 0, 2)]
-    [InlineData(0, 1, 0)]
-    [InlineData(1, 0, 2)]
-    [InlineData(2, 0, 2)]
-    public void Space_raises_the_spin_request_only_when_the_button_is_free(int spinSW, int spinCanP, int expected)
+    [InlineData(0, 0, true)]
+    [InlineData(0, 1, false)]
+    [InlineData(1, 0, true)]
+    [InlineData(2, 0, false)]
+    public void Space_raises_the_spin_request_only_when_the_button_is_idle_and_free(int spinSW, int spinCanP, bool spinStarts)
     {
         using var game = new GameFixture().StartAtTable();
+        var click = game.World.Find("ButtonSpin")!.Fields.GetString("Button01");
         game.State.ButtonSpinSW = spinSW;
         game.State.ButtonSpinCanP = spinCanP;
+        var clicks = game.Host.Audio.Plays.Count(p => p.Clip == click);
 
         game.Host.PressKey(Key.Space);
         game.Host.Step();
 
-        Assert.Equal(expected, game.State.ButtonSpinSW);
+        Assert.Equal(spinStarts, game.State.GameStep != 1);
+        Assert.Equal(spinStarts ? 1 : 0, game.Host.Audio.Plays.Count(p => p.Clip == click) - clicks);
+        Assert.Equal(spinSW == 0 && !spinStarts ? 0 : 2, game.State.ButtonSpinSW);
     }
 
     [Fact]

@@ -68,18 +68,35 @@ public class GMainStartTests
     }
 
     [Fact]
-    public void Creation_sets_bets_plays_the_tally_end_clip_and_logs_the_balance()
+    public void Creation_sets_bets_and_plays_the_tally_end_clip()
     {
         using var game = new GameFixture().Start();
 
         Assert.Equal((1, 25, 25), (game.State.Bet, game.State.BetLine, game.State.TotalBet));
         Assert.Equal(1, game.State.GameStep);
         Assert.Contains(game.Host.Audio.Plays, p => p.Clip == "sounds/WinPaidStop.wav" && !p.Loop);
+    }
+
+    /// <summary>The balance is logged as loaded (before a low one is reset), after the screen fit, and again after "Begin Game!".</summary>
+    [Theory]
+    [InlineData(null, null, "10000", "10000")]
+    [InlineData(5000, 0, "5000", "10000")]
+    [InlineData(7, 3, "3000000007", "3000000007")]
+    public void Creation_logs_the_loaded_balance_then_begin_game_then_the_balance_played_with(int? credit0, int? credit1,
+        string loaded, string played)
+    {
+        using var game = new GameFixture(s =>
+        {
+            if (credit0 is { } low) s.SetInt("Credit0", low);
+            if (credit1 is { } high) s.SetInt("Credit1", high);
+        }).Start();
+
         var lines = game.Host.Log.Lines.Select(l => l.Message).ToList();
-        var begin = lines.IndexOf("Begin Game!");
-        Assert.True(begin > 0);
-        Assert.Equal("Credits=10000", lines[begin + 1]);
-        Assert.Equal("Credits=10000", lines[lines.IndexOf("Credits=10000")]);
+        var startUp = lines.Where(l => l.StartsWith("Credits=", StringComparison.Ordinal) || l == "Begin Game!");
+        Assert.Equal(new[] { "Credits=" + loaded, "Begin Game!", "Credits=" + played }, startUp);
+        Assert.Equal("Credits=" + played, lines[lines.IndexOf("Begin Game!") + 1]);
+        Assert.True(lines.FindIndex(l => l.StartsWith("orthographicSize=", StringComparison.Ordinal)) < lines.IndexOf("Credits=" + loaded),
+            "the screen is fitted before the credits are loaded");
     }
 
     [Fact]

@@ -29,6 +29,22 @@ internal static class SpinScenarioTable
         2, 5, 4, 3, 1,
     };
 
+    /// <summary>Five wilds across the middle row (the wild row of five) between rows that pay nothing.</summary>
+    public static readonly int[] WildRowWindow =
+    {
+        1, 4, 1, 4, 1,
+        12, 12, 12, 12, 12,
+        3, 6, 3, 6, 3,
+    };
+
+    /// <summary>Two scatters (cells 0 and 9) and no paying line: the scatter win alone.</summary>
+    public static readonly int[] TwoScatterWindow =
+    {
+        11, 4, 1, 4, 1,
+        2, 5, 2, 5, 11,
+        3, 6, 3, 6, 3,
+    };
+
     public static GameFixture Open(int seed = 7, Action<FortuneReels.Engine.ISettingsStore>? storedSettings = null)
     {
         var game = new GameFixture(storedSettings, seed).StartAtTable();

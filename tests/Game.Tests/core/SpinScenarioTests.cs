@@ -185,6 +185,88 @@ public class SpinScenarioTests
         Assert.Equal(9975d, game.State.Credits);
     }
 
+    /// <summary>
+    /// The wild row of five (kind 11) is a big win: it plays the big-win sound and ends auto play, so the win waits for
+    /// Spin and no next spin follows. Any other winning kind keeps auto play going: the win is taken after 2 s and the
+    /// next spin starts after the pause.
+    /// </summary>
+    [Theory]
+    [InlineData(11, true)]
+    [InlineData(10, false)]
+    public void A_big_win_ends_auto_play_and_waits_for_spin(int kind, bool bigWin)
+    {
+        using var game = Open();
+        var playsBefore = game.Host.Audio.Plays.Count;
+        game.Host.Tap("ButtonAuto");
+        Assert.True(RunUntilStep(game, 103, 2f));
+        Array.Copy(WildRowWindow, game.State.Fin, 15);
+        game.State.Icon12BonusX88 = 0;
+        game.Controller.Generator.FinKind = kind;
+
+        Assert.True(RunUntilStep(game, 107, 30f));
+        var plays = PlaysSince(game, playsBefore).Select(p => p.Clip).ToList();
+        Assert.Equal(bigWin, plays.Contains("sounds/BigWin.wav"));
+        Assert.Equal(!bigWin, plays.Contains("sounds/Win.wav"));
+        Assert.Equal(bigWin ? 0 : 1, game.State.NowIsAuto);
+        var win = game.State.WinPaid;
+        Assert.True(win > 0);
+
+        if (bigWin)
+        {
+            Assert.Equal(0, game.State.ButtonSpinCanP);
+            Assert.Equal(2, game.State.ButtonSpinType);
+            game.Host.Advance(5f);
+            Assert.Equal(108, game.State.GameStep);
+            Assert.Equal(9975d, game.State.Credits);
+            game.Host.Tap("ButtonSpin");
+        }
+        Assert.True(RunUntilStep(game, bigWin ? 1 : 120, 10f));
+        Assert.Equal(9975d + win, game.State.Credits);
+
+        game.Host.Advance(3f);
+        Assert.Equal(bigWin, game.State.GameStep == 1);
+        Assert.Equal(bigWin ? 9975d + win : 9975d + win - 25, game.State.Credits);
+    }
+
+    /// <summary>
+    /// Two scatters and no line: the scatter win is announced alone with the Line26 drawing, message 116 and line
+    /// 100, without a line-number caption, and a multiplier never touches it.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    public void A_scatter_only_win_is_announced_as_line_26_and_paid_on_the_total_bet(int multiplier)
+    {
+        using var game = Open();
+        var playsBefore = game.Host.Audio.Plays.Count;
+        SpinInto(game, TwoScatterWindow, multiplier);
+
+        Assert.True(RunUntilStep(game, 106, 10f), "straight on, or through the bonus animation");
+        Assert.Equal(1, game.State.WinLins);
+        Assert.NotNull(game.World.Find("Line26(Clone)"));
+        Assert.Equal(2, game.State.LineOpen[25]);
+        Assert.Equal(116, MessageCode(game));
+        Assert.Equal(100, game.State.WinBetLine);
+        Assert.Null(game.World.Find("WinBetLineNum0(Clone)"));
+        Assert.NotNull(game.World.Find("WordWinPaidNum0(Clone)"));
+        Assert.Equal(25, game.State.WordWinPaid);
+        Assert.Equal(25, game.State.WinPaid);
+        Assert.Equal(new[] { "sounds/LineSound01.wav" },
+            PlaysSince(game, playsBefore).Select(p => p.Clip).Where(c => c.StartsWith("sounds/LineSound", StringComparison.Ordinal)));
+
+        Assert.True(RunUntilStep(game, 108, 2f));
+        Assert.Equal(113, MessageCode(game));
+        Assert.Equal(25, game.State.WordWinPaid);
+        for (var cell = 0; cell < 15; cell++)
+            Assert.Equal(cell is 0 or 9, !game.World.Find($"Fin{cell:00}")!.Visible);
+        Assert.NotNull(game.World.Find("Flash11(Clone)"));
+
+        game.Host.Tap("ButtonSpin");
+        Assert.True(RunUntilStep(game, 1, 3f));
+        Assert.Equal(10000d, game.State.Credits);
+        Assert.Equal(10000, game.ReadStoredSettings().GetInt("Credit0"));
+    }
+
     [Fact]
     public void Too_few_credits_for_the_stake_refuse_the_spin_with_message_114_and_take_nothing()
     {
@@ -220,12 +302,7 @@ public class SpinScenarioTests
         Assert.Equal(25, game.State.BetLine);
         Assert.Equal(25, game.State.TotalBet);
         Assert.Equal(112, MessageCode(game));
-        var dialog = game.World.Find("NoMoney(Clone)");
-        if (dialog is null)
-        {
-            Assert.True(game.Host.Log.Contains("Prefabs/NoMoney"), "a missing dialog template is a logged set-up fault");
-            return;
-        }
+        Assert.NotNull(game.World.Find("NoMoney(Clone)"));
 
         game.Host.Advance(0.5f);
         Assert.Equal(1, game.World.Shared<SNoMoneyShared>().SW);
@@ -247,7 +324,7 @@ public class SpinScenarioTests
             Assert.Equal(210, game.State.GameStep);
             Assert.Equal(3, game.State.ButtonSpinType);
             Assert.Equal(1, game.State.ButtonBetCanP);
-            Assert.True(game.World.Find($"Help0{page}(Clone)") is not null || game.Host.Log.Contains($"Prefabs/Help0{page}"));
+            Assert.NotNull(game.World.Find($"Help0{page}(Clone)"));
         }
 
         game.Host.Tap("ButtonHelp");

@@ -19,6 +19,42 @@ public sealed class EmbeddedServiceTests
         Assert.Equal("slotPEX", game.State.DbTableName);
     }
 
+    /// <summary>
+    /// An earlier run remembered another address: a second copy of the game whose service had to take another port
+    /// would find the first copy's service there, and a run on a free port leaves a dead one behind.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_game_with_its_own_service_talks_to_it_whatever_address_an_earlier_run_remembered(bool rememberedIsAlive)
+    {
+        using var service = new LeaderboardService();
+        using var other = new ScriptedHttpServer(_ => (200, "ok"));
+        var remembered = rememberedIsAlive ? other.BaseAddress : "http://" + ScriptedHttpServer.DeadHost();
+        using var game = new GameFixture(stored => stored.SetString("GameIP", remembered));
+        game.World.Shared<LeaderboardHosts>().PointAt(service.BaseAddress);
+        game.Start();
+
+        Assert.True(game.Host.RunUntilReal(() => game.State.GameIPisOK == 1 && game.State.WebDBisOK == 1));
+        Assert.Equal(service.BaseAddress, game.State.GameIP);
+        Assert.Equal(service.BaseAddress, game.ReadStoredSettings().GetString("GameIP"));
+        Assert.Empty(other.Requests);
+        Assert.Empty(game.Host.Log.Errors);
+    }
+
+    [Fact]
+    public void A_game_with_its_own_service_probes_its_own_remembered_address_first()
+    {
+        using var service = new LeaderboardService();
+        using var game = new GameFixture(stored => stored.SetString("GameIP", service.BaseAddress));
+        game.World.Shared<LeaderboardHosts>().PointAt(service.BaseAddress);
+        game.Start();
+
+        Assert.True(game.Host.RunUntilReal(() => game.State.GameIPisOK == 1 && game.State.WebDBisOK == 1));
+        Assert.DoesNotContain(game.Host.Log.Lines, l => l.Message.Contains(" Found ... ==>", StringComparison.Ordinal));
+        Assert.True(game.Host.Log.Contains("Game server Web Found w4... ==>"));
+    }
+
     [Fact]
     public void The_scene_points_the_client_at_the_embedded_services_default_address()
     {

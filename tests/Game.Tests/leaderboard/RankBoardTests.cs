@@ -200,4 +200,37 @@ public sealed class RankBoardTests
         host.Advance(2);
         Assert.Equal((20, 2), (board.SW, board.TextSW));
     }
+
+    /// <summary>The loading view can be left whichever step the board waits at, long before its time limit.</summary>
+    [Theory]
+    [InlineData(false, 1)] // the discovery file never comes
+    [InlineData(true, 51)] // the server stalls on the 30-day list
+    public void Exit_leaves_the_board_while_it_waits_for_the_client(bool serverAnswers, int waitingState)
+    {
+        var serverBase = "";
+        using var server = new ScriptedHttpServer(request => !serverAnswers ? null : request switch
+        {
+            { Path: WebDBConnect.DiscoveryFile } => (200, serverBase),
+            { Path: WebDBConnect.ProbeFile } => (200, "ok"),
+            { Body: var body } when body.Contains("proc=ChkSidName", StringComparison.Ordinal) => (200, "Waiting Player"),
+            { Body: var body } when body.Contains("proc=UpdateScore", StringComparison.Ordinal) => (200, "ok"),
+            _ => null,
+        });
+        serverBase = server.BaseAddress;
+        using var visit = RankVisit.AtTable(server.BaseAddress, s =>
+        {
+            s.SetString("Nickname", "Waiting Player");
+            s.SetString("SID", "sid-1");
+            s.SetInt("FlagNum", 227);
+        }).Open();
+        visit.RunUntilState(waitingState);
+        visit.Wait(1f);
+        Assert.True(visit.World.Find("ButtonRankExit")!.Visible, "the way out is shown while the board loads");
+
+        visit.Press("ButtonRankExit");
+
+        Assert.False(visit.IsOpen("Rank(Clone)"));
+        Assert.Equal(0, visit.Board.SW);
+        Assert.Equal(1, visit.Game.State.UnloadResourcesSW);
+    }
 }

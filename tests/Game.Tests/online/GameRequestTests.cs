@@ -40,7 +40,7 @@ public sealed class GameRequestTests
         Assert.Equal([0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 0, 1, 2, 3], table.State.Fin[..15]);
         Assert.Equal(26, table.Client.LineWinPoint.Length);
         var game = server.Requests[^1];
-        Assert.Equal($"action=1&userid=alice&bet={table.State.Bet}&betline={table.State.BetLine}", game.Body);
+        Assert.Matches($"^action=1&userid=alice&bet={table.State.Bet}&betline={table.State.BetLine}&requestid=[0-9a-f]{{32}}$", game.Body);
     }
 
     [Theory]

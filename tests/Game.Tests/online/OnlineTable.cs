@@ -61,8 +61,11 @@ public sealed class OnlineTable : IDisposable
     /// <summary>"重新登入" on the refused and failed login screens.</summary>
     public void PressLoginAgain() => TapGui(0.4f + 0.2083f / 2, 0.7218f + 0.1562f / 2);
 
-    /// <summary>The try-again button of a failed game request.</summary>
+    /// <summary>The try-again (or refill) button of a failed game request or refill.</summary>
     public void PressTryAgain() => TapGui(0.5f, 0.57f);
+
+    /// <summary>The lobby button under it.</summary>
+    public void PressLobby() => TapGui(0.5f, 0.69f);
 
     /// <summary>Runs frames, sleeping between them for replies, until the condition holds.</summary>
     public bool RunUntil(Func<bool> condition, float maxRealSeconds = 20f) => Host.RunUntilReal(condition, maxRealSeconds);

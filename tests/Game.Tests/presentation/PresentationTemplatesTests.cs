@@ -1,9 +1,10 @@
 using FortuneReels.Game.Presentation;
+using FortuneReels.Game.Tests.Assets;
 using FortuneReels.GameMath;
 
 namespace FortuneReels.Game.Tests.Presentation;
 
-/// <summary>Every presentation template loads cleanly, and each pay line's boxes sit exactly on that line's result cells.</summary>
+/// <summary>Every presentation template builds what its file says and loads cleanly, and each pay line's boxes sit exactly on that line's result cells.</summary>
 public class PresentationTemplatesTests
 {
     private static readonly string[] SetUpFaults = { "Texture index out of range", "is not registered", " failed on ", "not one of", "not a line", "not part of" };
@@ -28,9 +29,9 @@ public class PresentationTemplatesTests
         game.State.ChineseOrEnglish = 1;
         var errors = game.Host.Log.Errors.Count;
         var root = game.Spawn(template);
-        game.Host.Step();
 
-        Assert.Equal(root.Name.Replace("(Clone)", ""), template.Split('/')[^1]);
+        BuiltTemplate.AssertBuilt(game.World, template, root);
+        game.Host.Step();
         // The leaderboard client may log its own network lines meanwhile; only set-up faults of the template count.
         Assert.DoesNotContain(game.Host.Log.Errors.Skip(errors), e => SetUpFaults.Any(e.Contains));
     }

@@ -219,11 +219,11 @@ public class ReelsTests
 
         game.Host.Step();
         Assert.Equal(0, roll.RollUpDown);
-        Assert.True(roll.RollCount >= 0.1f);
+        Assert.True(roll.RollCount.Elapsed >= 0.1f);
 
         game.Host.Step();
         Assert.Equal(1, roll.RollUpDown);
-        Assert.True(roll.RollCount >= 0.1f, "the excess is kept for the next frame");
+        Assert.True(roll.RollCount.Elapsed >= 0.1f, "the excess is kept for the next frame");
         game.Host.Step();
         Assert.Equal(0, roll.RollUpDown);
     }

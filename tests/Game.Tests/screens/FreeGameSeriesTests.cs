@@ -1,4 +1,6 @@
+using FortuneReels.Engine;
 using FortuneReels.Game.Presentation;
+using FortuneReels.Game.Tests.Presentation;
 using static FortuneReels.Game.Tests.Core.SpinScenarioTable;
 
 namespace FortuneReels.Game.Tests.Screens;
@@ -139,6 +141,113 @@ public class FreeGameSeriesTests
         game.Host.Advance(0.2f);
         Assert.Equal(0, game.State.FreeSelectSW);
         Assert.Equal(0, game.World.Find("SLeftXX")!.Material.TextureIndex);
+    }
+
+    /// <summary>
+    /// A series with a win to pay at its end, whether its last game wins (the end comes once that win is counted) or
+    /// not (the end comes at the evaluation, logged as the last game): its total is shown as message 119 and waits,
+    /// for Spin without auto play and for 2 s in auto play, then is counted into the credits a credit a frame and stored.
+    /// </summary>
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    public void A_series_that_ends_on_a_win_shows_its_total_waits_and_counts_it_into_the_credits(bool auto, bool lastGameWins)
+    {
+        using var game = Open();
+        StartSeries(game, 3);
+        game.State.FreeGame99 = 2;
+        var credits = game.State.Credits;
+        if (auto) game.Host.Tap("ButtonAuto");
+
+        foreach (var window in new[] { ThreeLineWindow, lastGameWins ? ThreeLineWindow : LosingWindow })
+        {
+            if (auto) Assert.True(RunUntilStep(game, 103, 3f));
+            else SpinInto(game, window);
+            Array.Copy(window, game.State.Fin, 15);
+            Assert.True(game.Host.RunUntil(() => game.State.NowIsFreeGame == 0 || game.State.GameStep == 1, 12f));
+        }
+
+        var total = game.State.WinPaid;
+        Assert.Equal(lastGameWins ? 2 * 34 : 34, total);
+        Assert.Equal(0, game.State.NowIsFreeGame);
+        Assert.Equal(108, game.State.GameStep);
+        Assert.True(ShowsSeriesTotal(game));
+        Assert.Equal(total, game.State.WordWinPaid);
+        Assert.Equal(lastGameWins ? 0 : 1, game.State.WinBetLine);
+        Assert.Equal(!lastGameWins, game.Host.Log.Contains("最後一次"));
+        Assert.NotNull(game.World.Find("WordWinPaidNum0(Clone)"));
+        Assert.Equal(2, game.State.ButtonSpinType);
+        Assert.Equal(credits, game.State.Credits);
+        var shown = game.World.Time.TimeSinceStart;
+
+        if (auto)
+        {
+            Assert.True(game.Host.RunUntil(() => game.State.WinPaidCanToCredit != 0, 3f));
+            Assert.InRange(game.World.Time.TimeSinceStart - shown, 2.0, 2.0 + 3 * Frame);
+        }
+        else
+        {
+            game.Host.Advance(5f);
+            Assert.Equal(108, game.State.GameStep);
+            Assert.Equal(credits, game.State.Credits);
+            Assert.Equal(0, game.State.ButtonSpinCanP);
+            game.Host.Tap("ButtonSpin");
+        }
+
+        var counted = new List<double> { game.State.Credits };
+        Assert.True(game.Host.RunUntil(() =>
+        {
+            counted.Add(game.State.Credits);
+            return game.State.WinPaidCanToCredit == 0;
+        }, 3f));
+        Assert.Equal(credits + total, game.State.Credits);
+        Assert.True(counted.Count > total / 2, "counted up over many frames");
+        Assert.All(counted.Zip(counted.Skip(1), (a, b) => b - a), d => Assert.InRange(d, 0d, 1d));
+        Assert.Contains(game.Host.Audio.Plays, p => p.Clip == "sounds/WinPaidSound.wav" && p.Loop && p.Time >= shown);
+        Assert.Contains(game.Host.Audio.Plays, p => p.Clip == "sounds/WinPaidStop.wav" && p.Time >= shown);
+        Assert.Equal((int)(credits + total), game.ReadStoredSettings().GetInt("Credit0"));
+        Assert.Equal(0d, game.State.WinPaid);
+
+        Assert.True(game.Host.RunUntil(() => game.State.FreeSelectSW == 0 && game.World.Find("FreeGameWord(Clone)") is null, 3f),
+            "the banner leaves with the series");
+        Assert.Equal(auto ? 1 : 0, game.State.NowIsAuto);
+    }
+
+    /// <summary>
+    /// The games-won-again veil covers the whole screen but has no hit shape, so a press on Auto under it reaches the
+    /// button and ends auto play; the same veil with a hit shape takes the press itself.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_press_reaches_a_button_under_a_full_screen_picture_only_when_the_picture_has_no_hit_shape(bool veilIsHit)
+    {
+        using var game = Open();
+        StartSeries(game, 4);
+        game.Host.Tap("ButtonAuto");
+        Assert.True(RunUntilStep(game, 103, 3f));
+        Array.Copy(ScatterWindow, game.State.Fin, 15);
+        Assert.True(game.Host.RunUntil(() => game.World.Find("FreeGameAgainVeil") is not null, 15f));
+        game.Host.Step();
+
+        var veil = game.World.Find("FreeGameAgainVeil")!;
+        var auto = game.World.Find("ButtonAuto")!;
+        Assert.True(game.IsDrawn(veil));
+        Assert.True(veil.Position.Z < auto.Position.Z, "the veil stands in front of the button");
+        Assert.True(veil.WorldScale.X >= 576 && veil.WorldScale.Y >= 1024, "the veil covers the whole design area");
+        if (veilIsHit) veil.Hit = HitShape.Quad;
+        else Assert.Null(veil.Hit);
+        Assert.Equal(1, game.State.NowIsAuto);
+
+        game.Host.Tap("ButtonAuto");
+
+        Assert.Equal(veilIsHit ? 1 : 0, game.State.NowIsAuto);
+        Assert.True(RunUntilStep(game, 1, 8f));
+        Assert.Equal(7, game.State.FreeGame99);
+        game.Host.Advance(2f);
+        Assert.Equal(veilIsHit ? 6 : 7, game.State.FreeGame99);
     }
 
     /// <summary>

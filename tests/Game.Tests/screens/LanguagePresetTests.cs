@@ -1,3 +1,4 @@
+using FortuneReels.Game.Core;
 using FortuneReels.Game.Screens;
 using static FortuneReels.Game.Tests.Screens.ScreenFlow;
 
@@ -7,8 +8,8 @@ namespace FortuneReels.Game.Tests.Screens;
 public class LanguagePresetTests
 {
     [Theory]
-    [InlineData(LanguageChoice.Chinese)]
-    [InlineData(LanguageChoice.English)]
+    [InlineData(Language.Chinese)]
+    [InlineData(Language.English)]
     public void A_preset_language_opens_the_first_lobby_without_showing_the_selection(int language)
     {
         using var pressed = new GameFixture().Start();

@@ -282,6 +282,6 @@ public class SButtonDialogTests
         Assert.Equal(2, game.World.Shared<SCallCSShared>().CallAdInterstitial);
         Assert.Equal(60, game.State.CanShowAdPageSec);
         Assert.Equal(1, game.State.CallAdInterstitialSW);
-        Assert.True(game.World.Find("GiveYouMoney(Clone)") is not null || game.Host.Log.Contains("Prefabs/GiveYouMoney"));
+        Assert.NotNull(game.World.Find("GiveYouMoney(Clone)"));
     }
 }

@@ -215,7 +215,7 @@ public class SButtonTableTests
         game.Host.Tap("Button1B1");
 
         Assert.Equal(6, Picture(game, "Button1B1"));
-        Assert.True(game.World.Find("ExchangeBG(Clone)") is not null || game.Host.Log.Contains("Prefabs/ExchangeBG"));
+        Assert.NotNull(game.World.Find("ExchangeBG(Clone)"));
     }
 
     [Fact]
@@ -228,27 +228,33 @@ public class SButtonTableTests
 
         game.Host.Advance(0.25f);
 
-        Assert.True(game.World.Find("ExitGame(Clone)") is not null || game.Host.Log.Contains("Prefabs/ExitGame"));
+        Assert.NotNull(game.World.Find("ExitGame(Clone)"));
         Assert.Equal(0, game.State.ButtonExitSW);
     }
 
+    // A frame that flips adds no time and the remainder carries over: a frame time t gives 1 / (t + 0.3) flips a
+    // second, which frames that do not divide the period (0.07, 0.25 s) tell apart from a counter restarting at 0.
     [Theory]
     [InlineData(1f / 60f)]
     [InlineData(1f / 30f)]
+    [InlineData(0.07f)]
+    [InlineData(0.25f)]
     public void The_blink_phase_flips_every_three_tenths_and_holds_at_0_while_the_exit_dialog_is_open(float frameTime)
     {
         using var game = Table();
         game.Host.FrameTime = frameTime;
         var shared = game.World.Shared<SButtonShared>();
         var flips = 0;
+        var frames = 0;
         var last = shared.FlashSW;
-        for (var t = 0f; t < 3f; t += frameTime)
+        for (; frames * frameTime < 6f; frames++)
         {
             game.Host.Step();
             if (shared.FlashSW != last) flips++;
             last = shared.FlashSW;
         }
-        Assert.InRange(flips, 9, 10);
+        var expected = frames * frameTime / (frameTime + 0.3);
+        Assert.InRange(flips, expected - 1, expected + 1);
 
         game.World.Shared<SExitGameShared>().SW = 1;
         game.Host.Advance(1f);

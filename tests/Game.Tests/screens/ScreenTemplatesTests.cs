@@ -1,9 +1,10 @@
 using FortuneReels.Game.Screens;
+using FortuneReels.Game.Tests.Assets;
 using FortuneReels.Game.Tests.Core;
 
 namespace FortuneReels.Game.Tests.Screens;
 
-/// <summary>Every screen and dialog template runs its first seconds in both languages without a set-up fault.</summary>
+/// <summary>Every screen and dialog template builds what its file says and runs its first seconds in both languages without a set-up fault.</summary>
 public class ScreenTemplatesTests
 {
     private static readonly string[] SetUpFaults = { "Texture index out of range", "is not registered", "not a button", "has no " };
@@ -26,14 +27,16 @@ public class ScreenTemplatesTests
 
     [Theory]
     [MemberData(nameof(Templates))]
-    public void A_screen_template_runs_cleanly(string path, int language)
+    public void A_screen_template_builds_its_objects_and_runs_cleanly(string path, int language)
     {
         using var game = SpinScenarioTable.Open();
         game.State.ChineseOrEnglish = language;
         var errors = game.Host.Log.Errors.Count;
         var root = game.World.Instantiate(path);
         Assert.NotNull(root);
-        Assert.Equal(path.Split('/')[^1] + "(Clone)", root!.Name);
+        game.Host.Step();
+
+        BuiltTemplate.AssertBuilt(game.World, path, root!);
         game.Host.Advance(1.5f);
 
         Assert.DoesNotContain(game.Host.Log.Errors.Skip(errors), e => SetUpFaults.Any(e.Contains));

@@ -50,6 +50,46 @@ public sealed class ConfigurationTests
         Assert.Equal([LeaderboardOptions.DefaultTable], options.Tables);
     }
 
+    /// <summary>The database keys the game's own service reads mean the same here; nothing set keeps the file out of the working folder.</summary>
+    [Theory]
+    [InlineData(null, null, "services/leaderboard.db")]
+    [InlineData("scores/board.db", null, "scores/board.db")]
+    [InlineData("scores/board.db", "Data Source=/srv/explicit.db", "/srv/explicit.db")]
+    public void The_database_is_the_configured_file_or_one_in_the_users_data_folder(string? database, string? connectionString, string expectedEnd)
+    {
+        var options = LeaderboardOptions.FromConfiguration(Configuration(new()
+        {
+            ["Leaderboard:Database"] = database,
+            ["Leaderboard:ConnectionString"] = connectionString,
+        }).GetSection("Leaderboard"));
+
+        var file = options.DatabaseDescription;
+        Assert.True(Path.IsPathRooted(file), file);
+        Assert.EndsWith(expectedEnd.Replace('/', Path.DirectorySeparatorChar), file);
+        if (database is null) Assert.False(file.StartsWith(Environment.CurrentDirectory + Path.DirectorySeparatorChar, StringComparison.Ordinal), file);
+        Assert.Equal(file, new Microsoft.Data.Sqlite.SqliteConnectionStringBuilder(options.ConnectionString).DataSource);
+    }
+
+    [Fact]
+    public void The_games_table_key_names_the_one_table_when_no_list_is_given()
+    {
+        var options = LeaderboardOptions.FromConfiguration(Configuration(new() { ["Leaderboard:DbTableName"] = "slotOther" }).GetSection("Leaderboard"));
+
+        Assert.Equal(["slotOther"], options.Tables);
+    }
+
+    [Fact]
+    public void A_PostgreSQL_store_is_named_by_its_server_and_database_without_the_password()
+    {
+        var options = LeaderboardOptions.FromConfiguration(Configuration(new()
+        {
+            ["Leaderboard:Store"] = "Postgres",
+            ["Leaderboard:ConnectionString"] = "Host=db.example.test;Port=5433;Database=board;Username=board;Password=secret-one",
+        }).GetSection("Leaderboard"));
+
+        Assert.Equal("PostgreSQL db.example.test:5433, database board", options.DatabaseDescription);
+    }
+
     [Fact]
     public async Task An_HTTPS_endpoint_with_a_configured_certificate_serves_the_protocol()
     {

@@ -7,12 +7,6 @@ namespace FortuneReels.Online.Tests.Service;
 
 public sealed class GameTests
 {
-    private static OnlineOptions Unlimited(OnlineOptions o) => new()
-    {
-        Port = o.Port, ConnectionString = o.ConnectionString, PasswordIterations = o.PasswordIterations,
-        RateLimitPerSecond = 0, GameRequestsPerSecond = 0,
-    };
-
     [Fact]
     public async Task A_game_request_without_a_session_is_refused()
     {
@@ -103,7 +97,7 @@ public sealed class GameTests
     [InlineData("7", "9")]
     public async Task Every_dealt_window_is_valid_and_its_pays_are_its_evaluation(string bet, string betLine)
     {
-        await using var service = await TestService.StartAsync(Unlimited);
+        await using var service = await TestService.StartAsync(TestService.Unlimited);
         await service.AddAsync("alice", "secret", 1_000_000_000);
         using var client = service.Client();
         await client.LoginAsync(service.Url, "alice", "secret");
@@ -136,7 +130,7 @@ public sealed class GameTests
     [Fact]
     public async Task Concurrent_spins_on_one_account_neither_lose_nor_double_a_credit()
     {
-        await using var service = await TestService.StartAsync(Unlimited);
+        await using var service = await TestService.StartAsync(TestService.Unlimited);
         await service.AddAsync("alice", "secret", 100_000);
         using var client = service.Client();
         await client.LoginAsync(service.Url, "alice", "secret");
@@ -155,7 +149,7 @@ public sealed class GameTests
     [Fact]
     public async Task Concurrent_spins_never_take_the_balance_below_zero()
     {
-        await using var service = await TestService.StartAsync(Unlimited);
+        await using var service = await TestService.StartAsync(TestService.Unlimited);
         await service.AddAsync("alice", "secret", 100);
         using var client = service.Client();
         await client.LoginAsync(service.Url, "alice", "secret");

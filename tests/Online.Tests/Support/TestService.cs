@@ -9,17 +9,29 @@ public sealed class TestService : IAsyncDisposable
 {
     private readonly string _folder;
 
-    private TestService(OnlineOptions options, string folder)
+    private TestService(OnlineOptions options, string folder, TimeProvider? clock)
     {
-        Host = new OnlineHost(options);
+        Host = new OnlineHost(options, clock: clock);
+        ConnectionString = options.ConnectionString;
         _folder = folder;
     }
 
     public OnlineHost Host { get; }
 
+    /// <summary>The options with the request limits off, for tests that send many requests.</summary>
+    public static OnlineOptions Unlimited(OnlineOptions o) => new()
+    {
+        Port = o.Port, ConnectionString = o.ConnectionString, PasswordIterations = o.PasswordIterations,
+        RateLimitPerSecond = 0, GameRequestsPerSecond = 0,
+    };
+
     public string Url => Host.EndpointUrl;
 
-    public static async Task<TestService> StartAsync(Func<OnlineOptions, OnlineOptions>? adjust = null, string? connectionString = null, StoreKind store = StoreKind.Sqlite)
+    /// <summary>The store's connection string, for a test that reads the rows themselves.</summary>
+    public string ConnectionString { get; }
+
+    public static async Task<TestService> StartAsync(Func<OnlineOptions, OnlineOptions>? adjust = null, string? connectionString = null, StoreKind store = StoreKind.Sqlite,
+        TimeProvider? clock = null)
     {
         var folder = Directory.CreateTempSubdirectory("online-tests-").FullName;
         var options = new OnlineOptions
@@ -29,7 +41,7 @@ public sealed class TestService : IAsyncDisposable
             ConnectionString = connectionString ?? "Data Source=" + Path.Combine(folder, "online.db"),
             PasswordIterations = 1000,
         };
-        var service = new TestService(adjust is null ? options : adjust(options), folder);
+        var service = new TestService(adjust is null ? options : adjust(options), folder, clock);
         await service.Host.StartAsync();
         return service;
     }

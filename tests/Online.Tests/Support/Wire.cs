@@ -11,6 +11,13 @@ public static class Wire
     public static Task<(HttpStatusCode Status, string Text)> GameAsync(this HttpClient client, string url, string id, string bet = "10", string betLine = "25") =>
         client.PostFormAsync(url, ("action", "1"), ("userid", id), ("bet", bet), ("betline", betLine));
 
+    /// <summary>A game request with the request id after "betline", as the game sends it.</summary>
+    public static Task<(HttpStatusCode Status, string Text)> GameAsync(this HttpClient client, string url, string id, string bet, string betLine, string requestId) =>
+        client.PostFormAsync(url, ("action", "1"), ("userid", id), ("bet", bet), ("betline", betLine), ("requestid", requestId));
+
+    public static Task<(HttpStatusCode Status, string Text)> RefillAsync(this HttpClient client, string url, string id) =>
+        client.PostFormAsync(url, ("action", "2"), ("userid", id));
+
     public static async Task<(HttpStatusCode Status, string Text)> PostFormAsync(this HttpClient client, string url, params (string Name, string Value)[] fields)
     {
         using var content = new FormUrlEncodedContent(fields.Select(f => new KeyValuePair<string, string>(f.Name, f.Value)));

@@ -6,5 +6,11 @@ public interface IStage
     /// <summary>Short name used on the command line ("symbols", "flags", ...).</summary>
     string Name { get; }
 
+    /// <summary>Whether the stage reads the npm packages of package.json (fonts, flag artwork).</summary>
+    bool UsesPackages => true;
+
+    /// <summary>The programs the stage runs.</summary>
+    IReadOnlyList<RequiredTool> Tools => [];
+
     void Run(ForgeContext context);
 }

@@ -21,6 +21,9 @@ public sealed class FontsStage : IStage
 
     public string Name => "fonts";
 
+    public IReadOnlyList<RequiredTool> Tools { get; } =
+        [new("pyftsubset", "install fonttools (Debian: apt-get install fonttools; elsewhere: pip install fonttools)")];
+
     public void Run(ForgeContext context)
     {
         var characters = RuntimeCharacters.Collect(Path.Combine(context.RepositoryRoot, RuntimeTextFile));

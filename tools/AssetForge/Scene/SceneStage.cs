@@ -24,6 +24,8 @@ public sealed class SceneStage : IStage
 
     public string Name => "scene";
 
+    public bool UsesPackages => false;
+
     public void Run(ForgeContext context)
     {
         var textures = new TextureManifest(Path.Combine(context.AssetsRoot, "textures", "manifest"));

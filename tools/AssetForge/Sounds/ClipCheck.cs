@@ -9,7 +9,7 @@ public static class ClipCheck
     private static readonly short CeilingSample = (short)Math.Floor(32767 * Mastering.FromDb(-1));
 
     /// <summary>Returns the faults found; empty when the clip is sound.</summary>
-    public static IReadOnlyList<string> Faults(ClipSpec clip, short[][] channels)
+    public static IReadOnlyList<string> Faults(ClipRecipe clip, short[][] channels)
     {
         var faults = new List<string>();
         var length = channels[0].Length;

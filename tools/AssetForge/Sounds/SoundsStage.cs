@@ -18,14 +18,16 @@ public sealed class SoundsStage : IStage
 
     public string Name => "sounds";
 
-    public static IReadOnlyList<ClipSpec> Clips { get; } =
+    public bool UsesPackages => false;
+
+    public static IReadOnlyList<ClipRecipe> Clips { get; } =
     [
-        .. Enumerable.Range(1, 5).Select(line => new ClipSpec($"LineSound0{line}", Cue, 0.78, false, n => WinCues.Line(line, n))),
+        .. Enumerable.Range(1, 5).Select(line => new ClipRecipe($"LineSound0{line}", Cue, 0.78, false, n => WinCues.Line(line, n))),
         new("Win", Cue, 1.8, false, WinCues.Win),
         new("BigWin", Fanfare, 4.0, false, WinCues.BigWin),
         new("WinPaidSound", Bed, 2.4, true, CoinCount.Loop),
         new("WinPaidStop", Cue, 1.4, false, CoinCount.Done),
-        .. Enumerable.Range(1, 5).Select(reel => new ClipSpec($"Win26{reel}", Cue, 0.9, false, n => WinCues.Scatter(reel, n))),
+        .. Enumerable.Range(1, 5).Select(reel => new ClipRecipe($"Win26{reel}", Cue, 0.9, false, n => WinCues.Scatter(reel, n))),
         new("Have3Icon11", Cue, 3.2, false, FreeGameCues.ThreeScatters),
         new("FreeSelectOpen", Cue, 2.6, false, FreeGameCues.OfferOpens),
         new("FreeSelectEnter", Cue, 2.0, false, FreeGameCues.OfferTaken),
@@ -63,7 +65,7 @@ public sealed class SoundsStage : IStage
     }
 
     /// <summary>Renders one clip and finishes it: one-shots are trimmed and faded, loops keep their exact length and seam.</summary>
-    private static Track Master(ClipSpec clip)
+    private static Track Master(ClipRecipe clip)
     {
         var track = clip.Render(Noise.ForClip(clip.Name));
         if (!clip.Loops)
@@ -85,7 +87,7 @@ public sealed class SoundsStage : IStage
         }
     }
 
-    private static string Describe(ClipSpec clip, Track track) =>
+    private static string Describe(ClipRecipe clip, Track track) =>
         $"  {clip.Name,-16} {track.Seconds,6:0.000} s  {(track.Channels.Length == 2 ? "stereo" : "mono  ")}  " +
         $"peak {Mastering.PeakDb(track),6:0.0} dBFS  loudness {Mastering.LoudnessDb(track),6:0.0} dB  {(clip.Loops ? "loop" : "once")}";
 }

@@ -49,6 +49,6 @@ public sealed class HouseAdBannerStrip : Behaviour
     {
         var camera = World.Camera;
         Object.Position = new Vector3(camera.CenterX, camera.CenterY + camera.OrthographicSize - BandHeight / 2, Object.Position.Z);
-        Object.ShowTexture(HousePromotionPicture.Index(Promotion, _g.ChineseOrEnglish));
+        Object.ShowTexture(HousePromotionPicture.Index(Promotion, _g.Language));
     }
 }

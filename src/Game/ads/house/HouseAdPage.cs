@@ -22,7 +22,7 @@ public sealed class HouseAdPage : Behaviour
     public override void Create()
     {
         _closeButton = Object.Children.FirstOrDefault(c => c.Name == CloseButtonName);
-        Object.ShowTexture(HousePromotionPicture.Index(_promotion, World.Shared<GameState>().ChineseOrEnglish));
+        Object.ShowTexture(HousePromotionPicture.Index(_promotion, World.Shared<GameState>().Language));
     }
 
     public override void Update()

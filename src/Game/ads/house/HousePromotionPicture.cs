@@ -1,4 +1,4 @@
-using FortuneReels.Game.Presentation;
+using FortuneReels.Game.Core;
 
 namespace FortuneReels.Game.Ads.House;
 
@@ -8,5 +8,5 @@ public static class HousePromotionPicture
     public const int Count = 3;
 
     /// <summary>2 x promotion + the language's picture (Chinese while no language is chosen).</summary>
-    public static int Index(HousePromotion promotion, int chineseOrEnglish) => 2 * (int)promotion + LanguagePicture.Index(chineseOrEnglish);
+    public static int Index(HousePromotion promotion, Language language) => 2 * (int)promotion + language.Picture;
 }

@@ -1,4 +1,4 @@
-using Microsoft.Data.Sqlite;
+using FortuneReels.Services.Common;
 using Microsoft.Extensions.Configuration;
 
 namespace FortuneReels.Leaderboard.Hosting;
@@ -27,8 +27,11 @@ public sealed class LeaderboardOptions
 
     public StoreKind Store { get; init; } = StoreKind.Sqlite;
 
+    /// <summary>The SQLite file a service keeps its players in when no connection string or database file is set.</summary>
+    public const string DefaultDatabaseFile = "leaderboard.db";
+
     /// <summary>SQLite or Npgsql connection string. A PostgreSQL password belongs here, from configuration only.</summary>
-    public string ConnectionString { get; init; } = "Data Source=leaderboard.db";
+    public string ConnectionString { get; init; } = ServiceDatabase.ConnectionString(null, null, DefaultDatabaseFile);
 
     /// <summary>StackExchange.Redis configuration string; empty means an in-process rank index (one instance only).</summary>
     public string Redis { get; init; } = "";
@@ -54,8 +57,12 @@ public sealed class LeaderboardOptions
     public static LeaderboardOptions Embedded(int port, string sqliteFile) => new()
     {
         Port = port,
-        ConnectionString = new SqliteConnectionStringBuilder { DataSource = sqliteFile }.ToString(),
+        ConnectionString = ServiceDatabase.SqliteFileAt(sqliteFile),
     };
+
+    /// <summary>The database this service opens, as its log names it: the SQLite file, or the PostgreSQL server.</summary>
+    public string DatabaseDescription =>
+        Store == StoreKind.Postgres ? ServiceDatabase.PostgresServerOf(ConnectionString) : ServiceDatabase.SqliteFileOf(ConnectionString);
 
     public static LeaderboardOptions FromConfiguration(IConfiguration section)
     {
@@ -68,9 +75,9 @@ public sealed class LeaderboardOptions
             FallBackToFreePort = section.GetValue("FallBackToFreePort", defaults.FallBackToFreePort),
             PublicBaseAddress = section["PublicBaseAddress"] ?? defaults.PublicBaseAddress,
             Store = section.GetValue("Store", defaults.Store),
-            ConnectionString = section["ConnectionString"] ?? defaults.ConnectionString,
+            ConnectionString = ServiceDatabase.ConnectionString(section["ConnectionString"], section["Database"], DefaultDatabaseFile),
             Redis = section["Redis"] ?? defaults.Redis,
-            Tables = tables.Length > 0 ? tables : defaults.Tables,
+            Tables = tables.Length > 0 ? tables : section["DbTableName"] is { Length: > 0 } table ? [table] : defaults.Tables,
             MaxScore = section.GetValue("MaxScore", defaults.MaxScore),
             RecentDays = section.GetValue("RecentDays", defaults.RecentDays),
             RateLimitPerSecond = section.GetValue("RateLimitPerSecond", defaults.RateLimitPerSecond),

@@ -2,8 +2,8 @@ namespace FortuneReels.Online.Dealing;
 
 /// <summary>
 /// What the service keeps for one account between spins: the balance, the free games still owed from a
-/// series it dealt, what the outcome generator carries from spin to spin, and a count of the account's changes
-/// (<see cref="Version"/>) by which a change made elsewhere is noticed.
+/// series it dealt and the stake that won them, what the outcome generator carries from spin to spin, and a count of
+/// the account's changes (<see cref="Version"/>) by which a change made elsewhere is noticed.
 /// </summary>
 public sealed record AccountState(
     long Version,
@@ -12,4 +12,5 @@ public sealed record AccountState(
     int HaveWinGiveZero,
     int FinKind,
     int Fin12BigWin,
-    int FreeGameTimes);
+    int FreeGameTimes,
+    SeriesStake? Series = null);

@@ -1,8 +1,17 @@
 namespace FortuneReels.Online.Dealing;
 
-/// <summary>One spin the service dealt: what it cost, what it won, the reply text and the account afterwards.</summary>
+/// <summary>
+/// One spin the service dealt: the bet and lines it was dealt and paid at, what it cost, what it won, the reply text
+/// and the account afterwards.
+/// </summary>
 public sealed record DealtSpin(int Bet, int BetLine, long Stake, long Win, bool Free, string Fin, string Reply, AccountState After)
 {
     /// <summary>The balance change the ledger records for this spin.</summary>
     public long Change => Win - Stake;
+
+    /// <summary>A staked spin that won a series: the account now owes games at this spin's stake.</summary>
+    public bool StartsSeries => !Free && After.Series is not null;
+
+    /// <summary>The last owed game: the account owes nothing any more.</summary>
+    public bool EndsSeries => Free && After.Series is null;
 }

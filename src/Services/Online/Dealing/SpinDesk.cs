@@ -7,6 +7,9 @@ namespace FortuneReels.Online.Dealing;
 /// The wire carries neither the free-game offer nor the wild bonus multiplier, so the service deals every series as
 /// the offer with the most games (<see cref="SeriesOffer"/>) and owes that many free games for each series won, and it
 /// draws no multiplier: what it credits is exactly the evaluation of the window it sends, which is what the game pays.
+/// Owed games are dealt and paid at the stake of the spin that won the series (<see cref="SeriesStake"/>), whatever
+/// the request names: a player cannot raise the bet of games already won, and a restarted client that names another
+/// stake is still served.
 /// </summary>
 public static class SpinDesk
 {
@@ -22,8 +25,10 @@ public static class SpinDesk
     /// <summary>Deals the spin, or returns null when its stake is above the balance.</summary>
     public static DealtSpin? Deal(AccountState state, int bet, int betLine)
     {
-        var stake = Stake.Of(bet, betLine);
         bool free = state.FreeGamesLeft > 0;
+        // An account owing games from before the series' stake was kept plays them at the request's stake.
+        var series = free ? state.Series ?? new SeriesStake(bet, betLine, SeriesOffer) : null;
+        var stake = series is null ? Stake.Of(bet, betLine) : Stake.Of(series.Bet, series.BetLine);
         long cost = free ? 0 : stake.TotalBet;
         if (cost > state.Balance)
             return null;
@@ -37,15 +42,19 @@ public static class SpinDesk
         };
         var record = new SpinRecord();
         var random = new CryptoRandomRange();
-        var mode = free ? FreeGameMode.Series(SeriesOffer) : FreeGameMode.BaseGame;
+        var mode = series is null ? FreeGameMode.BaseGame : FreeGameMode.Series(series.Offer);
         SpinDealer.Deal(ref random, record.Fin, stake, mode, generator, record.Results);
         long win = SpinPay.Total(record.LineWinPoint, record.LineWinHaveIcon12, 0);
 
         int left = free ? state.FreeGamesLeft - 1 : 0;
         if (record.FreeGameSW != 0)
         {
-            // A series starts its count of scatter kinds afresh; a series won again goes on counting.
-            if (!free) generator.FreeGameTimes = 0;
+            // A series starts its count of scatter kinds afresh; a series won again goes on counting, at its own stake.
+            if (!free)
+            {
+                generator.FreeGameTimes = 0;
+                series = new SeriesStake(bet, betLine, SeriesOffer);
+            }
             left += GamesPerSeries;
         }
         else if (free && left == 0)
@@ -54,8 +63,8 @@ public static class SpinDesk
         }
 
         var after = new AccountState(state.Version + 1, state.Balance - cost + win, left, generator.HaveWinGiveZero, generator.FinKind,
-            generator.Fin12BigWin, generator.FreeGameTimes);
+            generator.Fin12BigWin, generator.FreeGameTimes, left > 0 ? series : null);
         var fin = string.Join(',', record.Fin.AsSpan(0, ResultWindow.CellCount).ToArray());
-        return new DealtSpin(bet, betLine, cost, win, free, fin, GameReply.Format(record), after);
+        return new DealtSpin(stake.Bet, stake.BetLine, cost, win, free, fin, GameReply.Format(record), after);
     }
 }

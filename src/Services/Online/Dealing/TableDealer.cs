@@ -7,7 +7,9 @@ namespace FortuneReels.Online.Dealing;
 /// Deals the game requests of every account: one at a time per account, from the account's state kept here between
 /// spins, so that a spin needs no read and only its write goes through the store. The deal itself runs outside the
 /// store's writer, in parallel across accounts. A write refused because the account changed elsewhere (another
-/// instance, an operator) reads the state again and deals afresh; so does a refused stake, which may be out of date.
+/// instance, an operator, a refill) reads the state again and deals afresh; so does a refused stake, which may be out
+/// of date. A request id the account already holds is answered with its stored reply: the store finds it in the
+/// spin's own transaction, so two copies of one request, through one instance or two, stake once.
 /// </summary>
 public sealed class TableDealer(IOnlineStore store)
 {
@@ -15,8 +17,8 @@ public sealed class TableDealer(IOnlineStore store)
 
     private readonly ConcurrentDictionary<long, Seat> _seats = new();
 
-    /// <summary>The dealt spin, or null when its stake is above the balance.</summary>
-    public async Task<DealtSpin?> SpinAsync(long accountId, int bet, int betLine)
+    /// <summary>The reply to the game request, or null when its stake is above the balance.</summary>
+    public async Task<TableReply?> SpinAsync(long accountId, int bet, int betLine, string? requestId = null)
     {
         var seat = _seats.GetOrAdd(accountId, _ => new Seat());
         await seat.Turn.WaitAsync();
@@ -28,15 +30,31 @@ public sealed class TableDealer(IOnlineStore store)
                 var state = seat.State ??= await store.ReadStateAsync(accountId)
                     ?? throw new InvalidOperationException("no account " + accountId);
                 var spin = SpinDesk.Deal(state, bet, betLine);
-                if (spin is not null && await store.CommitSpinAsync(accountId, state.Version, spin))
+                if (spin is null)
                 {
-                    seat.State = spin.After;
-                    return spin;
+                    seat.State = null;
+                    if (!fresh) continue;
+                    // The spin this id names may be the one that took the balance below its stake.
+                    return requestId is not null && await store.FindRequestReplyAsync(accountId, requestId) is { } earlier
+                        ? new TableReply(earlier, null)
+                        : null;
+                }
+                var commit = requestId is null
+                    ? await store.CommitSpinAsync(accountId, state.Version, spin) ? SpinCommit.Written : SpinCommit.Stale
+                    : await store.CommitRequestedSpinAsync(accountId, state.Version, spin, requestId);
+                switch (commit)
+                {
+                    case SpinCommit.Written:
+                        seat.State = spin.After;
+                        return new TableReply(spin.Reply, spin);
+                    case SpinCommit.Repeated:
+                        seat.State = null;
+                        return new TableReply(await store.FindRequestReplyAsync(accountId, requestId!)
+                            ?? throw new InvalidOperationException("request " + requestId + " was held and is gone"), null);
                 }
                 seat.State = null;
-                if (spin is null && fresh) return null;
                 // Another instance is dealing for the same account: let it finish.
-                if (spin is not null) await Task.Delay(attempt);
+                await Task.Delay(attempt);
             }
             throw new InvalidOperationException("the account " + accountId + " kept changing while a spin was dealt");
         }

@@ -29,7 +29,7 @@ public static class OnlineApp
         }
         var sessions = new SessionBook(store, clock, TimeSpan.FromHours(Math.Max(options.SessionHours, 1)));
         builder.Services.AddSingleton(_ => store);
-        builder.Services.AddSingleton(_ => new OnlineEndpoint(store, sessions, options));
+        builder.Services.AddSingleton(_ => new OnlineEndpoint(store, sessions, options, clock));
         builder.LimitRequests(MaxFormFields, options.MaxRequestBodyBytes);
         builder.Services.AddRateLimiter(limiter =>
         {

@@ -1,6 +1,6 @@
 using FortuneReels.Online.Accounts;
 using FortuneReels.Online.Storage;
-using Microsoft.Data.Sqlite;
+using FortuneReels.Services.Common;
 using Microsoft.Extensions.Configuration;
 
 namespace FortuneReels.Online.Hosting;
@@ -17,8 +17,11 @@ public sealed class OnlineOptions
 
     public StoreKind Store { get; init; } = StoreKind.Sqlite;
 
+    /// <summary>The SQLite file a service keeps its accounts in when no connection string or database file is set.</summary>
+    public const string DefaultDatabaseFile = "online.db";
+
     /// <summary>SQLite or Npgsql connection string. A PostgreSQL password belongs here, from configuration only.</summary>
-    public string ConnectionString { get; init; } = "Data Source=online.db";
+    public string ConnectionString { get; init; } = ServiceDatabase.ConnectionString(null, null, DefaultDatabaseFile);
 
     /// <summary>PBKDF2 rounds for new password hashes; existing hashes keep the rounds they were made with.</summary>
     public int PasswordIterations { get; init; } = PasswordHasher.DefaultIterations;
@@ -40,11 +43,18 @@ public sealed class OnlineOptions
 
     public long MaxRequestBodyBytes { get; init; } = 1024;
 
+    /// <summary>Minutes an account waits after a refill before the next one credits it; 0 switches the limit off.</summary>
+    public int RefillMinutes { get; init; } = 60;
+
     public static OnlineOptions Embedded(int port, string sqliteFile) => new()
     {
         Port = port,
-        ConnectionString = new SqliteConnectionStringBuilder { DataSource = sqliteFile }.ToString(),
+        ConnectionString = ServiceDatabase.SqliteFileAt(sqliteFile),
     };
+
+    /// <summary>The database this service opens, as its log names it: the SQLite file, or the PostgreSQL server.</summary>
+    public string DatabaseDescription =>
+        Store == StoreKind.Postgres ? ServiceDatabase.PostgresServerOf(ConnectionString) : ServiceDatabase.SqliteFileOf(ConnectionString);
 
     public static OnlineOptions FromConfiguration(IConfiguration section)
     {
@@ -54,7 +64,7 @@ public sealed class OnlineOptions
             ListenAddress = section["ListenAddress"] ?? defaults.ListenAddress,
             Port = section.GetValue("Port", defaults.Port),
             Store = section.GetValue("Store", defaults.Store),
-            ConnectionString = section["ConnectionString"] ?? defaults.ConnectionString,
+            ConnectionString = ServiceDatabase.ConnectionString(section["ConnectionString"], section["Database"], DefaultDatabaseFile),
             PasswordIterations = section.GetValue("PasswordIterations", defaults.PasswordIterations),
             SessionHours = section.GetValue("SessionHours", defaults.SessionHours),
             RateLimitPerSecond = section.GetValue("RateLimitPerSecond", defaults.RateLimitPerSecond),
@@ -63,6 +73,7 @@ public sealed class OnlineOptions
             GameRequestBurst = section.GetValue("GameRequestBurst", defaults.GameRequestBurst),
             LoginAttemptsPerMinute = section.GetValue("LoginAttemptsPerMinute", defaults.LoginAttemptsPerMinute),
             MaxRequestBodyBytes = section.GetValue("MaxRequestBodyBytes", defaults.MaxRequestBodyBytes),
+            RefillMinutes = section.GetValue("RefillMinutes", defaults.RefillMinutes),
         };
     }
 }

@@ -13,9 +13,10 @@ namespace FortuneReels.Online.Protocol;
 
 /// <summary>
 /// The online endpoint: "action" 0 checks an ID and password and opens a session, "action" 1 deals a spin for the
-/// session's account. Refusals of a game request carry a status other than 200 and a short text, never a window.
+/// session's account, "action" 2 refills its balance. Refusals of a game request carry a status other than 200 and a
+/// short text, never a window.
 /// </summary>
-public sealed class OnlineEndpoint : IDisposable
+public sealed partial class OnlineEndpoint : IDisposable
 {
     private readonly IOnlineStore _store;
     private readonly TableDealer _dealer;
@@ -24,8 +25,10 @@ public sealed class OnlineEndpoint : IDisposable
     private readonly PartitionedRateLimiter<string> _logins;
     private readonly PartitionedRateLimiter<string> _games;
 
-    public OnlineEndpoint(IOnlineStore store, SessionBook sessions, OnlineOptions options)
+    public OnlineEndpoint(IOnlineStore store, SessionBook sessions, OnlineOptions options, TimeProvider clock)
     {
+        _clock = clock;
+        _refillInterval = TimeSpan.FromMinutes(Math.Max(options.RefillMinutes, 0));
         _store = store;
         _dealer = new TableDealer(store);
         _sessions = sessions;
@@ -51,6 +54,7 @@ public sealed class OnlineEndpoint : IDisposable
         {
             OnlineForm.Login => await LoginAsync(context, form),
             OnlineForm.Game => await GameAsync(context, form),
+            OnlineForm.Refill => await RefillAsync(context, form),
             _ => Text(OnlineReplies.BadRequest, StatusCodes.Status400BadRequest),
         };
     }
@@ -96,22 +100,33 @@ public sealed class OnlineEndpoint : IDisposable
 
     private async Task<IResult> GameAsync(HttpContext context, IFormCollection form)
     {
-        var session = await _sessions.FindAsync(context.Request.Cookies[SessionBook.CookieName]);
+        var (session, refusal) = await SessionOfAsync(context, form);
         if (session is null)
-            return Text(OnlineReplies.SessionRequired, StatusCodes.Status401Unauthorized);
-        var userId = OnlineForm.Text(form, "userid");
-        if (!string.Equals(userId, session.UserId, StringComparison.Ordinal))
-            return Text(OnlineReplies.OtherAccount, StatusCodes.Status403Forbidden);
+            return refusal!;
+        var userId = session.UserId;
         if (!OnlineForm.TryNumber(form, "bet", 1, Stake.MaxBet, out var bet) || !OnlineForm.TryNumber(form, "betline", 1, Stake.MaxLines, out var betLine))
             return Text(OnlineReplies.BadBet, StatusCodes.Status400BadRequest);
+        if (!OnlineForm.TryRequestId(form, out var requestId))
+            return Text(OnlineReplies.BadRequestId, StatusCodes.Status400BadRequest);
         using var lease = _games.AttemptAcquire(userId);
         if (!lease.IsAcquired)
             return Text(OnlineReplies.TooManyRequests, StatusCodes.Status429TooManyRequests);
 
-        var spin = await _dealer.SpinAsync(session.AccountId, bet, betLine);
-        return spin is null
+        var reply = await _dealer.SpinAsync(session.AccountId, bet, betLine, requestId);
+        return reply is null
             ? Text(OnlineReplies.NotEnoughCredits, StatusCodes.Status402PaymentRequired)
-            : Text(spin.Reply);
+            : Text(reply.Text);
+    }
+
+    /// <summary>The live session of the request's cookie, when it belongs to "userid"; otherwise the refusal.</summary>
+    private async Task<(StoredSession? Session, IResult? Refusal)> SessionOfAsync(HttpContext context, IFormCollection form)
+    {
+        var session = await _sessions.FindAsync(context.Request.Cookies[SessionBook.CookieName]);
+        if (session is null)
+            return (null, Text(OnlineReplies.SessionRequired, StatusCodes.Status401Unauthorized));
+        if (!string.Equals(OnlineForm.Text(form, "userid"), session.UserId, StringComparison.Ordinal))
+            return (null, Text(OnlineReplies.OtherAccount, StatusCodes.Status403Forbidden));
+        return (session, null);
     }
 
     private static IResult Text(string text, int status = StatusCodes.Status200OK) =>

@@ -9,6 +9,12 @@ public static class OnlineForm
     public const string Path = "/onlinegmae.aspx";
     public const string Login = "0";
     public const string Game = "1";
+    public const string Refill = "2";
+
+    /// <summary>The optional field after "betline" that names one spin: the same id on every retry of it.</summary>
+    public const string RequestId = "requestid";
+
+    private const int RequestIdLength = 32;
 
     public static string Text(IFormCollection form, string name) => form.TryGetValue(name, out var value) && value.Count == 1 ? value[0] ?? "" : "";
 
@@ -19,5 +25,18 @@ public static class OnlineForm
         number = 0;
         if (text.Length == 0 || (text.Length > 1 && text[0] == '0')) return false;
         return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out number) && number >= min && number <= max;
+    }
+
+    /// <summary>
+    /// The request id: null when the form has none (the request is dealt as every request without one); false when
+    /// it is not 32 lowercase hexadecimal characters, or given more than once.
+    /// </summary>
+    public static bool TryRequestId(IFormCollection form, out string? requestId)
+    {
+        requestId = null;
+        if (!form.TryGetValue(RequestId, out var values)) return true;
+        if (values.Count != 1 || values[0] is not { Length: RequestIdLength } text || !text.All(char.IsAsciiHexDigitLower)) return false;
+        requestId = text;
+        return true;
     }
 }

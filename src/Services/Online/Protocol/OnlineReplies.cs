@@ -12,4 +12,6 @@ public static class OnlineReplies
     public const string BadBet = "bet must be 1 to 100 and betline 1 to 25";
     public const string NotEnoughCredits = "not enough credits";
     public const string TooManyRequests = "too many requests";
+    public const string BadRequestId = "requestid must be 32 lowercase hexadecimal characters";
+    public const string RefillTooSoon = "refills are limited: try again later";
 }

@@ -32,4 +32,25 @@ public interface IOnlineStore : IAsyncDisposable
 
     /// <summary>An unexpired session, or null.</summary>
     Task<StoredSession?> FindSessionAsync(string tokenHash, DateTimeOffset now);
+
+    // Game requests that carry a request id: the id and its reply are written in the spin's transaction, so that a
+    // repeated id is answered with the stored reply and never staked twice. The last RequestReplies.Kept changes of
+    // an account keep theirs.
+
+    /// <summary>
+    /// As <see cref="CommitSpinAsync"/>, and stores <paramref name="requestId"/> with the spin's reply; nothing is
+    /// written when the account already holds that id (<see cref="SpinCommit.Repeated"/>).
+    /// </summary>
+    Task<SpinCommit> CommitRequestedSpinAsync(long accountId, long version, DealtSpin spin, string requestId);
+
+    /// <summary>The stored reply of a request id the account still keeps, or null.</summary>
+    Task<string?> FindRequestReplyAsync(long accountId, string requestId);
+
+    // Refills asked for by the player.
+
+    /// <summary>
+    /// Raises the balance to <paramref name="upTo"/> through a ledger row of kind refill, when it is below that and
+    /// the account's last refill is at least <paramref name="minimumInterval"/> before <paramref name="now"/>.
+    /// </summary>
+    Task<RefillOutcome> RefillAsync(long accountId, long upTo, DateTimeOffset now, TimeSpan minimumInterval);
 }

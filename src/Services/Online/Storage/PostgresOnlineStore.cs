@@ -45,6 +45,21 @@ public sealed class PostgresOnlineStore(string connectionString) : IOnlineStore
                 token_hash TEXT PRIMARY KEY,
                 account_id BIGINT NOT NULL REFERENCES accounts (id),
                 expires_at TIMESTAMPTZ NOT NULL);
+            CREATE TABLE IF NOT EXISTS free_series (
+                account_id BIGINT PRIMARY KEY REFERENCES accounts (id),
+                bet INTEGER NOT NULL,
+                bet_line INTEGER NOT NULL,
+                offer INTEGER NOT NULL);
+            CREATE TABLE IF NOT EXISTS game_requests (
+                account_id BIGINT NOT NULL REFERENCES accounts (id),
+                request_id TEXT NOT NULL,
+                version BIGINT NOT NULL,
+                reply TEXT NOT NULL,
+                PRIMARY KEY (account_id, request_id));
+            CREATE INDEX IF NOT EXISTS game_requests_age ON game_requests (account_id, version);
+            CREATE TABLE IF NOT EXISTS refills (
+                account_id BIGINT PRIMARY KEY REFERENCES accounts (id),
+                last_at TIMESTAMPTZ NOT NULL);
             """);
         await command.ExecuteNonQueryAsync(cancellationToken);
     }
@@ -115,7 +130,7 @@ public sealed class PostgresOnlineStore(string connectionString) : IOnlineStore
 
     public async Task<AccountState?> ReadStateAsync(long accountId)
     {
-        await using var command = _dataSource.CreateCommand($"SELECT {StoredRows.StateColumns} FROM accounts WHERE id = $1");
+        await using var command = _dataSource.CreateCommand(StoredRows.StateQuery("$1"));
         command.Parameters.AddWithValue(accountId);
         await using var reader = await command.ExecuteReaderAsync();
         return await StoredRows.StateAsync(reader);
@@ -125,25 +140,7 @@ public sealed class PostgresOnlineStore(string connectionString) : IOnlineStore
     {
         await using var connection = await _dataSource.OpenConnectionAsync();
         await using var transaction = await connection.BeginTransactionAsync();
-        await using (var update = new NpgsqlCommand("""
-            UPDATE accounts SET version = $1, balance = $2, free_games_left = $3, have_win_give_zero = $4, fin_kind = $5, fin12_big_win = $6,
-                free_game_times = $7 WHERE id = $8 AND version = $9
-            """, connection, transaction))
-        {
-            var after = spin.After;
-            update.Parameters.AddWithValue(after.Version);
-            update.Parameters.AddWithValue(after.Balance);
-            update.Parameters.AddWithValue(after.FreeGamesLeft);
-            update.Parameters.AddWithValue(after.HaveWinGiveZero);
-            update.Parameters.AddWithValue(after.FinKind);
-            update.Parameters.AddWithValue(after.Fin12BigWin);
-            update.Parameters.AddWithValue(after.FreeGameTimes);
-            update.Parameters.AddWithValue(accountId);
-            update.Parameters.AddWithValue(version);
-            if (await update.ExecuteNonQueryAsync() == 0) return false;
-        }
-        await InsertLedgerAsync(connection, transaction, accountId, spin.Free ? LedgerKinds.FreeSpin : LedgerKinds.Spin,
-            spin.Bet, spin.BetLine, spin.Stake, spin.Win, spin.Change, spin.After.Balance, spin.Fin);
+        if (!await WriteSpinAsync(connection, transaction, accountId, version, spin)) return false;
         await transaction.CommitAsync();
         return true;
     }
@@ -169,7 +166,119 @@ public sealed class PostgresOnlineStore(string connectionString) : IOnlineStore
         return await reader.ReadAsync() ? new StoredSession(reader.GetInt64(0), reader.GetString(1), new DateTimeOffset(reader.GetDateTime(2), TimeSpan.Zero)) : null;
     }
 
+    // Game requests with a request id, and refills.
+
+    public async Task<SpinCommit> CommitRequestedSpinAsync(long accountId, long version, DealtSpin spin, string requestId)
+    {
+        await using var connection = await _dataSource.OpenConnectionAsync();
+        await using var transaction = await connection.BeginTransactionAsync();
+        // The id goes in first: a second instance writing the same id waits here for this commit, then finds it taken.
+        await using (var keep = new NpgsqlCommand("""
+            INSERT INTO game_requests (account_id, request_id, version, reply) VALUES ($1, $2, $3, $4) ON CONFLICT DO NOTHING
+            """, connection, transaction))
+        {
+            keep.Parameters.AddWithValue(accountId);
+            keep.Parameters.AddWithValue(requestId);
+            keep.Parameters.AddWithValue(spin.After.Version);
+            keep.Parameters.AddWithValue(spin.Reply);
+            if (await keep.ExecuteNonQueryAsync() == 0) return SpinCommit.Repeated;
+        }
+        if (!await WriteSpinAsync(connection, transaction, accountId, version, spin)) return SpinCommit.Stale;
+        await using (var prune = new NpgsqlCommand("DELETE FROM game_requests WHERE account_id = $1 AND version <= $2", connection, transaction))
+        {
+            prune.Parameters.AddWithValue(accountId);
+            prune.Parameters.AddWithValue(spin.After.Version - RequestReplies.Kept);
+            await prune.ExecuteNonQueryAsync();
+        }
+        await transaction.CommitAsync();
+        return SpinCommit.Written;
+    }
+
+    public async Task<string?> FindRequestReplyAsync(long accountId, string requestId)
+    {
+        await using var command = _dataSource.CreateCommand("SELECT reply FROM game_requests WHERE account_id = $1 AND request_id = $2");
+        command.Parameters.AddWithValue(accountId);
+        command.Parameters.AddWithValue(requestId);
+        return await command.ExecuteScalarAsync() as string;
+    }
+
+    public async Task<RefillOutcome> RefillAsync(long accountId, long upTo, DateTimeOffset now, TimeSpan minimumInterval)
+    {
+        await using var connection = await _dataSource.OpenConnectionAsync();
+        await using var transaction = await connection.BeginTransactionAsync();
+        long balance;
+        DateTime? lastAt;
+        await using (var find = new NpgsqlCommand(
+            "SELECT a.balance, r.last_at FROM accounts a LEFT JOIN refills r ON r.account_id = a.id WHERE a.id = $1 FOR UPDATE OF a", connection, transaction))
+        {
+            find.Parameters.AddWithValue(accountId);
+            await using var reader = await find.ExecuteReaderAsync();
+            if (!await reader.ReadAsync()) throw new InvalidOperationException("no account " + accountId);
+            balance = reader.GetInt64(0);
+            lastAt = reader.IsDBNull(1) ? null : reader.GetDateTime(1);
+        }
+        if (balance >= upTo) return new RefillOutcome(RefillResult.NotNeeded, balance);
+        if (lastAt is { } last && now.UtcDateTime - last < minimumInterval)
+            return new RefillOutcome(RefillResult.TooSoon, balance);
+        await using var batch = new NpgsqlBatch(connection, transaction);
+        var update = new NpgsqlBatchCommand("UPDATE accounts SET balance = $1, version = version + 1 WHERE id = $2");
+        update.Parameters.AddWithValue(upTo);
+        update.Parameters.AddWithValue(accountId);
+        batch.BatchCommands.Add(update);
+        var stamp = new NpgsqlBatchCommand("INSERT INTO refills (account_id, last_at) VALUES ($1, $2) ON CONFLICT (account_id) DO UPDATE SET last_at = excluded.last_at");
+        stamp.Parameters.AddWithValue(accountId);
+        stamp.Parameters.AddWithValue(now.UtcDateTime);
+        batch.BatchCommands.Add(stamp);
+        await batch.ExecuteNonQueryAsync();
+        await InsertLedgerAsync(connection, transaction, accountId, LedgerKinds.Refill, 0, 0, 0, 0, upTo - balance, upTo, "");
+        await transaction.CommitAsync();
+        return new RefillOutcome(RefillResult.Credited, upTo);
+    }
+
     public ValueTask DisposeAsync() => _dataSource.DisposeAsync();
+
+    /// <summary>The spin's account update, ledger row and owed series; false when the account is no longer at <paramref name="version"/>.</summary>
+    private static async Task<bool> WriteSpinAsync(NpgsqlConnection connection, NpgsqlTransaction transaction, long accountId, long version, DealtSpin spin)
+    {
+        var after = spin.After;
+        await using (var update = new NpgsqlCommand("""
+            UPDATE accounts SET version = $1, balance = $2, free_games_left = $3, have_win_give_zero = $4, fin_kind = $5, fin12_big_win = $6,
+                free_game_times = $7 WHERE id = $8 AND version = $9
+            """, connection, transaction))
+        {
+            update.Parameters.AddWithValue(after.Version);
+            update.Parameters.AddWithValue(after.Balance);
+            update.Parameters.AddWithValue(after.FreeGamesLeft);
+            update.Parameters.AddWithValue(after.HaveWinGiveZero);
+            update.Parameters.AddWithValue(after.FinKind);
+            update.Parameters.AddWithValue(after.Fin12BigWin);
+            update.Parameters.AddWithValue(after.FreeGameTimes);
+            update.Parameters.AddWithValue(accountId);
+            update.Parameters.AddWithValue(version);
+            if (await update.ExecuteNonQueryAsync() == 0) return false;
+        }
+        await InsertLedgerAsync(connection, transaction, accountId, spin.Free ? LedgerKinds.FreeSpin : LedgerKinds.Spin,
+            spin.Bet, spin.BetLine, spin.Stake, spin.Win, spin.Change, after.Balance, spin.Fin);
+        if (spin.StartsSeries)
+        {
+            await using var keep = new NpgsqlCommand("""
+                INSERT INTO free_series (account_id, bet, bet_line, offer) VALUES ($1, $2, $3, $4)
+                    ON CONFLICT (account_id) DO UPDATE SET bet = excluded.bet, bet_line = excluded.bet_line, offer = excluded.offer
+                """, connection, transaction);
+            keep.Parameters.AddWithValue(accountId);
+            keep.Parameters.AddWithValue(after.Series!.Bet);
+            keep.Parameters.AddWithValue(after.Series.BetLine);
+            keep.Parameters.AddWithValue(after.Series.Offer);
+            await keep.ExecuteNonQueryAsync();
+        }
+        else if (spin.EndsSeries)
+        {
+            await using var end = new NpgsqlCommand("DELETE FROM free_series WHERE account_id = $1", connection, transaction);
+            end.Parameters.AddWithValue(accountId);
+            await end.ExecuteNonQueryAsync();
+        }
+        return true;
+    }
 
     private static async Task InsertLedgerAsync(NpgsqlConnection connection, NpgsqlTransaction transaction, long accountId, string kind,
         int bet, int betLine, long stake, long win, long change, long balanceAfter, string fin)

@@ -55,6 +55,21 @@ public sealed class SqliteOnlineStore(string connectionString) : IOnlineStore
                 token_hash TEXT PRIMARY KEY,
                 account_id INTEGER NOT NULL REFERENCES accounts (id),
                 expires_at INTEGER NOT NULL);
+            CREATE TABLE IF NOT EXISTS free_series (
+                account_id INTEGER PRIMARY KEY REFERENCES accounts (id),
+                bet INTEGER NOT NULL,
+                bet_line INTEGER NOT NULL,
+                offer INTEGER NOT NULL);
+            CREATE TABLE IF NOT EXISTS game_requests (
+                account_id INTEGER NOT NULL REFERENCES accounts (id),
+                request_id TEXT NOT NULL,
+                version INTEGER NOT NULL,
+                reply TEXT NOT NULL,
+                PRIMARY KEY (account_id, request_id));
+            CREATE INDEX IF NOT EXISTS game_requests_age ON game_requests (account_id, version);
+            CREATE TABLE IF NOT EXISTS refills (
+                account_id INTEGER PRIMARY KEY REFERENCES accounts (id),
+                last_at INTEGER NOT NULL);
             """, autoCheckpoint: false, cancellationToken);
         _checkpointer = new SqliteCheckpointer(_file.ConnectionString);
         _writerLoop = Task.Factory.StartNew(() => WriteLoopAsync(_writer), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default).Unwrap();
@@ -126,29 +141,14 @@ public sealed class SqliteOnlineStore(string connectionString) : IOnlineStore
     {
         await using var connection = await _file.OpenReaderAsync();
         await using var command = connection.CreateCommand();
-        command.CommandText = $"SELECT {StoredRows.StateColumns} FROM accounts WHERE id = $id";
+        command.CommandText = StoredRows.StateQuery("$id");
         command.Parameters.AddWithValue("$id", accountId);
         await using var reader = await command.ExecuteReaderAsync();
         return await StoredRows.StateAsync(reader);
     }
 
-    public Task<bool> CommitSpinAsync(long accountId, long version, DealtSpin spin) => WriteAsync((writer, transaction) =>
-    {
-        var update = Statement(writer, transaction, """
-            UPDATE accounts SET version = $next, balance = $balance, free_games_left = $left, have_win_give_zero = $zero, fin_kind = $kind,
-                fin12_big_win = $big, free_game_times = $times WHERE id = $id AND version = $version
-            """);
-        update.Parameters.AddWithValue("$next", spin.After.Version);
-        update.Parameters.AddWithValue("$balance", spin.After.Balance);
-        update.Parameters.AddWithValue("$left", spin.After.FreeGamesLeft);
-        update.Parameters.AddWithValue("$id", accountId);
-        update.Parameters.AddWithValue("$version", version);
-        AddState(update, spin.After);
-        if (update.ExecuteNonQuery() == 0) return false;
-        InsertLedger(writer, transaction, accountId, spin.Free ? LedgerKinds.FreeSpin : LedgerKinds.Spin,
-            spin.Bet, spin.BetLine, spin.Stake, spin.Win, spin.Change, spin.After.Balance, spin.Fin);
-        return true;
-    });
+    public Task<bool> CommitSpinAsync(long accountId, long version, DealtSpin spin) =>
+        WriteAsync((writer, transaction) => WriteSpin(writer, transaction, accountId, version, spin));
 
     public Task SaveSessionAsync(string tokenHash, long accountId, DateTimeOffset expiresAt) => WriteAsync((writer, transaction) =>
     {
@@ -175,6 +175,69 @@ public sealed class SqliteOnlineStore(string connectionString) : IOnlineStore
         return await reader.ReadAsync() ? new StoredSession(reader.GetInt64(0), reader.GetString(1), DateTimeOffset.FromUnixTimeSeconds(reader.GetInt64(2))) : null;
     }
 
+    // Game requests with a request id, and refills.
+
+    public Task<SpinCommit> CommitRequestedSpinAsync(long accountId, long version, DealtSpin spin, string requestId) => WriteAsync((writer, transaction) =>
+    {
+        // The writer is the only one: an id it cannot add is one an earlier commit holds.
+        var keep = Statement(writer, transaction,
+            "INSERT INTO game_requests (account_id, request_id, version, reply) VALUES ($id, $request, $version, $reply) ON CONFLICT DO NOTHING");
+        keep.Parameters.AddWithValue("$id", accountId);
+        keep.Parameters.AddWithValue("$request", requestId);
+        keep.Parameters.AddWithValue("$version", spin.After.Version);
+        keep.Parameters.AddWithValue("$reply", spin.Reply);
+        if (keep.ExecuteNonQuery() == 0) return SpinCommit.Repeated;
+        var written = WriteSpin(writer, transaction, accountId, version, spin);
+        var tidy = Statement(writer, transaction, written
+            ? "DELETE FROM game_requests WHERE account_id = $id AND version <= $version - $kept"
+            : "DELETE FROM game_requests WHERE account_id = $id AND request_id = $request");
+        tidy.Parameters.AddWithValue("$id", accountId);
+        tidy.Parameters.AddWithValue("$request", requestId);
+        tidy.Parameters.AddWithValue("$version", spin.After.Version);
+        tidy.Parameters.AddWithValue("$kept", RequestReplies.Kept);
+        tidy.ExecuteNonQuery();
+        return written ? SpinCommit.Written : SpinCommit.Stale;
+    });
+
+    public async Task<string?> FindRequestReplyAsync(long accountId, string requestId)
+    {
+        await using var connection = await _file.OpenReaderAsync();
+        await using var command = connection.CreateCommand();
+        command.CommandText = "SELECT reply FROM game_requests WHERE account_id = $id AND request_id = $request";
+        command.Parameters.AddWithValue("$id", accountId);
+        command.Parameters.AddWithValue("$request", requestId);
+        return await command.ExecuteScalarAsync() as string;
+    }
+
+    public Task<RefillOutcome> RefillAsync(long accountId, long upTo, DateTimeOffset now, TimeSpan minimumInterval) => WriteAsync((writer, transaction) =>
+    {
+        long balance;
+        long? lastAt;
+        using (var find = Command(writer, transaction, "SELECT a.balance, r.last_at FROM accounts a LEFT JOIN refills r ON r.account_id = a.id WHERE a.id = $id"))
+        {
+            find.Parameters.AddWithValue("$id", accountId);
+            using var reader = find.ExecuteReader();
+            if (!reader.Read()) throw new InvalidOperationException("no account " + accountId);
+            balance = reader.GetInt64(0);
+            lastAt = reader.IsDBNull(1) ? null : reader.GetInt64(1);
+        }
+        if (balance >= upTo) return new RefillOutcome(RefillResult.NotNeeded, balance);
+        if (lastAt is { } last && now.ToUnixTimeMilliseconds() - last < (long)minimumInterval.TotalMilliseconds)
+            return new RefillOutcome(RefillResult.TooSoon, balance);
+        using (var update = Command(writer, transaction, """
+            UPDATE accounts SET balance = $balance, version = version + 1 WHERE id = $id;
+            INSERT INTO refills (account_id, last_at) VALUES ($id, $at) ON CONFLICT (account_id) DO UPDATE SET last_at = excluded.last_at;
+            """))
+        {
+            update.Parameters.AddWithValue("$balance", upTo);
+            update.Parameters.AddWithValue("$id", accountId);
+            update.Parameters.AddWithValue("$at", now.ToUnixTimeMilliseconds());
+            update.ExecuteNonQuery();
+        }
+        InsertLedger(writer, transaction, accountId, LedgerKinds.Refill, 0, 0, 0, 0, upTo - balance, upTo, "");
+        return new RefillOutcome(RefillResult.Credited, upTo);
+    });
+
     public async ValueTask DisposeAsync()
     {
         _jobs.Writer.TryComplete();
@@ -194,6 +257,44 @@ public sealed class SqliteOnlineStore(string connectionString) : IOnlineStore
         command.Parameters.AddWithValue("$kind", state.FinKind);
         command.Parameters.AddWithValue("$big", state.Fin12BigWin);
         command.Parameters.AddWithValue("$times", state.FreeGameTimes);
+    }
+
+    /// <summary>The spin's account update, ledger row and owed series; false, and nothing written, when the account is no longer at <paramref name="version"/>.</summary>
+    private bool WriteSpin(SqliteConnection writer, SqliteTransaction transaction, long accountId, long version, DealtSpin spin)
+    {
+        var update = Statement(writer, transaction, """
+            UPDATE accounts SET version = $next, balance = $balance, free_games_left = $left, have_win_give_zero = $zero, fin_kind = $kind,
+                fin12_big_win = $big, free_game_times = $times WHERE id = $id AND version = $version
+            """);
+        update.Parameters.AddWithValue("$next", spin.After.Version);
+        update.Parameters.AddWithValue("$balance", spin.After.Balance);
+        update.Parameters.AddWithValue("$left", spin.After.FreeGamesLeft);
+        update.Parameters.AddWithValue("$id", accountId);
+        update.Parameters.AddWithValue("$version", version);
+        AddState(update, spin.After);
+        if (update.ExecuteNonQuery() == 0) return false;
+        InsertLedger(writer, transaction, accountId, spin.Free ? LedgerKinds.FreeSpin : LedgerKinds.Spin,
+            spin.Bet, spin.BetLine, spin.Stake, spin.Win, spin.Change, spin.After.Balance, spin.Fin);
+        if (spin.StartsSeries)
+        {
+            var series = spin.After.Series!;
+            var keep = Statement(writer, transaction, """
+                INSERT INTO free_series (account_id, bet, bet_line, offer) VALUES ($id, $bet, $line, $offer)
+                    ON CONFLICT (account_id) DO UPDATE SET bet = excluded.bet, bet_line = excluded.bet_line, offer = excluded.offer
+                """);
+            keep.Parameters.AddWithValue("$id", accountId);
+            keep.Parameters.AddWithValue("$bet", series.Bet);
+            keep.Parameters.AddWithValue("$line", series.BetLine);
+            keep.Parameters.AddWithValue("$offer", series.Offer);
+            keep.ExecuteNonQuery();
+        }
+        else if (spin.EndsSeries)
+        {
+            var end = Statement(writer, transaction, "DELETE FROM free_series WHERE account_id = $id");
+            end.Parameters.AddWithValue("$id", accountId);
+            end.ExecuteNonQuery();
+        }
+        return true;
     }
 
     private void InsertLedger(SqliteConnection writer, SqliteTransaction transaction, long accountId, string kind,

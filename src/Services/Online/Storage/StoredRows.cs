@@ -10,11 +10,18 @@ namespace FortuneReels.Online.Storage;
 internal static class StoredRows
 {
     public const string LoginColumns = "id, user_id, password_hash, balance";
-    public const string StateColumns = "version, balance, free_games_left, have_win_give_zero, fin_kind, fin12_big_win, free_game_times";
+    private const string StateColumns = "version, balance, free_games_left, have_win_give_zero, fin_kind, fin12_big_win, free_game_times";
+
+    /// <summary>
+    /// The account's state and the stake of the series it is owed games from: <see cref="StateColumns"/>, then the
+    /// series' bet, lines and offer (null when none), with the account's id as the one parameter.
+    /// </summary>
+    public static string StateQuery(string idParameter) =>
+        $"SELECT {StateColumns}, f.bet, f.bet_line, f.offer FROM accounts a LEFT JOIN free_series f ON f.account_id = a.id WHERE a.id = {idParameter}";
 
     /// <summary>Every account with the sum of its ledger and its spins, for <see cref="SummariesAsync"/>; standard SQL both stores run.</summary>
     public const string SummaryQuery = """
-        SELECT a.user_id, a.balance, a.opening_balance, CAST(COALESCE(SUM(l.change), 0) AS BIGINT), COUNT(l.id) FILTER (WHERE l.kind <> 'set'), COUNT(l.id) FILTER (WHERE l.kind = 'free'), a.free_games_left
+        SELECT a.user_id, a.balance, a.opening_balance, CAST(COALESCE(SUM(l.change), 0) AS BIGINT), COUNT(l.id) FILTER (WHERE l.kind IN ('spin', 'free')), COUNT(l.id) FILTER (WHERE l.kind = 'free'), a.free_games_left
         FROM accounts a LEFT JOIN ledger l ON l.account_id = a.id
         GROUP BY a.id ORDER BY a.user_id
         """;
@@ -23,10 +30,11 @@ internal static class StoredRows
     public static async Task<AccountLogin?> LoginAsync(DbDataReader reader) =>
         await reader.ReadAsync() ? new AccountLogin(reader.GetInt64(0), reader.GetString(1), reader.GetString(2), reader.GetInt64(3)) : null;
 
-    /// <summary>The first row of <see cref="StateColumns"/>, or null.</summary>
+    /// <summary>The first row of <see cref="StateQuery"/>, or null.</summary>
     public static async Task<AccountState?> StateAsync(DbDataReader reader) =>
         await reader.ReadAsync()
-            ? new AccountState(reader.GetInt64(0), reader.GetInt64(1), reader.GetInt32(2), reader.GetInt32(3), reader.GetInt32(4), reader.GetInt32(5), reader.GetInt32(6))
+            ? new AccountState(reader.GetInt64(0), reader.GetInt64(1), reader.GetInt32(2), reader.GetInt32(3), reader.GetInt32(4), reader.GetInt32(5), reader.GetInt32(6),
+                reader.IsDBNull(7) ? null : new SeriesStake(reader.GetInt32(7), reader.GetInt32(8), reader.GetInt32(9)))
             : null;
 
     /// <summary>Every row of <see cref="SummaryQuery"/>.</summary>

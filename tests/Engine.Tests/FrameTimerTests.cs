@@ -1,0 +1,39 @@
+namespace FortuneReels.Engine.Tests;
+
+public sealed class FrameTimerTests
+{
+    // One character per frame: 'x' a step, '.' a frame that gathered time. Binary fractions keep the sums exact.
+    [Theory]
+    [InlineData(true, 1f, 0.25f, "....x....x", 0f)]
+    [InlineData(false, 1f, 0.25f, "....x....x", 0f)]
+    [InlineData(true, 1f, 0.375f, "...x...x..x", 0f)]
+    [InlineData(false, 1f, 0.375f, "...x...x...x", 0f)]
+    [InlineData(true, 1f, 5f, ".xxxxx.", 5f)]
+    [InlineData(false, 1f, 5f, ".x.x.x", 0f)]
+    public void A_step_frame_adds_no_time_and_a_frame_takes_one_step_at_most(bool repeating, float period, float frameTime, string frames, float elapsedAfter)
+    {
+        var timer = new FrameTimer();
+        var seen = new char[frames.Length];
+        for (var i = 0; i < frames.Length; i++)
+        {
+            var stepped = repeating ? timer.Tick(period, frameTime) : timer.Once(period, frameTime);
+            seen[i] = stepped ? 'x' : '.';
+        }
+
+        Assert.Equal(frames, new string(seen));
+        Assert.Equal(elapsedAfter, timer.Elapsed);
+    }
+
+    [Fact]
+    public void Start_sets_the_gathered_time_and_the_next_frame_goes_on_from_it()
+    {
+        var timer = new FrameTimer();
+        timer.Tick(1f, 0.75f);
+        timer.Start();
+        Assert.Equal(0f, timer.Elapsed);
+        Assert.False(timer.Once(1f, 0.5f));
+        timer.Start(1f);
+        Assert.True(timer.Once(1f, 0.5f));
+        Assert.Equal(0f, timer.Elapsed);
+    }
+}
