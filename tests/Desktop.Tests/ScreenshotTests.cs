@@ -106,7 +106,7 @@ public class ScreenshotTests
     {
         var unavailable = DisplayEnvironment.Unavailable(DisplayMode.Xvfb);
         Skip.If(unavailable is not null, unavailable);
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         using var display = DisplayEnvironment.Open(DisplayMode.Xvfb, folder.Path);
         var scene = Path.Combine(AppContext.BaseDirectory, "Scenes", "CoveredScene.json");
 

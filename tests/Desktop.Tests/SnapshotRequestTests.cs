@@ -41,7 +41,7 @@ public class SnapshotRequestTests
     [Fact]
     public void A_request_for_the_objects_only_saves_no_picture()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         using var host = new HeadlessHost();
         host.World.CreateObject("Back");
         host.Step();
