@@ -29,6 +29,7 @@ public sealed class GameHost : Game
     private FrameTarget? _target;
     private TextureCache? _textures;
     private SpriteRenderer? _spriteRenderer;
+    private StaticLayers? _staticLayers;
     private GuiRenderer? _guiRenderer;
     private GuiFonts? _fonts;
     private Texture2D? _white;
@@ -87,6 +88,7 @@ public sealed class GameHost : Game
         _target = new FrameTarget(GraphicsDevice);
         _textures = new TextureCache(GraphicsDevice, _world.Assets, _world.Log);
         _spriteRenderer = new SpriteRenderer(_textures);
+        _staticLayers = new StaticLayers(GraphicsDevice);
         _white = new Texture2D(GraphicsDevice, 1, 1);
         _white.SetData([Color.White]);
         _fonts = GuiFonts.Load(FontLocator.Locate(_options.AssetsFolder), _world.Log);
@@ -97,6 +99,7 @@ public sealed class GameHost : Game
         if (_options.IconAsset is { } icon) WindowIcon.Apply(Window, GraphicsDevice, _world.Assets, icon, _world.Log);
         if (_options.SnapshotFolder is { } folder) _snapshots = new SnapshotRequests(folder, _world);
         ReportScreenSize();
+        _options.BeforeFirstFrame?.Invoke();
         _clock.Start();
         _sinceStart.Start();
     }
@@ -114,15 +117,18 @@ public sealed class GameHost : Game
         ReportScreenSize();
         _world.Frame(NextFrameTime());
 
-        var snapshotDue = _snapshots?.Pending == true;
-        _target!.Begin(snapshotDue || IsLastScreenshotFrame);
-        GraphicsDevice.Clear(Background);
         var batch = _batch!;
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
         _world.CollectSprites(_sprites);
         _textures!.SetDetail(1f / _world.Camera.UnitsPerPixel(_world.Screen));
-        _textures.Prepare(_sprites);
-        _spriteRenderer!.Draw(batch, _sprites, _world.Camera, _world.Screen);
+        var firstVisible = _textures.Prepare(_sprites, _world.Camera, _world.Screen);
+        var drawFrom = _staticLayers!.Prepare(batch, _spriteRenderer!, _sprites, firstVisible, _world.Camera, _world.Screen, _textures.Version, Background);
+
+        var snapshotDue = _snapshots?.Pending == true;
+        _target!.Begin(snapshotDue && _snapshots!.WantsPicture || IsLastScreenshotFrame);
+        if (drawFrom > firstVisible) _staticLayers.DrawCopy(batch);
+        else GraphicsDevice.Clear(Background);
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _spriteRenderer!.Draw(batch, _sprites, drawFrom, _sprites.Count, _world.Camera, _world.Screen);
         _guiRenderer!.Draw(batch, _world.Gui.Commands);
         batch.End();
         _target.Present(batch);
@@ -157,6 +163,7 @@ public sealed class GameHost : Game
     protected override void UnloadContent()
     {
         _input?.Dispose();
+        _staticLayers?.Dispose();
         _textures?.Dispose();
         _fonts?.Dispose();
         _white?.Dispose();

@@ -28,6 +28,9 @@ public sealed record GameHostOptions
     /// <summary>When set, the window's icon: a PNG of the assets, scaled down in code at start-up.</summary>
     public string? IconAsset { get; init; }
 
+    /// <summary>Called once the window and its device are ready, just before the first frame.</summary>
+    public Action? BeforeFirstFrame { get; init; }
+
     /// <summary>
     /// Asked, between frames, when the player closes the window: true keeps the window open (the game
     /// takes its leave and quits by itself later). Without it the window closes at once.

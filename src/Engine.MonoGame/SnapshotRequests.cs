@@ -5,10 +5,13 @@ namespace FortuneReels.Engine.MonoGame;
 /// the watched folder, holding a snapshot name, the next drawn frame is saved as "&lt;name&gt;.png" beside it
 /// with the objects' screen rectangles in "&lt;name&gt;.objects.tsv", and then the request is deleted. Both
 /// files are written under temporary names and moved into place, so a reader never sees half of one.
+/// A request "&lt;name&gt; objects" saves only the object list, so a tool that counts frames does not slow the
+/// frames it counts.
 /// </summary>
 internal sealed class SnapshotRequests
 {
     public const string RequestFileName = "request";
+    private const string ObjectsOnlySuffix = " objects";
 
     private readonly string _folder;
     private readonly string _requestPath;
@@ -27,13 +30,31 @@ internal sealed class SnapshotRequests
     /// <summary>Whether a request waits, so that the coming frame must be drawn to be saved.</summary>
     public bool Pending => !_stopped && File.Exists(_requestPath);
 
+    /// <summary>Whether the waiting request wants the frame's picture as well as the object list.</summary>
+    public bool WantsPicture
+    {
+        get
+        {
+            try
+            {
+                return !ReadRequest().EndsWith(ObjectsOnlySuffix, StringComparison.Ordinal);
+            }
+            catch (IOException)
+            {
+                return true;
+            }
+        }
+    }
+
     /// <summary>Answers a pending request with the frame just drawn; savePng writes that frame to a path.</summary>
     public void AfterFrame(Action<string> savePng)
     {
         if (!Pending) return;
         try
         {
-            var name = File.ReadAllText(_requestPath).Trim();
+            var request = ReadRequest();
+            var objectsOnly = request.EndsWith(ObjectsOnlySuffix, StringComparison.Ordinal);
+            var name = objectsOnly ? request[..^ObjectsOnlySuffix.Length].TrimEnd() : request;
             if (name.Length == 0 || name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || name.StartsWith('.'))
             {
                 _world.Log.Error("Snapshot request ignored: \"" + name + "\" is not a plain file name");
@@ -41,7 +62,7 @@ internal sealed class SnapshotRequests
             else
             {
                 WriteInPlace(Path.Combine(_folder, name + ".objects.tsv"), path => File.WriteAllText(path, ObjectRectangles.Describe(_world)));
-                WriteInPlace(Path.Combine(_folder, name + ".png"), savePng);
+                if (!objectsOnly) WriteInPlace(Path.Combine(_folder, name + ".png"), savePng);
                 _world.Log.Info("Snapshot " + name + " at frame " + NumberText.Of(_world.Time.FrameCount));
             }
             File.Delete(_requestPath);
@@ -56,6 +77,8 @@ internal sealed class SnapshotRequests
             _stopped = true;
         }
     }
+
+    private string ReadRequest() => File.ReadAllText(_requestPath).Trim();
 
     private static void WriteInPlace(string path, Action<string> write)
     {

@@ -13,10 +13,11 @@ internal sealed class SpriteRenderer
 
     public SpriteRenderer(TextureCache textures) => _textures = textures;
 
-    public void Draw(SpriteBatch batch, List<SpriteDraw> sprites, Camera camera, Screen screen)
+    /// <summary>Draws sprites <paramref name="first"/> to <paramref name="end"/> (exclusive) in order.</summary>
+    public void Draw(SpriteBatch batch, List<SpriteDraw> sprites, int first, int end, Camera camera, Screen screen)
     {
         var pixelsPerUnit = 1f / camera.UnitsPerPixel(screen);
-        for (var i = FirstVisible(sprites, camera, screen); i < sprites.Count; i++)
+        for (var i = first; i < end; i++)
         {
             var sprite = sprites[i];
             var picture = _textures.Get(sprite.Texture);
@@ -40,23 +41,9 @@ internal sealed class SpriteRenderer
         }
     }
 
-    /// <summary>
-    /// The nearest sprite that hides the whole screen (an opaque, unturned picture at full opacity covering it);
-    /// nothing behind it can show, so drawing starts there. The list runs back to front.
-    /// </summary>
-    private int FirstVisible(List<SpriteDraw> sprites, Camera camera, Screen screen)
+    /// <summary>Counts sprites as drawn that are shown from an earlier drawing of them, so that their pictures stay loaded.</summary>
+    public void KeepLoaded(List<SpriteDraw> sprites, int first, int end)
     {
-        var unitsPerPixel = camera.UnitsPerPixel(screen);
-        var halfWidth = screen.Width * unitsPerPixel / 2f;
-        var halfHeight = screen.Height * unitsPerPixel / 2f;
-        for (var i = sprites.Count - 1; i > 0; i--)
-        {
-            var s = sprites[i];
-            if (s.Color.A < 1f || s.Rotation % 360f != 0f || !_textures.IsOpaque(s.Texture)) continue;
-            if (s.X - MathF.Abs(s.ScaleX) / 2f <= camera.CenterX - halfWidth && s.X + MathF.Abs(s.ScaleX) / 2f >= camera.CenterX + halfWidth
-                && s.Y - MathF.Abs(s.ScaleY) / 2f <= camera.CenterY - halfHeight && s.Y + MathF.Abs(s.ScaleY) / 2f >= camera.CenterY + halfHeight)
-                return i;
-        }
-        return 0;
+        for (var i = first; i < end; i++) _textures.Get(sprites[i].Texture);
     }
 }

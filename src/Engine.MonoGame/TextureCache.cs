@@ -43,6 +43,9 @@ internal sealed class TextureCache : IDisposable
         _isIdle = path => _now - _entries[path].LastDrawn > IdleSeconds;
     }
 
+    /// <summary>Counts every load and release, so that a picture drawn earlier from these textures can tell it is stale.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Levels of each picture's chain left out at the top (0 or 1).</summary>
     public int SkippedLevels { get; private set; }
 
@@ -53,6 +56,7 @@ internal sealed class TextureCache : IDisposable
         {
             entry = Upload(path, Decode(path));
             _entries[path] = entry;
+            Version++;
         }
         entry.LastDrawn = _now;
         return entry;
@@ -74,20 +78,43 @@ internal sealed class TextureCache : IDisposable
     public void Release(IReadOnlySet<string> inUse) => Forget(path => !inUse.Contains(path));
 
     /// <summary>
-    /// Called before each frame's pictures are asked for: loads, side by side on the thread pool, every picture
-    /// of the draw list not loaded yet (a screen that opens brings dozens at once; the device only takes them on
-    /// this thread), and now and then lets go of the pictures left idle.
+    /// Called before each frame's pictures are asked for: loads the pictures of the draw list that can show and
+    /// are not loaded yet, side by side on the thread pool (a screen that opens brings dozens at once; the device
+    /// only takes them on this thread), and now and then lets go of the pictures left idle. Returns the first
+    /// sprite to draw: the nearest one that hides the whole screen, or 0.
     /// </summary>
-    public void Prepare(List<SpriteDraw> sprites)
+    public int Prepare(List<SpriteDraw> sprites, Camera camera, Screen screen)
     {
         _now = _clock.Elapsed.TotalSeconds;
-        List<string>? missing = null;
-        foreach (var sprite in sprites)
-            if (!_entries.ContainsKey(sprite.Texture)) (missing ??= new List<string>()).Add(sprite.Texture);
-        if (missing is not null) LoadTogether(missing);
-        if (_now < _nextSweep) return;
-        _nextSweep = _now + SweepSeconds;
-        Forget(_isIdle);
+        var first = LoadVisible(sprites, camera, screen);
+        if (_now >= _nextSweep)
+        {
+            _nextSweep = _now + SweepSeconds;
+            Forget(_isIdle);
+        }
+        return first;
+    }
+
+    /// <summary>
+    /// Loads from the front back, a stretch at a time up to the next sprite that could hide the screen; once one
+    /// proves opaque, nothing behind it is loaded. A screen under another (the table under the language
+    /// selection) is not loaded before it can show.
+    /// </summary>
+    private int LoadVisible(List<SpriteDraw> sprites, Camera camera, Screen screen)
+    {
+        var end = sprites.Count;
+        while (end > 0)
+        {
+            var cover = end - 1;
+            while (cover > 0 && !ScreenCover.CanCover(sprites[cover], camera, screen)) cover--;
+            List<string>? missing = null;
+            for (var i = cover; i < end; i++)
+                if (!_entries.ContainsKey(sprites[i].Texture)) (missing ??= new List<string>()).Add(sprites[i].Texture);
+            if (missing is not null) LoadTogether(missing);
+            if (cover == 0 || IsOpaque(sprites[cover].Texture)) return cover;
+            end = cover;
+        }
+        return 0;
     }
 
     public void Dispose()
@@ -106,7 +133,7 @@ internal sealed class TextureCache : IDisposable
         var pictures = new DecodedPicture[paths.Length];
         Parallel.For(0, paths.Length, i => pictures[i] = Decode(paths[i]));
         for (var i = 0; i < paths.Length; i++) _entries[paths[i]] = Upload(paths[i], pictures[i]);
-        CompactLargeObjects();
+        Version++;
     }
 
     /// <summary>
@@ -124,6 +151,7 @@ internal sealed class TextureCache : IDisposable
             Unload(_entries[path]);
             _entries.Remove(path);
         }
+        Version++;
         CompactLargeObjects();
     }
 
@@ -141,8 +169,9 @@ internal sealed class TextureCache : IDisposable
     }
 
     /// <summary>
-    /// Decoded pixels end as garbage of the large-object heap, which the collector visits rarely and never
-    /// compacts by itself; a frame that already waited for pictures gives that memory back at once.
+    /// Released pictures leave their decoded pixels as garbage of the large-object heap, which the collector visits
+    /// rarely and never compacts by itself; a sweep that let pictures go gives that memory back at once. Loading
+    /// collects nothing: it is the collector's own budget that decides when new garbage is worth a collection.
     /// </summary>
     private static void CompactLargeObjects()
     {

@@ -27,7 +27,6 @@ internal sealed class DesktopWorld : IDisposable
         });
         World.Behaviours.Register<SceneLabel>();
         FortuneReels.Game.GameBehaviours.Register(World.Behaviours);
-        leaderboard.PointClient(World);
         ads.ApplyTo(World, new SeededRandom(options.Seed ?? System.Random.Shared.Next()));
         log.Info("Settings folder: " + settingsFolder);
         World.Shared<FortuneReels.Game.Screens.LanguagePreset>().ChineseOrEnglish = options.Language;

@@ -8,18 +8,20 @@ namespace FortuneReels.Desktop;
 /// The game's leaderboard: unless the configuration names real web hosts, the service runs inside the game on
 /// 127.0.0.1 at its fixed port (another one only when that port is taken, since the client remembers the address
 /// it discovers), keeps its players in a SQLite file in the user's data folder, and both discovery hosts point at it.
-/// While the hosts are on this machine the network counts as reachable.
+/// While the hosts are on this machine the network counts as reachable. The service starts beside the window's own
+/// start-up; the client is pointed at it, waiting for it if need be, just before the first frame.
 /// </summary>
 internal sealed class EmbeddedLeaderboard : IDisposable
 {
     public const string Section = "Leaderboard";
     public const string DatabaseFileName = "leaderboard.db";
 
-    private readonly LeaderboardHost? _service;
+    /// <summary>The embedded service's start, null when hosts are configured; its result is null when it failed.</summary>
+    private readonly Task<LeaderboardHost?>? _starting;
 
-    private EmbeddedLeaderboard(LeaderboardHost? service, string primaryHost, string secondHost, string table)
+    private EmbeddedLeaderboard(Task<LeaderboardHost?>? starting, string primaryHost, string secondHost, string table)
     {
-        _service = service;
+        _starting = starting;
         PrimaryWebHost = primaryHost;
         SecondWebHost = secondHost;
         DbTableName = table;
@@ -32,8 +34,10 @@ internal sealed class EmbeddedLeaderboard : IDisposable
 
     public string DbTableName { get; }
 
+    private LeaderboardHost? Service => _starting?.GetAwaiter().GetResult();
+
     public bool HostsOnThisMachine =>
-        _service is not null || (LeaderboardHosts.IsOnThisMachine(PrimaryWebHost) && LeaderboardHosts.IsOnThisMachine(SecondWebHost));
+        Service is not null || (LeaderboardHosts.IsOnThisMachine(PrimaryWebHost) && LeaderboardHosts.IsOnThisMachine(SecondWebHost));
 
     /// <summary>
     /// Reads "Leaderboard:PrimaryWebHost", "Leaderboard:SecondWebHost" (one serves as both when only one is given),
@@ -60,40 +64,46 @@ internal sealed class EmbeddedLeaderboard : IDisposable
             ConnectionString = LeaderboardOptions.Embedded(LeaderboardOptions.DefaultPort, database).ConnectionString,
             Tables = [table.Length > 0 ? table : LeaderboardOptions.DefaultTable],
         });
+        return new EmbeddedLeaderboard(Task.Run(() => StartService(service, database, log)), "", "", table);
+    }
+
+    private static async Task<LeaderboardHost?> StartService(LeaderboardHost service, string database, ILog log)
+    {
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(database)!);
-            var address = service.StartAsync().GetAwaiter().GetResult();
+            var address = await service.StartAsync();
             log.Info("Leaderboard service: " + address + ", players in " + database);
-            return new EmbeddedLeaderboard(service, "", "", table);
+            return service;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or System.Data.Common.DbException)
         {
             // The game runs on without a leaderboard; the board then reports that the server cannot be reached.
             log.Error("The leaderboard service could not start: " + e.Message);
-            service.DisposeAsync().AsTask().GetAwaiter().GetResult();
-            return new EmbeddedLeaderboard(null, "", "", table);
+            await service.DisposeAsync();
+            return null;
         }
     }
 
-    /// <summary>What the world is told about the network.</summary>
-    public INetworkStatus NetworkStatus() => HostsOnThisMachine ? new NetworkStatus(reachable: true) : new SystemNetworkStatus();
+    /// <summary>What the world is told about the network, decided when first asked, once the service has started.</summary>
+    public INetworkStatus NetworkStatus() =>
+        new DeferredNetworkStatus(() => HostsOnThisMachine ? new NetworkStatus(reachable: true) : new SystemNetworkStatus());
 
-    /// <summary>Hands the hosts and the table to the client; call before the scene's objects are created.</summary>
+    /// <summary>Hands the hosts and the table to the client; call before the first frame, which creates the scene's objects.</summary>
     public void PointClient(World world)
     {
         var hosts = world.Shared<LeaderboardHosts>();
         hosts.DbTableName = DbTableName;
-        if (_service is not null)
+        if (Service is { } service)
         {
-            hosts.PointAt(_service.BaseAddress);
+            hosts.PointAt(service.BaseAddress);
             return;
         }
         hosts.PrimaryWebHost = PrimaryWebHost;
         hosts.SecondWebHost = SecondWebHost;
     }
 
-    public void Dispose() => _service?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+    public void Dispose() => Service?.DisposeAsync().AsTask().GetAwaiter().GetResult();
 
     private static int PortOf(IConfiguration section, ILog log)
     {

@@ -48,6 +48,7 @@ try
         ScreenshotFrames = options.Frames,
         SnapshotFolder = options.SnapshotDir,
         IconAsset = DesktopApp.IconAsset,
+        BeforeFirstFrame = () => leaderboard.PointClient(desktop.World),
         HoldOnClose = () => FortuneReels.Game.Screens.WindowCloseRequest.HoldForThankYou(desktop.World),
     });
     // Ctrl+C and a stop request end the run like a quit, so this frame's settings reach the disk.

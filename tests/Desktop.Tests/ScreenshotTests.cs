@@ -101,6 +101,26 @@ public class ScreenshotTests
         Assert.True(picture.Count(0, 0, 576, 1024, p => p.R > 200 && p.G > 200 && p.B > 200) > 500, "no message text in the window");
     }
 
+    [SkippableFact]
+    public void A_picture_hidden_behind_an_opaque_cover_is_not_loaded()
+    {
+        var unavailable = DisplayEnvironment.Unavailable(DisplayMode.Xvfb);
+        Skip.If(unavailable is not null, unavailable);
+        using var folder = new TempFolder();
+        using var display = DisplayEnvironment.Open(DisplayMode.Xvfb, folder.Path);
+        var scene = Path.Combine(AppContext.BaseDirectory, "Scenes", "CoveredScene.json");
+
+        var run = DesktopProcess.Run(
+            ["--scene", scene, "--screenshot", Path.Combine(folder.Path, "shot.png"), "--frames", "3",
+             "--settings-dir", Path.Combine(folder.Path, "settings")],
+            display.Variables);
+
+        Assert.True(run.ExitCode == 0, run.Output);
+        // Only a load looks for the file: the picture in front is looked for, the one behind is not.
+        Assert.Contains("Texture not found: textures/in-front.png", run.Output);
+        Assert.DoesNotContain("behind-the-cover", run.Output);
+    }
+
     [SkippableTheory]
     [InlineData(15, "SIGTERM")]
     [InlineData(2, "SIGINT")]

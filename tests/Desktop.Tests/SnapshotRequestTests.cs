@@ -38,6 +38,26 @@ public class SnapshotRequestTests
         Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp"));
     }
 
+    [Fact]
+    public void A_request_for_the_objects_only_saves_no_picture()
+    {
+        using var folder = new TempFolder();
+        using var host = new HeadlessHost();
+        host.World.CreateObject("Back");
+        host.Step();
+        var requests = new SnapshotRequests(folder.Path, host.World);
+        File.WriteAllText(Path.Combine(folder.Path, SnapshotRequests.RequestFileName), "count objects\n");
+        Assert.False(requests.WantsPicture);
+        var saved = false;
+
+        requests.AfterFrame(_ => saved = true);
+
+        Assert.False(saved);
+        Assert.False(File.Exists(Path.Combine(folder.Path, SnapshotRequests.RequestFileName)));
+        Assert.Contains("object\tBack\t", File.ReadAllText(Path.Combine(folder.Path, "count.objects.tsv")));
+        Assert.False(File.Exists(Path.Combine(folder.Path, "count.png")));
+    }
+
     [Theory]
     [InlineData("../escape")]
     [InlineData(".hidden")]
