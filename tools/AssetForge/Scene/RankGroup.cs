@@ -18,7 +18,7 @@ public sealed class RankGroup : ISceneGroup
 
     private const float OutOfView = 10f;
     private const float BoardZ = -10.5f, CoverZ = -10.2f, BoardPicturesZ = -16f, EnglishTabsZ = -16.5f, OkZ = -32f;
-    private const float InputZ = -20f, KeyZ = -21f, PickerZ = -23f, FlagButtonZ = -22.5f;
+    private const float InputZ = -20f, KeyZ = -21f, RefusalZ = -21.5f, PickerZ = -23f, FlagButtonZ = -22.5f;
     private const float CoverWidth = 2304f;
 
     /// <summary>Flag boxes on the board, beside the medals on the rank's digits (see <see cref="LeaderboardGeometry"/>).</summary>
@@ -117,6 +117,7 @@ public sealed class RankGroup : ISceneGroup
         Add("RankInputTxt0", 288, 572, KeyZ);
         Add("RankInputTxt1", 288, 532, KeyZ);
         Add("RankInputTip", 288, 498, KeyZ);
+        Add("RankInputRefusal", 288, 498, RefusalZ).Hidden();
         for (var k = 0; k < 17; k++) Add("InputWord" + k, FirstCellX + CellPitch * k, CellY, KeyZ, "RankInputWord", "InputWord.textures");
         foreach (var (key, x, y) in Keys()) KeyButton(Add($"RankInputButton{key:00}", x, y, KeyZ, "RankInputButton")).Hidden();
 
