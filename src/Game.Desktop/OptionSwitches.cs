@@ -72,6 +72,8 @@ internal static class OptionSwitches
         ("Online:Url", "full URL of the online endpoint"),
         ("Ads:Enabled", "false switches advertising off (default true)"),
         ("Ads:FillRate", "share of ad requests filled, 0 to 1 (default 1)"),
+        ("Ads:QuietStart", "seconds from the start of a run before the first full-screen ad (default 180)"),
+        ("Ads:Interval", "seconds at least between two full-screen ads (default 300)"),
     ];
 
     private static bool IsSectionKey(string name) =>
