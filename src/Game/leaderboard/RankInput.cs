@@ -8,13 +8,17 @@ namespace FortuneReels.Game.Leaderboard;
 
 /// <summary>
 /// The registration screen's root and pictures, "Prefabs/RankInput": the lower-case keyboard, the prompts, the picker
-/// frame and page number, and the confirmation panel with its colour-cycling flag backdrop. It follows the board's
+/// frame and page number, the line that says why a key was refused, and the confirmation panel with its colour-cycling
+/// flag backdrop. It follows the board's
 /// state: nickname entry in 31, country entry in 35, the panel in 40. The root closes the screen when the board asks.
 /// </summary>
 public sealed partial class RankInput : Behaviour
 {
     public const int Root = 0, LowerKeyboard = 1, Txt0 = 2, Txt1 = 3, PanelBG = 4, Flag200 = 5, FlagBG = 6, Txt2 = 7;
-    public const int Tip = 8, PickerBG = 9, PageNum = 10, NoRole = -1;
+    public const int Tip = 8, PickerBG = 9, PageNum = 10, RefusalLine = 11, NoRole = -1;
+
+    /// <summary>How long the refusal line says why a key or OK was refused.</summary>
+    public const float RefusalSeconds = 2.5f;
 
     public const float OutOfView = 10f;
 
@@ -68,6 +72,10 @@ public sealed partial class RankInput : Behaviour
             case PageNum:
                 Object.ShowTexture(_keys.NowFlagPage);
                 break;
+            case RefusalLine:
+                _s.Refusal = NicknameRefusal.None;
+                Object.Visible = false;
+                break;
         }
     }
 
@@ -101,6 +109,9 @@ public sealed partial class RankInput : Behaviour
             case PageNum:
                 Object.ShowTexture(_keys.NowFlagPage);
                 break;
+            case RefusalLine:
+                RefusalStep();
+                break;
         }
     }
 
@@ -117,8 +128,18 @@ public sealed partial class RankInput : Behaviour
         "RankInputTip" => Tip,
         "RankInputFlagSelBG" => PickerBG,
         "RankInputPageNum" => PageNum,
+        "RankInputRefusal" => RefusalLine,
         _ => NoRole,
     };
+
+    /// <summary>The refusal line says why, in the player's language, for a while and only during nickname entry.</summary>
+    private void RefusalStep()
+    {
+        if (_s.Refusal != NicknameRefusal.None && (_board.SW != 31 || _s.RefusalCount.Once(RefusalSeconds, World.Time.FrameTime)))
+            _s.Refusal = NicknameRefusal.None;
+        Object.Visible = _s.Refusal != NicknameRefusal.None;
+        if (Object.Visible) Object.ShowTexture(2 * ((int)_s.Refusal - 1) + CoE - 1);
+    }
 
     private void Close()
     {
