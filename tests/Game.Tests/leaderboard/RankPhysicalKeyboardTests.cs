@@ -137,4 +137,34 @@ public sealed class RankPhysicalKeyboardTests
         Assert.Equal("m", visit.Typed);
         Assert.Equal(sound, visit.Game.State.SoundOnOff);
     }
+
+    [Theory]
+    [InlineData(31, "RankInputFlag10", "RankInputPickerVeil")]    // the picker during nickname entry
+    [InlineData(31, "RankInputButtonDown", "RankInputPagerVeil")]
+    [InlineData(35, "RankInputFlag10", "RankInputFlag10")]        // country entry: the flags take touches
+    [InlineData(31, RankVisit.Quit, RankVisit.Quit)]               // quitting stays possible
+    public void What_the_step_does_not_take_is_veiled(int state, string target, string reached)
+    {
+        using var visit = Entry(state);
+        var point = visit.Host.ScreenPointOf(target);
+        Assert.Equal(reached, visit.World.RayCast(point.X, point.Y)?.Name);
+    }
+
+    [Fact]
+    public void Behind_the_confirmation_panel_the_bottom_row_is_veiled()
+    {
+        using var visit = Entry(35);
+        KeyboardType(visit, "TW");
+        Enter(visit);
+        Assert.True(visit.RunUntil(() => visit.Board.SW == 40, 2f));
+        foreach (var key in new[] { RankVisit.OK, RankVisit.KeyOf(' '), RankVisit.Quit })
+        {
+            var point = visit.Host.ScreenPointOf(key);
+            Assert.Equal("RankInputPanelVeil", visit.World.RayCast(point.X, point.Y)?.Name);
+        }
+        visit.Press("RankButtonNo");
+        Assert.True(visit.RunUntil(() => visit.Board.SW == 35, 1f));
+        var ok = visit.Host.ScreenPointOf(RankVisit.OK);
+        Assert.Equal(RankVisit.OK, visit.World.RayCast(ok.X, ok.Y)?.Name);
+    }
 }
