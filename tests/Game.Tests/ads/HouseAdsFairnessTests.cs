@@ -79,27 +79,31 @@ public class HouseAdsFairnessTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_banners_see_ranks_opens_the_board_from_the_lobby_and_is_not_drawn_at_the_table(bool inLobby)
+    [InlineData("lobby", true)]
+    [InlineData("welcome", false)] // the welcome screen covers the lobby
+    [InlineData("table", false)]
+    public void The_banners_see_ranks_opens_the_board_from_the_lobby_and_is_drawn_only_there(string where, bool drawn)
     {
         using var game = House();
-        if (inLobby)
+        if (where == "table")
+        {
+            game.StartAtTable(2);
+        }
+        else
         {
             game.Start();
             ChooseLanguage(game, 2);
+        }
+        if (where == "lobby")
+        {
             LeaveWelcome(game);
             foreach (var page in game.World.Objects.Where(o => o.Name == Page).ToList()) page.Destroy();
             Assert.True(game.Host.RunUntil(() => game.World.Shared<FortuneReels.Game.Screens.SLobbyShared>().SW == 0, 2f));
         }
-        else
-        {
-            game.StartAtTable(2);
-        }
         game.Host.Advance(1f);
         var action = game.World.Find(HouseAdBannerStrip.ActionButtonName)!;
-        Assert.Equal(inLobby, action.Visible);
-        if (!inLobby) return;
+        Assert.Equal(drawn, action.Visible);
+        if (!drawn) return;
 
         game.Host.Tap(HouseAdBannerStrip.ActionButtonName);
         Assert.True(game.Host.RunUntil(() => game.World.Find("Rank(Clone)") is not null, 1f), "the board opens");

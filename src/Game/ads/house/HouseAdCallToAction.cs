@@ -13,6 +13,10 @@ namespace FortuneReels.Game.Ads.House;
 public sealed class HouseAdCallToAction
 {
     public const string LobbyRoot = "Lobby(Clone)";
+    private const string LobbyRankButton = "ButtonLobbyRank";
+
+    /// <summary>Every object of the house ads' templates is named with this prefix.</summary>
+    private const string HouseAdPrefix = "HouseAd";
 
     /// <summary>The lobby's state in the last second after Play, before it takes itself away.</summary>
     private const int LobbyLeavingForTable = 5;
@@ -47,8 +51,21 @@ public sealed class HouseAdCallToAction
         var g = G;
         return _world.Find(LobbyRoot) is not null && _world.Shared<SLobbyShared>().SW == 0
             && g.ButtonLobbyPlaySW == 0 && g.ButtonLobbyRankSW == 0 && g.ButtonLobbyExitSW == 0
-            && _world.Shared<RankShared>().SW == 0;
+            && _world.Shared<RankShared>().SW == 0 && TapBeneathAdsReaches(LobbyRankButton);
     }
+
+    /// <summary>
+    /// Whether a tap at the button's centre would reach it but for the house ads themselves: a screen over the lobby
+    /// (the welcome screen, the logo splash) keeps the button out of reach, as it keeps the player's touches.
+    /// </summary>
+    private bool TapBeneathAdsReaches(string name)
+    {
+        if (_world.Find(name) is not { } button) return false;
+        var point = _world.Camera.WorldToScreen(_world.Screen, button.Position.X, button.Position.Y);
+        return _world.RayCast(point.X, point.Y, IsHouseAd) == button;
+    }
+
+    private static bool IsHouseAd(SceneObject obj) => obj.Name.StartsWith(HouseAdPrefix, StringComparison.Ordinal);
 
     /// <summary>The table is the screen, or is being uncovered (the lobby's last second after Play).</summary>
     private bool AtTable()
