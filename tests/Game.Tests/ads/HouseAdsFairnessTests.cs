@@ -78,6 +78,30 @@ public class HouseAdsFairnessTests
         Assert.Contains("Interstitial ad full screen content closed.", AdLines(game));
     }
 
+    [Fact]
+    public void The_ranking_promotions_see_ranks_opens_the_board_over_the_lobby()
+    {
+        using var game = House().Start();
+        ChooseLanguage(game, 1);
+        LeaveWelcome(game);
+        // Promotions come in turn: free games (the welcome screen's), help, then the ranking.
+        for (var shown = 0; shown < 2; shown++)
+        {
+            Assert.True(game.Host.RunUntil(() => game.World.Find(Page) is not null, 2f));
+            game.Host.Tap(HouseAdPage.CloseButtonName);
+            Assert.True(game.Host.RunUntil(() => game.World.Find(Page) is null, 0.5f));
+            game.Host.Advance(1f);
+            Calls(game).CallAdInterstitial = 2;
+        }
+        Assert.True(game.Host.RunUntil(() => game.World.Find(Page) is not null, 2f));
+        Assert.Equal(HousePromotionPicture.Index(HousePromotion.Leaderboard, new Language(1)), game.World.Find(Page)!.Material.TextureIndex);
+        Assert.True(game.Host.RunUntil(() => game.World.Find(HouseAdPage.ActionButtonName)!.Visible, 2f), "See ranks is drawn once the lobby takes presses");
+
+        game.Host.Tap(HouseAdPage.ActionButtonName);
+        Assert.True(game.Host.RunUntil(() => game.World.Find("Rank(Clone)") is not null, 1f), "the board opens");
+        Assert.Null(game.World.Find(Page));
+    }
+
     [Theory]
     [InlineData("lobby", true)]
     [InlineData("welcome", false)] // the welcome screen covers the lobby
