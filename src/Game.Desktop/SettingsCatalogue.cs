@@ -23,5 +23,7 @@ internal static class SettingsCatalogue
         new("Ads:Keyword", "the keyword every ad request carries (default slots)"),
         new("Ads:FillRate", "share of ad requests filled, 0 to 1 (default 1)"),
         new("Ads:LoadDelay", "seconds a house ad takes to load, 0 to 60 (default 0.5)"),
+        new("Ads:QuietStart", "seconds from the start of a run before the first full-screen ad (default 180)"),
+        new("Ads:Interval", "seconds at least between two full-screen ads (default 300)"),
     ];
 }

@@ -29,6 +29,21 @@ public sealed class RayCastTests
     }
 
     [Fact]
+    public void ACastCanLookThroughChosenObjects()
+    {
+        using var host = TestHosts.With();
+        Target(host.World, "ButtonLobbyRank", 288, 512, -7);
+        Target(host.World, "Welcome(Clone)", 288, 512, -8, 1000);
+        Target(host.World, "HouseAdInterstitial(Clone)", 288, 512, -45, 1000);
+        bool ads(SceneObject o) => o.Name.StartsWith("HouseAd", StringComparison.Ordinal);
+
+        Assert.Equal("Welcome(Clone)", host.World.RayCast(288, 512, ads)?.Name);
+        host.World.Find("Welcome(Clone)")!.Destroy();
+        Assert.Equal("ButtonLobbyRank", host.World.RayCast(288, 512, ads)?.Name);
+        Assert.Equal("HouseAdInterstitial(Clone)", host.World.RayCast(288, 512)?.Name);
+    }
+
+    [Fact]
     public void EqualDepthsGoToTheLaterObjectAndObjectsOutsideTheRangeAreMissed()
     {
         using var host = TestHosts.With();

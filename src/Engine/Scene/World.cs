@@ -193,14 +193,17 @@ public sealed class World
     /// The nearest (smallest z) hit-testable live object whose hit shape contains the screen point
     /// (pixels, origin bottom left), within the camera's range; hidden objects count. Ties go to the later-created one.
     /// </summary>
-    public SceneObject? RayCast(float px, float py)
+    public SceneObject? RayCast(float px, float py) => RayCast(px, py, null);
+
+    /// <summary>As <see cref="RayCast(float, float)"/>, looking through the objects <paramref name="passThrough"/> accepts.</summary>
+    public SceneObject? RayCast(float px, float py, Func<SceneObject, bool>? passThrough)
     {
         var w = Camera.ScreenToWorld(Screen, px, py);
         SceneObject? best = null;
         var bestZ = 0f;
         foreach (var obj in _objects)
         {
-            if (obj.IsDestroyed || obj.Hit is not { } hit) continue;
+            if (obj.IsDestroyed || obj.Hit is not { } hit || passThrough?.Invoke(obj) == true) continue;
             var p = obj.Position;
             if (p.Z < Camera.Z || p.Z > Camera.Z + Camera.FarRange) continue;
             if (best is not null && p.Z > bestZ) continue;

@@ -6,11 +6,14 @@ namespace FortuneReels.Game.Ads;
 
 /// <summary>
 /// The advertising settings of a build or a run: whether there is advertising at all, the ad unit ids (empty: the
-/// scene's), the request keyword, and how the built-in house advertisements fill and how long they take to load.
+/// scene's), the request keyword, and how the built-in house advertisements fill, how long they take to load and how
+/// often a full-screen one may show.
 /// </summary>
 public sealed record AdsSettings
 {
     public const string Section = "Ads";
+
+    private const double MaxPauseSeconds = 3600;
 
     public bool Enabled { get; init; } = true;
 
@@ -23,8 +26,8 @@ public sealed record AdsSettings
     public HouseAdsOptions House { get; init; } = new();
 
     /// <summary>
-    /// Reads "Enabled", "BannerAdUnitId", "InterstitialAdUnitId", "Keyword", "FillRate" (0 to 1) and "LoadDelay"
-    /// (seconds, 0 to 60) through <paramref name="value"/>; a value that cannot be used is logged and its default kept.
+    /// Reads "Enabled", "BannerAdUnitId", "InterstitialAdUnitId", "Keyword", "FillRate" (0 to 1), "LoadDelay"
+    /// (seconds, 0 to 60), "QuietStart" and "Interval" (seconds, 0 to 3600) through <paramref name="value"/>; a value that cannot be used is logged and its default kept.
     /// </summary>
     public static AdsSettings Read(Func<string, string?> value, ILog log)
     {
@@ -51,6 +54,8 @@ public sealed record AdsSettings
             {
                 FillRate = Number(value, "FillRate", HouseAdsOptions.DefaultFillRate, 0, 1, log),
                 LoadDelaySeconds = (float)Number(value, "LoadDelay", HouseAdsOptions.DefaultLoadDelaySeconds, 0, 60, log),
+                QuietStartSeconds = (float)Number(value, "QuietStart", HouseAdsOptions.DefaultQuietStartSeconds, 0, MaxPauseSeconds, log),
+                IntervalSeconds = (float)Number(value, "Interval", HouseAdsOptions.DefaultIntervalSeconds, 0, MaxPauseSeconds, log),
             },
         };
     }

@@ -98,10 +98,13 @@ public sealed partial class GMain
         Raise(ref _g.ButtonSpinSW, _g.ButtonSpinCanP);
     }
 
-    /// <summary>Desktop keys: M switches the sound off and on; Escape is a tap on "ButtonExit" where a tap would reach it.</summary>
+    /// <summary>
+    /// Desktop keys: M switches the sound off and on, except while the registration screen takes typing; Escape is a
+    /// tap on "ButtonExit" where a tap would reach it.
+    /// </summary>
     private void ChkDesktopKeys()
     {
-        if (World.Input.KeyWentDown(Key.M)) _g.SoundOnOff = _g.SoundOnOff == 0 ? 1 : 0;
+        if (World.Input.KeyWentDown(Key.M) && World.Shared<Leaderboard.RankInputShared>().SW == 0) _g.SoundOnOff = _g.SoundOnOff == 0 ? 1 : 0;
         if (World.Input.KeyWentDown(Key.Escape) && TapReaches("ButtonExit")) Raise(ref _g.ButtonExitSW, _g.ButtonExitCanP);
     }
 

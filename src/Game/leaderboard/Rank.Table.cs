@@ -15,6 +15,11 @@ public sealed partial class Rank
 
     private static readonly Rgba OwnRowColour = new(1f, 235f / 255f, 4f / 255f, 1f);
 
+    /// <summary>A place no player holds yet reads as an open slot, dimmed, in the player's language.</summary>
+    private static readonly Rgba PlaceholderColour = new(0.78f, 0.7f, 0.95f, 0.6f);
+
+    public const string OpenSlotChinese = "虛位以待", OpenSlotEnglish = "Open place";
+
     public override void OnGui(Gui gui)
     {
         if (Name != Table || _r.SW != 53) return;
@@ -36,7 +41,14 @@ public sealed partial class Rank
 
         TextStyle.Alignment = TextAnchor.UpperLeft;
         TextStyle.FontSize = frame.FontSize(NicknameSize);
-        gui.Label(new GuiRect(frame.X(NicknameColumn), frame.Top(g + 10f), LabelWidth, LabelHeight), _r.Cell(row, 2), TextStyle);
+        var nickname = _r.Cell(row, 2);
+        if (i > 0 && _r.IsPlaceholder(row))
+        {
+            TextStyle.Color = PlaceholderColour;
+            nickname = _g.Language.IsEnglish ? OpenSlotEnglish : OpenSlotChinese;
+        }
+        gui.Label(new GuiRect(frame.X(NicknameColumn), frame.Top(g + 10f), LabelWidth, LabelHeight), nickname, TextStyle);
+        TextStyle.Color = i == 0 ? OwnRowColour : Rgba.White;
 
         TextStyle.Alignment = TextAnchor.UpperRight;
         TextStyle.FontSize = frame.FontSize(ScoreSize);

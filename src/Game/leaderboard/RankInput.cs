@@ -8,15 +8,22 @@ namespace FortuneReels.Game.Leaderboard;
 
 /// <summary>
 /// The registration screen's root and pictures, "Prefabs/RankInput": the lower-case keyboard, the prompts, the picker
-/// frame and page number, and the confirmation panel with its colour-cycling flag backdrop. It follows the board's
+/// frame and page number, the line that says why a key was refused, the veils over what the current step does not
+/// take (the picker outside country entry, everything behind the panel), and the confirmation panel with its colour-cycling
+/// flag backdrop. It follows the board's
 /// state: nickname entry in 31, country entry in 35, the panel in 40. The root closes the screen when the board asks.
 /// </summary>
 public sealed partial class RankInput : Behaviour
 {
     public const int Root = 0, LowerKeyboard = 1, Txt0 = 2, Txt1 = 3, PanelBG = 4, Flag200 = 5, FlagBG = 6, Txt2 = 7;
-    public const int Tip = 8, PickerBG = 9, PageNum = 10, NoRole = -1;
+    public const int Tip = 8, PickerBG = 9, PageNum = 10, RefusalLine = 11, PickerVeil = 12, PanelVeil = 13, NoRole = -1;
+
+    /// <summary>How long the refusal line says why a key or OK was refused.</summary>
+    public const float RefusalSeconds = 2.5f;
 
     public const float OutOfView = 10f;
+
+    private static readonly Rgba VeilColour = new(1f, 1f, 1f, 0.6f);
 
     /// <summary>The role code from the object name.</summary>
     public int Name = NoRole;
@@ -68,6 +75,13 @@ public sealed partial class RankInput : Behaviour
             case PageNum:
                 Object.ShowTexture(_keys.NowFlagPage);
                 break;
+            case RefusalLine:
+                _s.Refusal = NicknameRefusal.None;
+                Object.Visible = false;
+                break;
+            case PickerVeil or PanelVeil:
+                Object.Material.Color = VeilColour;
+                break;
         }
     }
 
@@ -101,6 +115,15 @@ public sealed partial class RankInput : Behaviour
             case PageNum:
                 Object.ShowTexture(_keys.NowFlagPage);
                 break;
+            case RefusalLine:
+                RefusalStep();
+                break;
+            case PickerVeil:
+                Veil(_board.SW != 35);
+                break;
+            case PanelVeil:
+                Veil(_board.SW is >= 40 and <= 42);
+                break;
         }
     }
 
@@ -117,8 +140,27 @@ public sealed partial class RankInput : Behaviour
         "RankInputTip" => Tip,
         "RankInputFlagSelBG" => PickerBG,
         "RankInputPageNum" => PageNum,
+        "RankInputRefusal" => RefusalLine,
+        "RankInputPickerVeil" or "RankInputPagerVeil" => PickerVeil,
+        "RankInputPanelVeil" => PanelVeil,
         _ => NoRole,
     };
+
+    /// <summary>A veil dims what does not take touches in this step and catches them; away, it catches nothing.</summary>
+    private void Veil(bool shown)
+    {
+        Object.Visible = shown;
+        Object.Hit = shown ? HitShape.Quad : null;
+    }
+
+    /// <summary>The refusal line says why, in the player's language, for a while and only during nickname entry.</summary>
+    private void RefusalStep()
+    {
+        if (_s.Refusal != NicknameRefusal.None && (_board.SW != 31 || _s.RefusalCount.Once(RefusalSeconds, World.Time.FrameTime)))
+            _s.Refusal = NicknameRefusal.None;
+        Object.Visible = _s.Refusal != NicknameRefusal.None;
+        if (Object.Visible) Object.ShowTexture(2 * ((int)_s.Refusal - 1) + CoE - 1);
+    }
 
     private void Close()
     {

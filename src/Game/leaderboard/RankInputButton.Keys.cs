@@ -2,7 +2,7 @@ using FortuneReels.Game.Presentation;
 
 namespace FortuneReels.Game.Leaderboard;
 
-// The key test, the keys' press and what each key does, and the overlays that mark keys not available.
+// The key test, the keys' press and what each key does, the physical keyboard, and the overlays that mark keys not available.
 public sealed partial class RankInputButton
 {
     private const float HoldSeconds = 0.2f, PassedZ = -23f, Sec1 = 1f;
@@ -12,12 +12,63 @@ public sealed partial class RankInputButton
     private void ReadTouch()
     {
         if (_s.Sec1Count < Sec1) _s.Sec1Count = MathF.Min(Sec1, _s.Sec1Count + World.Time.FrameTime);
+        ReadKeyboard();
         if (!World.Input.PointerWentDown || World.RayCastPointer() is not { } hit) return;
         LastHit = hit;
         var role = RoleOf(hit);
-        if (role == NoRole || Phase(role) != 0 || !Allowed(role)) return;
+        if (role == NoRole || Phase(role) != 0) return;
+        if (!Allowed(role))
+        {
+            Refuse(role);
+            return;
+        }
         Phase(role) = 1;
         if (role is >= FirstFlag and <= LastFlag) _s.SW[CheckMark] = RankInputButtonShared.FlagTouchPending;
+    }
+
+    /// <summary>
+    /// The physical keyboard types as the on-screen keys do, under the same rules, at once (a fast typist's repeated
+    /// letter is not lost to a key's press time): letters in the case typed, digits, "-", space, Backspace, and Enter
+    /// for OK. In country entry, codes are capitals as the on-screen keys type them there.
+    /// </summary>
+    private void ReadKeyboard()
+    {
+        var input = World.Input;
+        foreach (var c in input.TypedText) KeyFromKeyboard(PhysicalKeys.RoleOf(c), char.IsAsciiLetterLower(c));
+        if (input.KeyWentDown(Engine.Key.Enter)) KeyFromKeyboard(OK, lower: false);
+    }
+
+    private void KeyFromKeyboard(int role, bool lower)
+    {
+        if (role == NoRole) return;
+        if (!Allowed(role))
+        {
+            Refuse(role);
+            return;
+        }
+        OneShotSound.Play(Object, PullBarButton);
+        Act(role, _board.SW == 31 && lower ? 1 : 0);
+    }
+
+    /// <summary>In nickname entry a refused key or OK says why on the refusal line.</summary>
+    private void Refuse(int role)
+    {
+        if (_board.SW != 31) return;
+        var reason = RefusalOf(role);
+        if (reason != NicknameRefusal.None) _input.Refuse(reason);
+    }
+
+    private NicknameRefusal RefusalOf(int role)
+    {
+        var now = _cells.Now;
+        if (role == OK) return LastTypedIsSpace && now >= MinNickname ? NicknameRefusal.EndsWithSpace : NicknameRefusal.TooShort;
+        if (IsLetter(role) || IsDigitOrMinus(role) || role == Space)
+        {
+            if (now > MaxTyped - 1) return NicknameRefusal.TooLong;
+            if (now == 0) return NicknameRefusal.StartsWithLetter;
+            if (role == Space) return NicknameRefusal.TwoSpaces;
+        }
+        return NicknameRefusal.None;
     }
 
     private ref int Phase(int role)
@@ -77,7 +128,7 @@ public sealed partial class RankInputButton
             {
                 Object.Visible = false;
                 phase = 0;
-                Act();
+                Act(Name, _cells.BorS);
             }
         }
         if (phase == 0 && Overlay() is { } shown) Object.Visible = shown;
@@ -102,9 +153,10 @@ public sealed partial class RankInputButton
         return null;
     }
 
-    private void Act()
+    /// <summary>What key <paramref name="role"/> does; a letter types in the case <paramref name="lower"/> (1 lower, 0 upper).</summary>
+    private void Act(int role, int lower)
     {
-        switch (Name)
+        switch (role)
         {
             case Shift:
                 _cells.BorS = _cells.BorS == 1 ? 0 : 1;
@@ -126,14 +178,14 @@ public sealed partial class RankInputButton
                 break;
             default:
                 // Another key may have landed first (two taps within the press time): the rules still hold.
-                if (Allowed(Name)) Type();
+                if (Allowed(role)) Type(role, lower);
                 break;
         }
     }
 
-    private void Type()
+    private void Type(int role, int lower)
     {
-        var code = _s.Code[Name] - (IsLetter(Name) ? 26 * _cells.BorS : 0);
+        var code = _s.Code[role] - (IsLetter(role) ? 26 * lower : 0);
         _cells.Pic[_cells.Now] = code;
         _cells.Now++;
         _cells.Pic[_cells.Now] = RankInputWordShared.Cursor;

@@ -11,7 +11,7 @@ namespace FortuneReels.Game.Leaderboard;
 /// </summary>
 public sealed partial class RankInputButton : Behaviour
 {
-    public const int FirstKey = 1, Shift = 22, Backspace = 38, Quit = 39, Minus = 40, Space = 41, OK = 42, LastKey = 42;
+    public const int FirstKey = 1, Shift = 22, FirstDigit = 28, Zero = 37, Backspace = 38, Quit = 39, Minus = 40, Space = 41, OK = 42, LastKey = 42;
     public const int Yes = 43, No = 44, PageUp = 45, PageDown = 46, CheckMark = 49, FirstFlag = 50, LastFlag = 91, NoRole = -1;
     public const int LastPage = CountryTable.PickerPages - 1;
 

@@ -35,6 +35,19 @@ public sealed class RankInputShared
     /// <summary>Direction of each channel: 0 rising, 1 falling.</summary>
     public int Rsw, Gsw, Bsw;
 
+    /// <summary>Why nickname entry last refused a key or OK, shown on the refusal line until <see cref="RefusalCount"/> runs out.</summary>
+    public NicknameRefusal Refusal;
+
+    /// <summary>How long the refusal line has shown.</summary>
+    public FrameTimer RefusalCount;
+
+    /// <summary>Shows <paramref name="reason"/> on the refusal line, from the start.</summary>
+    public void Refuse(NicknameRefusal reason)
+    {
+        Refusal = reason;
+        RefusalCount.Start();
+    }
+
     /// <summary>Style of the confirmation panel's text.</summary>
     public TextStyle TextStyle { get; } = new() { Alignment = TextAnchor.UpperCenter };
 }

@@ -87,11 +87,18 @@ public sealed class RankShared
             {
                 table[r * CellsPerRow] = "";
                 table[r * CellsPerRow + 1] = BlankFlag;
-                table[r * CellsPerRow + 2] = "    Empty " + r.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                table[r * CellsPerRow + 2] = PlaceholderNickname + r.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 table[r * CellsPerRow + 3] = "";
             }
         }
     }
+
+    /// <summary>The nickname cell of placeholder row r is this followed by r.</summary>
+    public const string PlaceholderNickname = "    Empty ";
+
+    /// <summary>Whether row <paramref name="row"/> of the shown list is a placeholder (no player has that place yet).</summary>
+    public bool IsPlaceholder(int row) =>
+        Cell(row, 1) == BlankFlag && Cell(row, 2).StartsWith(PlaceholderNickname, StringComparison.Ordinal);
 
     /// <summary>A cell of row <paramref name="row"/> of the shown list, "" for a row outside the table.</summary>
     public string Cell(int row, int cell) => row is >= 0 and < Rows ? ShownTable[row * CellsPerRow + cell] : "";

@@ -21,11 +21,14 @@ internal static class AdsGame
         return game.Start();
     }
 
-    /// <summary>A game (not started yet) with the house ads of the given settings.</summary>
+    /// <summary>House ads that never hold a full-screen advertisement back, for tests of everything but that.</summary>
+    public static HouseAdsOptions Uncapped { get; } = new() { QuietStartSeconds = 0, IntervalSeconds = 0 };
+
+    /// <summary>A game (not started yet) with the house ads of the given settings (uncapped unless they say otherwise).</summary>
     public static GameFixture House(HouseAdsOptions? options = null, AdsSettings? settings = null)
     {
         var game = new GameFixture();
-        var chosen = settings ?? new AdsSettings();
+        var chosen = settings ?? new AdsSettings { House = Uncapped };
         if (options is not null) chosen = chosen with { House = options };
         chosen.ApplyTo(game.World, new SeededRandom(5));
         return game;

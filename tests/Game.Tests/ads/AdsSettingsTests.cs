@@ -29,11 +29,11 @@ public class AdsSettingsTests
     public void Every_key_is_read()
     {
         var (settings, log) = Read(("Enabled", "false"), ("BannerAdUnitId", " b-1 "), ("InterstitialAdUnitId", "i-1"), ("Keyword", "jackpot"),
-            ("FillRate", "0.75"), ("LoadDelay", "2.5"));
+            ("FillRate", "0.75"), ("LoadDelay", "2.5"), ("QuietStart", "60"), ("Interval", "120"));
         Assert.Equal(new AdsSettings
         {
             Enabled = false, BannerAdUnitId = "b-1", InterstitialAdUnitId = "i-1", Keyword = "jackpot",
-            House = new HouseAdsOptions { FillRate = 0.75, LoadDelaySeconds = 2.5f },
+            House = new HouseAdsOptions { FillRate = 0.75, LoadDelaySeconds = 2.5f, QuietStartSeconds = 60, IntervalSeconds = 120 },
         }, settings);
         Assert.Empty(log.Lines);
     }
@@ -43,6 +43,7 @@ public class AdsSettingsTests
     [InlineData("FillRate", "1.5", "Ads:FillRate must be a number from 0 to 1")]
     [InlineData("FillRate", "NaN", "Ads:FillRate must be a number from 0 to 1")]
     [InlineData("LoadDelay", "-1", "Ads:LoadDelay must be a number from 0 to 60")]
+    [InlineData("Interval", "4000", "Ads:Interval must be a number from 0 to 3600")]
     [InlineData("LoadDelay", "soon", "Ads:LoadDelay must be a number from 0 to 60")]
     [InlineData("Keyword", "  ", "Ads:Keyword must not be empty")]
     public void An_unusable_value_is_logged_and_its_default_kept(string key, string value, string message)

@@ -23,7 +23,7 @@ public class HouseAdsTests
     [Fact]
     public void The_banner_loads_after_the_delay_and_reports_its_events_in_order()
     {
-        using var game = House(new HouseAdsOptions { LoadDelaySeconds = 0.5f }).Start();
+        using var game = House(Uncapped with { LoadDelaySeconds = 0.5f }).Start();
         game.Host.Advance(0.4f);
         Assert.Null(game.World.Find(Strip));
         Assert.Equal(new[] { "Creating banner view", "Loading banner ad." }, BannerLines(game));
@@ -143,10 +143,11 @@ public class HouseAdsTests
         Assert.Equal(HousePromotionPicture.Index(HousePromotion.Help, new Language(Language.English)), page.Material.TextureIndex);
         var before = AdLines(game).Count;
 
-        // A touch on the Spin button's place lands on the page: a click on the promotion, not a spin.
-        game.Host.Tap("ButtonSpin");
+        // A touch on the Bet button's place lands on the page: a click on the promotion, not a bet.
+        var bet = game.State.Bet;
+        game.Host.Tap("ButtonBet");
         game.Host.Advance(0.3f);
-        Assert.Equal(1, game.State.GameStep);
+        Assert.Equal((1, bet), (game.State.GameStep, game.State.Bet));
         game.Host.TapAt(game.Host.ScreenPointOf(Page) - new Vector2(0, 100));
         game.Host.Step();
         game.Host.Tap(HouseAdPage.CloseButtonName);
@@ -192,7 +193,7 @@ public class HouseAdsTests
     [Fact]
     public void With_no_fill_nothing_is_drawn_and_requests_end_not_ready()
     {
-        using var game = House(new HouseAdsOptions { FillRate = 0 }).Start();
+        using var game = House(Uncapped with { FillRate = 0 }).Start();
         game.Host.Advance(1f);
         Calls(game).CallAdInterstitial = 2;
         game.Host.Advance(1f);

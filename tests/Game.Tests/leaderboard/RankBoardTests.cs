@@ -168,8 +168,27 @@ public sealed class RankBoardTests
 
         visit.Press("RankTop50DayAll");
         Assert.Equal((1, 0), (visit.Board.Day30orAll, visit.Board.RankPage));
-        Assert.Equal("    Empty 1", visit.Labels[3 + 1].Text);
+        Assert.Equal("    Empty 1", visit.Board.Cell(1, 2));
+        Assert.Equal(Rank.OpenSlotEnglish, visit.Labels[3 + 1].Text);
         Assert.Equal((1, 0), (visit.World.Find("RankTop50Day30")!.Material.TextureIndex, visit.World.Find("RankTop50DayAll")!.Material.TextureIndex));
+    }
+
+    [Theory]
+    [InlineData(1, Rank.OpenSlotChinese)]
+    [InlineData(2, Rank.OpenSlotEnglish)]
+    public void A_place_no_player_holds_reads_as_an_open_place_in_the_players_language(int language, string shown)
+    {
+        using var visit = RankVisit.AtTable(null, language: language).Browsing(board =>
+        {
+            board.RankTab30[4] = "1";
+            board.RankTab30[5] = "227";
+            board.RankTab30[6] = "Only Player";
+            board.RankTab30[2] = "Only Player";
+        });
+        Assert.Equal("    Empty 2", visit.Board.Cell(2, 2));
+        var nicknames = Enumerable.Range(0, 11).Select(i => visit.Labels[3 * i + 1]).ToList();
+        Assert.Equal(new[] { "Only Player", "Only Player" }.Concat(Enumerable.Repeat(shown, 9)), nicknames.Select(l => l.Text));
+        Assert.True(nicknames[2].Color.A < 1f && nicknames[1].Color.A == 1f, "open places are dimmed, players are not");
     }
 
     [Fact]

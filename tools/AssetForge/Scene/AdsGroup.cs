@@ -5,8 +5,8 @@ namespace FortuneReels.AssetForge.Scene;
 /// <summary>
 /// Advertising: the objects that own the banner and the interstitial (with their ad unit ids) and the holder of
 /// the request switches; and the templates the built-in house advertisements draw with: the banner strip in the
-/// top band (in front of every screen) and the full-screen promotion page with its close button (in front of
-/// everything, the banner included).
+/// top band with its call to action (in front of every screen) and the full-screen promotion page with its close
+/// button and call to action (in front of everything, the banner included).
 /// </summary>
 public sealed class AdsGroup : ISceneGroup
 {
@@ -17,6 +17,8 @@ public sealed class AdsGroup : ISceneGroup
     public const float BannerZ = -40f;
     public const float PageZ = -45f;
     public const float CloseX = 528f, CloseY = 892f, CloseZ = -46f;
+    public const float ActionX = 288f, ActionY = 164f, ActionZ = -46f;
+    public const float BannerActionX = 497f, BannerActionY = 985f, BannerActionZ = -41f;
 
     /// <summary>The page's dark backing reaches far past the design area, so wide and tall windows are covered too.</summary>
     private const float BackingWidth = 2304f, BackingHeight = 4096f;
@@ -36,9 +38,12 @@ public sealed class AdsGroup : ISceneGroup
     public void WriteTemplates(ForgeContext context, TextureManifest textures)
     {
         var (bannerWidth, bannerHeight) = textures.WorldSize("HouseAdBanner.textures");
-        SceneFile.WriteTemplate(context, "Prefabs/HouseAds/HouseAdBanner",
-            new Node("HouseAdBanner").At(288, BannerY, BannerZ).Sized(bannerWidth, bannerHeight)
-                .Showing(textures.List("HouseAdBanner.textures")).With("HouseAdBannerStrip").HitTestable());
+        var banner = new Node("HouseAdBanner").At(288, BannerY, BannerZ).Sized(bannerWidth, bannerHeight)
+            .Showing(textures.List("HouseAdBanner.textures")).With("HouseAdBannerStrip").HitTestable();
+        var (bannerActionWidth, bannerActionHeight) = textures.WorldSize("HouseAdBannerAction.textures");
+        banner.Child(ScreenNodes.Under(new Node("HouseAdBannerAction").Showing(textures.List("HouseAdBannerAction.textures")).HitTestable(),
+            (bannerWidth, bannerHeight), BannerActionX - 288, BannerActionY - BannerY, BannerActionZ - BannerZ, bannerActionWidth, bannerActionHeight));
+        SceneFile.WriteTemplate(context, "Prefabs/HouseAds/HouseAdBanner", banner);
 
         var page = new Node("HouseAdInterstitial").At(288, 512, PageZ).Sized(FullScreen.Width, FullScreen.Height)
             .Showing(textures.List("HouseAdInterstitial.textures")).With("HouseAdPage").HitTestable();
@@ -47,6 +52,9 @@ public sealed class AdsGroup : ISceneGroup
         var (closeWidth, closeHeight) = textures.WorldSize("HouseAdClose.textures");
         page.Child(ScreenNodes.Under(new Node("HouseAdClose").Showing(textures.List("HouseAdClose.textures")).HitTestable(),
             FullScreen, CloseX - 288, CloseY - 512, CloseZ - PageZ, closeWidth, closeHeight));
+        var (actionWidth, actionHeight) = textures.WorldSize("HouseAdAction.textures");
+        page.Child(ScreenNodes.Under(new Node("HouseAdAction").Showing(textures.List("HouseAdAction.textures")).HitTestable(),
+            FullScreen, ActionX - 288, ActionY - 512, ActionZ - PageZ, actionWidth, actionHeight));
         SceneFile.WriteTemplate(context, "Prefabs/HouseAds/HouseAdInterstitial", page);
     }
 }

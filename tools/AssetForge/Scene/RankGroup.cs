@@ -18,7 +18,8 @@ public sealed class RankGroup : ISceneGroup
 
     private const float OutOfView = 10f;
     private const float BoardZ = -10.5f, CoverZ = -10.2f, BoardPicturesZ = -16f, EnglishTabsZ = -16.5f, OkZ = -32f;
-    private const float InputZ = -20f, KeyZ = -21f, PickerZ = -23f, FlagButtonZ = -22.5f;
+    private const float InputZ = -20f, KeyZ = -21f, RefusalZ = -21.5f, PickerZ = -23f, FlagButtonZ = -22.5f;
+    private const float VeilZ = -23.2f, PanelVeilZ = -23.5f;
     private const float CoverWidth = 2304f;
 
     /// <summary>Flag boxes on the board, beside the medals on the rank's digits (see <see cref="LeaderboardGeometry"/>).</summary>
@@ -117,10 +118,16 @@ public sealed class RankGroup : ISceneGroup
         Add("RankInputTxt0", 288, 572, KeyZ);
         Add("RankInputTxt1", 288, 532, KeyZ);
         Add("RankInputTip", 288, 498, KeyZ);
+        Add("RankInputRefusal", 288, 498, RefusalZ).Hidden();
         for (var k = 0; k < 17; k++) Add("InputWord" + k, FirstCellX + CellPitch * k, CellY, KeyZ, "RankInputWord", "InputWord.textures");
         foreach (var (key, x, y) in Keys()) KeyButton(Add($"RankInputButton{key:00}", x, y, KeyZ, "RankInputButton")).Hidden();
 
         Add("RankInputFlagSelBG", 288, 808, OutOfView);
+        // Veils over what does not take touches in the current step: the picker outside country entry, everything
+        // behind the confirmation panel. They dim it and, while shown, catch its touches.
+        Add("RankInputPickerVeil", 288, 788, VeilZ, list: "BlackBG.textures", size: (560, 334)).Hidden();
+        Add("RankInputPagerVeil", 444, 984, VeilZ, list: "BlackBG.textures", size: (244, 56)).Hidden();
+        Add("RankInputPanelVeil", 288, 512, PanelVeilZ, list: "BlackBG.textures", size: (576, 1024)).Hidden();
         Add("RankInputPageNum", 364, 984, PickerZ);
         KeyButton(Add("RankInputButtonUp", 446, 984, PickerZ, "RankInputButton"));
         KeyButton(Add("RankInputButtonDown", 516, 984, PickerZ, "RankInputButton"));

@@ -6,7 +6,8 @@ namespace FortuneReels.AssetForge.Screens;
 /// <summary>
 /// The house advertisements the built-in advertising layer shows: a banner strip for the top band and a full-screen
 /// interstitial for each of the game's own promotions (the leaderboard, the free-game offers, the help pages), in both
-/// languages, and the interstitial's close button.
+/// languages, the calls to action of both (pictures of their own, so that the game draws them only where they work),
+/// and the interstitial's close button.
 /// </summary>
 public sealed class HouseAds
 {
@@ -23,6 +24,9 @@ public sealed class HouseAds
         new("help", new("贏分祕訣看這裡", "LEARN TO WIN BIG"), new("賠率表、25 條連線與百搭規則一次看懂", "Pay table, 25 lines and wild rules at a glance"), new("看說明", "READ HELP"), ButtonColors.Sky),
     };
 
+    /// <summary>The calls to action are pictures of their own, drawn over the promotion only where they work.</summary>
+    public static readonly (int Width, int Height) ActionPill = (320, 92), BannerPill = (130, 50);
+
     private readonly ScreenArt _art;
 
     public HouseAds(ScreenArt art) => _art = art;
@@ -38,6 +42,14 @@ public sealed class HouseAds
         _art.SaveList("HouseAdInterstitial.textures", Sheet, W, H, "the built-in advertising layer's interstitial: full screen, centre (288, 512), z -45 (in front of everything)",
             $"6 pictures, two per promotion (Chinese, English): {order}. Index = 2 x promotion + ChineseOrEnglish - 1. Opaque; the close button (HouseAdClose) goes at (528, 892), the top band stays free for the banner.",
             Promotions.SelectMany(p => Bilingual.Both.Select(language => ($"textures/ads/interstitial-{p.Name}-{Buttons.Code(language)}.png", (Action<Picture>)(pic => Interstitial(pic.Canvas, p, language))))));
+        _art.SaveList("HouseAdAction.textures", Sheet, ActionPill.Width, ActionPill.Height, "the interstitial's call to action (HouseAdAction): centre (288, 164), z -46",
+            $"6 pictures, two per promotion (Chinese, English), in the order of the interstitial's list: {order}. Drawn only while the game can do what it says.",
+            Promotions.SelectMany(p => Bilingual.Both.Select(language => ($"textures/ads/action-{p.Name}-{Buttons.Code(language)}.png", (Action<Picture>)(pic =>
+                ButtonPainter.LabelledPill(pic, Letters, p.Call.In(language), language, p.Colors, ButtonLook.Glow))))));
+        _art.SaveList("HouseAdBannerAction.textures", Sheet, BannerPill.Width, BannerPill.Height, "the banner's call to action (HouseAdBannerAction): centre (497, 985), z -41",
+            $"6 pictures, two per promotion (Chinese, English), in the order of the banner's list: {order}. Drawn only while the game can do what it says.",
+            Promotions.SelectMany(p => Bilingual.Both.Select(language => ($"textures/ads/banner-action-{p.Name}-{Buttons.Code(language)}.png", (Action<Picture>)(pic =>
+                ButtonPainter.LabelledPill(pic, Letters, p.Call.In(language), language, p.Colors, ButtonLook.Lit))))));
         _art.SaveList("HouseAdClose.textures", Sheet, 64, 64, "the interstitial's close button: centre (528, 892), z -46",
             "2 pictures, no lettering: 0 resting, 1 pressed.",
             new[] { (ButtonLook.Lit, "rest"), (ButtonLook.Pressed, "pressed") }.Select(l => ($"textures/ads/close-{l.Item2}.png", (Action<Picture>)(p =>
@@ -58,11 +70,6 @@ public sealed class HouseAds
         Lettering.Aligned(canvas, promotion.Headline.In(language), display, Lettering.Fit(promotion.Headline.In(language), display, 300, language == Language.Chinese ? 26 : 20), 84, 26, TextInk.Gold);
         var body = Letters.Body(language, 500);
         Lettering.Aligned(canvas, promotion.Line.In(language), body, Lettering.Fit(promotion.Line.In(language), body, 320, 14), 84, 56, TextInk.Body);
-        using (var call = new Picture(130, 50))
-        {
-            ButtonPainter.LabelledPill(call, Letters, promotion.Call.In(language), language, promotion.Colors, ButtonLook.Lit);
-            Leaderboard.Stamp(canvas, call, SKRect.Create(432, 14, 130, 50));
-        }
         AdTag(canvas, new SKPoint(W - 26, 9), language, 9);
     }
 
@@ -85,9 +92,6 @@ public sealed class HouseAds
         }
 
         Lettering.Fitted(canvas, promotion.Line.In(language), Letters.Body(language, 700), language == Language.Chinese ? 22 : 19, 288, StartScreensBackdrop.Y(258), 480, TextInk.Body);
-        using var call = new Picture(320, 92);
-        ButtonPainter.LabelledPill(call, Letters, promotion.Call.In(language), language, promotion.Colors, ButtonLook.Glow);
-        Leaderboard.Stamp(canvas, call, SKRect.Create(128, StartScreensBackdrop.Y(210), 320, 92));
     }
 
     private void Podium(SKCanvas canvas, SKRect stage)

@@ -66,8 +66,8 @@ public sealed class Leaderboard
         if (!shown)
         {
             Panels.Well(canvas, new SKRect(G.TableLeft, StartScreensBackdrop.Y(770), W - 10, StartScreensBackdrop.Y(14)), 16);
-            // High in the well, clear of the message box (y 342 to 682), which would otherwise cut off its jewel.
-            StartScreensBackdrop.Crown(canvas, new SKPoint(288, StartScreensBackdrop.Y(728)), 46, Theme.GoldShadow);
+            // No crown in the well: the column headers and the rows' stripes stand over it, and the message box
+            // carries a crown of its own.
             StartScreensBackdrop.Sparkles(canvas, new SKRect(40, StartScreensBackdrop.Y(760), 536, StartScreensBackdrop.Y(40)), 30, 59);
             return;
         }

@@ -143,8 +143,32 @@ public sealed class Registration
             "4 pictures: 0, 1 the nickname rules; 2, 3 how to give the country (texture ChineseOrEnglish + 2 x Text1 - 1).", 17, 15);
         PromptList("RankInputTip.textures", "hint line", K.TipY, 540, 26, Tips, "tip",
             "4 pictures: 0 Chinese, 1 English nickname hint (ChineseOrEnglish - 1, before country entry); 2 Chinese, 3 English country hint (ChineseOrEnglish + 1).", 15, 14);
+        RefusalList();
         PromptList("RankInputTxt2.textures", "confirmation panel's caption", 850, 440, 44, new[] { new Bilingual("這是您的國家或地區嗎？", "Is this your country or region?") }, "caption",
             "2 pictures: 0 Chinese, 1 English (ChineseOrEnglish - 1); it moves itself between z 10 and -25 with the panel.", 28, 22);
+    }
+
+    /// <summary>Why nickname entry refused a key or OK, in the order of the game's reasons; it stands over the hint line.</summary>
+    private static readonly Bilingual[] Refusals =
+    {
+        new("暱稱至少要 8 個字", "A nickname needs at least 8 characters"),
+        new("暱稱不能以空白結尾", "A nickname cannot end with a space"),
+        new("第一個字必須是英文字母", "The first character must be a letter"),
+        new("不能連續輸入兩個空白", "No two spaces in a row"),
+        new("暱稱最多 16 個字", "A nickname has at most 16 characters"),
+    };
+
+    private void RefusalList()
+    {
+        const int width = 540, height = 26;
+        var pictures = Refusals.SelectMany((text, i) => Bilingual.Both.Select(language => ($"textures/rankinput/refusal-{i}-{Buttons.Code(language)}.png", (Action<Picture>)(p =>
+        {
+            var strip = new SKRect(0, 0, width, height);
+            using (var fill = Paints.Vertical(0, height, new[] { Theme.Crimson, Theme.CrimsonDark })) p.Canvas.DrawRoundRect(strip, 13, 13, fill);
+            Lettering.Fitted(p.Canvas, text.In(language), Letters.Body(language, 700), language == Language.Chinese ? 16 : 15, width / 2f, height / 2f, width - 24, TextInk.Cream);
+        }))));
+        _art.SaveList("RankInputRefusal.textures", Sheet, width, height, $"RankInput on \"RankInputRefusal\", the refusal line: centre (288, {K.TipY}), z -21.5, over the hint line; hidden unless a key or OK was refused",
+            "10 pictures, Chinese and English for each reason: 0, 1 too short; 2, 3 ends with a space; 4, 5 starts with a digit, \"-\" or a space; 6, 7 two spaces; 8, 9 too long (texture 2 x (reason - 1) + ChineseOrEnglish - 1).", pictures);
     }
 
     private void PromptList(string key, string role, float y, int width, int height, Bilingual[] texts, string file, string note, float chineseSize, float englishSize)

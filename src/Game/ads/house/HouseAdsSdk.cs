@@ -16,6 +16,9 @@ public sealed class HouseAdsSdk : IAdsSdk
     public const string PageTemplate = "Prefabs/HouseAds/HouseAdInterstitial";
     public const string SourceName = "HouseAds";
 
+    /// <summary>The credits notice: no full-screen advertisement opens over it.</summary>
+    public const string CreditsNotice = "GiveYouMoney(Clone)";
+
     public const int InternalErrorCode = 0;
     public const int InvalidRequestCode = 1;
     public const int NoFillCode = 3;
@@ -26,6 +29,7 @@ public sealed class HouseAdsSdk : IAdsSdk
     private readonly World _world;
     private readonly HouseAdsOptions _options;
     private readonly IRandomSource _random;
+    private readonly InterstitialCap _cap;
     private int _nextPromotion;
     private int _responses;
 
@@ -34,7 +38,12 @@ public sealed class HouseAdsSdk : IAdsSdk
         _world = world;
         _options = options;
         _random = random;
+        _cap = new InterstitialCap(options);
+        CallToAction = new HouseAdCallToAction(world);
     }
+
+    /// <summary>What the promotions' buttons do in this world.</summary>
+    internal HouseAdCallToAction CallToAction { get; }
 
     /// <summary>House advertisements need no start-up.</summary>
     public void Initialize()
@@ -48,6 +57,11 @@ public sealed class HouseAdsSdk : IAdsSdk
             (promotion, response) => completion(new HouseInterstitialAd(this, promotion, response), null),
             error => completion(null, error));
 
+    /// <summary>Whether a loaded interstitial may open now (see <see cref="InterstitialCap"/>).</summary>
+    internal bool InterstitialAllowed() => _cap.Allows(_world.Time.TimeSinceStart, _world.Find(CreditsNotice) is not null);
+
+    internal void InterstitialOpened() => _cap.Shown(_world.Time.TimeSinceStart);
+
     internal static AdError Error(int code, string message) => new(code, message, AdError.HouseDomain);
 
     /// <summary>Answers a load after the load delay: a promotion (each in turn) or the reason there is none.</summary>
@@ -55,7 +69,7 @@ public sealed class HouseAdsSdk : IAdsSdk
         _world.StartRoutine(Answer(adUnitId, filled, failed));
 
     /// <summary>The banner strip in the top band, or null (logged by the world) when its template is missing.</summary>
-    internal HouseAdBannerStrip? OpenStrip(Action clicked)
+    internal HouseAdBannerStrip? OpenStrip(Action clicked, Action actionClicked)
     {
         var root = _world.Instantiate(BannerTemplate);
         if (root?.Behaviour is not HouseAdBannerStrip strip)
@@ -63,7 +77,7 @@ public sealed class HouseAdsSdk : IAdsSdk
             root?.Destroy();
             return null;
         }
-        strip.Listen(clicked);
+        strip.Listen(CallToAction, clicked, actionClicked);
         return strip;
     }
 
@@ -76,7 +90,7 @@ public sealed class HouseAdsSdk : IAdsSdk
             root?.Destroy();
             return null;
         }
-        page.Open(promotion, clicked, closed);
+        page.Open(promotion, CallToAction, clicked, closed);
         return page;
     }
 

@@ -5,7 +5,7 @@ namespace FortuneReels.Game.Ads.House;
 /// <summary>
 /// A house banner view: each load fills the strip in the top band with the next promotion. The strip shows unless
 /// the view is hidden; its first showing after a load records an impression. A tap on it opens the promotion's
-/// full-screen page.
+/// full-screen page; a tap on its call to action does what the button says.
 /// </summary>
 internal sealed class HouseBannerView : IBannerView
 {
@@ -65,7 +65,7 @@ internal sealed class HouseBannerView : IBannerView
     private void Loaded(HousePromotion promotion, ResponseInfo response)
     {
         if (_destroyed) return;
-        _strip ??= _sdk.OpenStrip(Clicked);
+        _strip ??= _sdk.OpenStrip(Clicked, ActionClicked);
         if (_strip is null)
         {
             OnBannerAdLoadFailed?.Invoke(HouseAdsSdk.Error(HouseAdsSdk.InternalErrorCode, "The banner strip could not be drawn."));
@@ -100,6 +100,13 @@ internal sealed class HouseBannerView : IBannerView
         if (_landingPage is not null) return;
         _landingPage = _sdk.OpenPage(_promotion, () => OnAdClicked?.Invoke(), LandingPageClosed);
         if (_landingPage is not null) OnAdFullScreenContentOpened?.Invoke();
+    }
+
+    /// <summary>The strip's call to action does what it says (the strip draws it only while that is possible).</summary>
+    private void ActionClicked()
+    {
+        OnAdClicked?.Invoke();
+        _sdk.CallToAction.Perform(_promotion);
     }
 
     private void LandingPageClosed()

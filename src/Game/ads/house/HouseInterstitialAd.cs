@@ -26,14 +26,15 @@ internal sealed class HouseInterstitialAd : IInterstitialAd
     public event Action? OnAdFullScreenContentClosed;
     public event Action<AdError>? OnAdFullScreenContentFailed;
 
-    public bool CanShowAd() => !_shown && !_destroyed;
+    /// <summary>Not while the house ads hold full-screen advertisements back (early in a run, too soon after the last, over a notice).</summary>
+    public bool CanShowAd() => !_shown && !_destroyed && _sdk.InterstitialAllowed();
 
     public void Show()
     {
         if (!CanShowAd())
         {
             OnAdFullScreenContentFailed?.Invoke(HouseAdsSdk.Error(HouseAdsSdk.InternalErrorCode,
-                _destroyed ? "The ad has been destroyed." : "The ad has already been shown."));
+                _destroyed ? "The ad has been destroyed." : _shown ? "The ad has already been shown." : "Full-screen ads are held back for now."));
             return;
         }
         _shown = true;
@@ -43,6 +44,7 @@ internal sealed class HouseInterstitialAd : IInterstitialAd
             OnAdFullScreenContentFailed?.Invoke(HouseAdsSdk.Error(HouseAdsSdk.InternalErrorCode, "The full-screen page could not be drawn."));
             return;
         }
+        _sdk.InterstitialOpened();
         OnAdFullScreenContentOpened?.Invoke();
         OnAdImpressionRecorded?.Invoke();
         OnAdPaid?.Invoke(HouseAdsSdk.Earning);
