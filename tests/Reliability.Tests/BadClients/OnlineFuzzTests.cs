@@ -10,7 +10,7 @@ namespace FortuneReels.Reliability.Tests.BadClients;
 /// <summary>
 /// Thousands of random and hostile requests to the online service, with no session, a forged one, or the session of
 /// one of two logged-in players: never a 5xx reply or a logged fault, and every account changes only by the spins the
-/// service answered with a window, each reconciled to the credit.
+/// service answered with a window and the refills it answered with a balance, each reconciled to the credit.
 /// </summary>
 public class OnlineFuzzTests
 {
@@ -65,7 +65,7 @@ public class OnlineFuzzTests
             [AliceToken] = await Login(http, service.EndpointUrl, "alice"),
             [BobToken] = await Login(http, service.EndpointUrl, "bob"),
         };
-        var books = new Dictionary<string, Book> { ["alice"] = new(), ["bob"] = new() };
+        var books = new Dictionary<string, Book> { ["alice"] = new(5000), ["bob"] = new(7000) };
 
         var statuses = new Dictionary<int, int>();
         var sent = 0;
@@ -91,6 +91,8 @@ public class OnlineFuzzTests
                 var text = reply.Content.ReadAsStringAsync().GetAwaiter().GetResult();
                 if (status == 200 && text.StartsWith("Fin=", StringComparison.Ordinal))
                     books[UserOf(body)].Count(text, body);
+                else if (status == 200 && IsRefill(body))
+                    books[UserOf(body)].Refilled(long.Parse(text));
             }
             catch (HttpRequestException)
             {
@@ -121,6 +123,9 @@ public class OnlineFuzzTests
         }
     }
 
+    private static bool IsRefill(byte[] body) =>
+        System.Web.HttpUtility.ParseQueryString(Encoding.UTF8.GetString(body)).GetValues("action") is ["2"];
+
     private static string UserOf(byte[] body) =>
         System.Web.HttpUtility.ParseQueryString(Encoding.UTF8.GetString(body)).GetValues("userid")![0];
 
@@ -132,8 +137,11 @@ public class OnlineFuzzTests
         return cookie[(cookie.IndexOf('=') + 1)..cookie.IndexOf(';')];
     }
 
-    /// <summary>What the answered spins of one account add up to: a window with three scatters or more owes 25 free games.</summary>
-    private sealed class Book
+    /// <summary>
+    /// What the answered spins and refills of one account add up to: a window with three scatters or more owes 25 free
+    /// games; a refill answers with the balance it left.
+    /// </summary>
+    private sealed class Book(long opening)
     {
         private int _owed;
 
@@ -142,6 +150,8 @@ public class OnlineFuzzTests
         public long FreeSpins { get; private set; }
 
         public long Change { get; private set; }
+
+        public void Refilled(long balance) => Change = balance - opening;
 
         public void Count(string reply, byte[] body)
         {
