@@ -41,6 +41,8 @@ try
         Title = DesktopApp.Title,
         Width = options.Width,
         Height = options.Height,
+        MinimumWidth = FortuneReels.Game.Screens.ReadableWindow.MinimumWidth,
+        MinimumHeight = FortuneReels.Game.Screens.ReadableWindow.MinimumHeight,
         Fullscreen = options.Fullscreen,
         VSync = options.VSync,
         AssetsFolder = DesktopApp.AssetsFolder,
