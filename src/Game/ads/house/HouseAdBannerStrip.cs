@@ -49,6 +49,7 @@ public sealed class HouseAdBannerStrip : Behaviour
     {
         var camera = World.Camera;
         Object.Position = new Vector3(camera.CenterX, camera.CenterY + camera.OrthographicSize - BandHeight / 2, Object.Position.Z);
-        Object.ShowTexture(HousePromotionPicture.Index(Promotion, _g.Language));
+        // Before a choice the strip speaks the system's language rather than always Chinese.
+        Object.ShowTexture(HousePromotionPicture.Index(Promotion, _g.Language.OrElse(World.Shared<SystemLanguage>().ChineseOrEnglish)));
     }
 }
