@@ -3,7 +3,7 @@ using System.Net;
 namespace FortuneReels.Online.Tests.Support;
 
 /// <summary>The requests exactly as the game sends them, and the logout.</summary>
-public static class Wire
+public static class OnlineWire
 {
     public static Task<(HttpStatusCode Status, string Text)> LoginAsync(this HttpClient client, string url, string id, string password) =>
         client.PostFormAsync(url, ("action", "0"), ("userid", id), ("passwd", password));

@@ -1,7 +1,7 @@
-namespace FortuneReels.Leaderboard.Protocol;
+namespace FortuneReels.Wire;
 
-/// <summary>The reply texts the game gives a meaning to.</summary>
-public static class Replies
+/// <summary>The reply texts of the ranking service that the game gives a meaning to.</summary>
+public static class RankingReplies
 {
     /// <summary>The service refuses the request: bad input, unknown player, nickname taken.</summary>
     public const string Refused = "cant";

@@ -1,6 +1,6 @@
-namespace FortuneReels.Online.Protocol;
+namespace FortuneReels.Wire;
 
-/// <summary>The texts the endpoint answers with besides a balance and a dealt window.</summary>
+/// <summary>The texts the online service answers with besides a balance and a dealt window.</summary>
 public static class OnlineReplies
 {
     /// <summary>The login reply for a refused ID or password.</summary>
