@@ -57,7 +57,7 @@ public sealed class LoginBG : Behaviour
     private readonly TextStyle _labelStyle = new() { Color = Cream, Alignment = TextAnchor.MiddleLeft };
     private readonly TextStyle _fieldStyle = new() { Alignment = TextAnchor.MiddleLeft, Boxed = false };
     private readonly TextStyle _statusStyle = new() { Color = Cream, Alignment = TextAnchor.MiddleCenter };
-    private readonly TextStyle _buttonStyle = new() { Alignment = TextAnchor.MiddleCenter, Boxed = false };
+    private readonly TextStyle _buttonStyle = new() { Color = Cream, Alignment = TextAnchor.MiddleCenter, Boxed = false };
 
     public override void OnGui(Gui gui)
     {
@@ -67,7 +67,7 @@ public sealed class LoginBG : Behaviour
         _fieldStyle.FontSize = gui.Skin.TextField.FontSize;
         _labelStyle.FontSize = (int)(0.034f * h);
         _statusStyle.FontSize = (int)(0.03f * h);
-        _buttonStyle.FontSize = (int)(0.03f * h);
+        _buttonStyle.FontSize = (int)(0.024f * h);
         var language = _g.ChineseOrEnglish;
         switch (_s.LoginStep)
         {

@@ -35,21 +35,23 @@ public sealed class Login
         foreach (var field in new[] { LoginLayout.IdField, LoginLayout.PasswordField })
             Panels.Well(canvas, SKRect.Inflate(Rect(field), 6, 6), 10);
         Panels.Divider(canvas, Rect(LoginLayout.Panel).Left + 30, Rect(LoginLayout.Panel).Right - 30, 0.665f * H);
-        Face(canvas, LoginLayout.Login, ButtonColors.Jade);
+        Face(canvas, LoginLayout.Login, ButtonColors.Crimson);
         Face(canvas, LoginLayout.Back, ButtonColors.Royal);
     }
 
     private void WaitingPicture(SKCanvas canvas)
     {
         Backdrop(canvas);
-        StatusWell(canvas);
+        StatusRow(canvas);
+        Icons.Cycle(canvas, Emblem, 56, Theme.Gold, Theme.GoldShadow);
     }
 
     private void VerdictPicture(SKCanvas canvas)
     {
         Backdrop(canvas);
-        StatusWell(canvas);
-        Face(canvas, LoginLayout.Retry, ButtonColors.Amber);
+        StatusRow(canvas);
+        Icons.Cross(canvas, Emblem, 44, Theme.Crimson, Theme.GoldLight);
+        Face(canvas, LoginLayout.Retry, ButtonColors.Crimson);
         Face(canvas, LoginLayout.Back, ButtonColors.Royal);
     }
 
@@ -62,21 +64,29 @@ public sealed class Login
         StartScreensBackdrop.Title(canvas, _art.Letters, new SKRect(168, 92, 408, 170), null);
     }
 
-    private static void StatusWell(SKCanvas canvas)
+    /// <summary>Between the status caption and the buttons.</summary>
+    private static readonly SKPoint Emblem = new(0.5f * W, 0.52f * H);
+
+    /// <summary>The caption stands on the panel between two rules, not in a well that would read as a field.</summary>
+    private static void StatusRow(SKCanvas canvas)
     {
         var row = Rect(LoginLayout.Status);
-        Panels.Well(canvas, new SKRect(row.Left + 20, row.Top + 8, row.Right - 20, row.Bottom - 8), 14);
-        Panels.Divider(canvas, row.Left + 50, row.Right - 50, row.Bottom + 40);
+        Panels.Divider(canvas, row.Left + 40, row.Right - 40, row.Top + 4);
+        Panels.Divider(canvas, row.Left + 40, row.Right - 40, row.Bottom - 4);
     }
 
-    /// <summary>A lit button face filling the control's rectangle.</summary>
+    /// <summary>
+    /// A lit button whose face body fills the control's rectangle (the painter keeps room around the body for its
+    /// shadow and base, so the picture is drawn larger than the rectangle).
+    /// </summary>
     private static void Face(SKCanvas canvas, ScreenShare control, ButtonColors colors)
     {
         var rect = Rect(control);
-        using var face = new Picture((int)MathF.Round(rect.Width), (int)MathF.Round(rect.Height));
-        ButtonPainter.Pill(face, colors, ButtonLook.Lit, cornerShare: Math.Min(0.5f, 0.25f * rect.Width / rect.Height));
+        var (width, height, inset) = ButtonPainter.PillAround(rect.Width, rect.Height);
+        using var face = new Picture((int)MathF.Round(width), (int)MathF.Round(height));
+        ButtonPainter.Pill(face, colors, ButtonLook.Lit, cornerShare: Math.Min(0.5f, 0.3f * rect.Width / rect.Height));
         using var image = SKImage.FromBitmap(face.Bitmap);
-        canvas.DrawImage(image, new SKRect(rect.Left, rect.Top, rect.Left + face.WorldWidth, rect.Top + face.WorldHeight), new SKSamplingOptions(SKFilterMode.Linear));
+        canvas.DrawImage(image, SKRect.Create(rect.Left - inset, rect.Top - inset, face.WorldWidth, face.WorldHeight), new SKSamplingOptions(SKFilterMode.Linear));
     }
 
     private static SKRect Rect(ScreenShare share) => SKRect.Create(share.X * W, share.Y * H, share.Width * W, share.Height * H);
