@@ -18,6 +18,7 @@ internal sealed class GuiRenderer
     private static readonly Color ButtonFill = new Color(0.29f, 0.12f, 0.48f, 1f) * 0.95f;
     private static readonly Color ButtonPressedFill = new Color(0.16f, 0.06f, 0.29f, 1f) * 0.95f;
     private static readonly Color ButtonBorder = new Color(0.95f, 0.76f, 0.31f, 1f);
+    private static readonly Color HeldShade = new Color(0f, 0f, 0f, 1f) * 0.3f;
 
     private readonly GuiFonts? _fonts;
     private readonly Texture2D _white;
@@ -40,12 +41,13 @@ internal sealed class GuiRenderer
                     DrawText(batch, command, command.Rect, caret: false);
                     break;
                 case GuiCommandKind.Button:
-                    Box(batch, command.Rect, command.Pressed ? ButtonPressedFill : ButtonFill, ButtonBorder);
+                    if (command.Boxed) Box(batch, command.Rect, command.Pressed ? ButtonPressedFill : ButtonFill, ButtonBorder);
+                    else if (command.Pressed) batch.Draw(_white, Pixels(command.Rect), HeldShade);
                     DrawText(batch, command, command.Rect, caret: false);
                     break;
                 case GuiCommandKind.TextField:
                 case GuiCommandKind.PasswordField:
-                    Box(batch, command.Rect, FieldFill, FieldBorder);
+                    if (command.Boxed) Box(batch, command.Rect, FieldFill, FieldBorder);
                     var r = command.Rect;
                     var inner = new GuiRect(r.X + FieldPadding, r.Y, Math.Max(0f, r.Width - 2 * FieldPadding), r.Height);
                     DrawText(batch, command, inner, command.Focused, fitWidth: inner.Width);
@@ -93,11 +95,14 @@ internal sealed class GuiRenderer
 
     private void Box(SpriteBatch batch, GuiRect rect, Color fill, Color border)
     {
-        var r = new Rectangle((int)MathF.Round(rect.X), (int)MathF.Round(rect.Y), (int)MathF.Round(rect.Width), (int)MathF.Round(rect.Height));
+        var r = Pixels(rect);
         batch.Draw(_white, r, fill);
         batch.Draw(_white, new Rectangle(r.X, r.Y, r.Width, 1), border);
         batch.Draw(_white, new Rectangle(r.X, r.Bottom - 1, r.Width, 1), border);
         batch.Draw(_white, new Rectangle(r.X, r.Y, 1, r.Height), border);
         batch.Draw(_white, new Rectangle(r.Right - 1, r.Y, 1, r.Height), border);
     }
+
+    private static Rectangle Pixels(GuiRect rect) =>
+        new((int)MathF.Round(rect.X), (int)MathF.Round(rect.Y), (int)MathF.Round(rect.Width), (int)MathF.Round(rect.Height));
 }

@@ -119,5 +119,5 @@ public sealed class Gui
     }
 
     private void Add(GuiCommandKind kind, GuiRect rect, string text, TextStyle style, bool focused, bool pressed) =>
-        _commands.Add(new GuiCommand(kind, rect, text, style.FontSize, style.Alignment, style.Color, focused, pressed));
+        _commands.Add(new GuiCommand(kind, rect, text, style.FontSize, style.Alignment, style.Color, focused, pressed, style.Boxed));
 }

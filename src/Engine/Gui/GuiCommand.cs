@@ -13,4 +13,5 @@ public readonly record struct GuiCommand(
     TextAnchor Alignment,
     Rgba Color,
     bool Focused,
-    bool Pressed);
+    bool Pressed,
+    bool Boxed = true);

@@ -8,7 +8,8 @@ namespace FortuneReels.Game.Online;
 /// <summary>
 /// The login screen, drawn in the GUI pass over its backdrop: the ID and password fields and the login button, then
 /// the wait for the verdict, then either its own removal (accepted) or "ID錯誤" with "重新登入" (refused). A login that
-/// could not be checked (no connection, a faulty reply) shows why, with the same way back to the form.
+/// could not be checked (no connection, a faulty reply) shows why, with the same way back to the form. From the form
+/// and from a verdict the player may leave for the lobby and play offline instead.
 /// </summary>
 public sealed class LoginBG : Behaviour
 {
@@ -27,6 +28,7 @@ public sealed class LoginBG : Behaviour
         _s = World.Shared<LoginBGShared>();
         _s.LoginStep = Form;
         _g.NowIsLoginBG = 1;
+        Object.ShowTexture(LoginPictures.Of(Form));
     }
 
     public override void Update()
@@ -44,84 +46,95 @@ public sealed class LoginBG : Behaviour
                 _s.LoginStep = Failed;
                 break;
             case Accepted:
-                SelfRemoval.Remove(Object, _g);
-                _g.NowIsLoginBG = 100;
-                break;
+                Close();
+                return;
         }
+        Object.ShowTexture(LoginPictures.Of(_s.LoginStep));
     }
 
-    // The captions and buttons are sized with the window, like the fields, so the form reads at any size. The
-    // status captions are centred in their boxes so that long ones stay on the panel; in English each Chinese
-    // caption and button carries its English words beneath.
-    private readonly TextStyle _labelStyle = new() { Color = new Rgba(1f, 0.93f, 0.7f, 1f) };
-    private readonly TextStyle _statusStyle = new() { Color = new Rgba(1f, 0.93f, 0.7f, 1f), Alignment = TextAnchor.MiddleCenter };
-    private readonly TextStyle _buttonStyle = new() { Alignment = TextAnchor.MiddleCenter };
-    private readonly TextStyle _englishStyle = new() { Color = new Rgba(0.86f, 0.82f, 0.96f, 1f), Alignment = TextAnchor.MiddleCenter };
-    private readonly TextStyle _englishButtonStyle = new() { Color = new Rgba(1f, 0.93f, 0.7f, 1f), Alignment = TextAnchor.LowerCenter };
+    // The pictures beneath are the fields' wells and the buttons' faces, so the controls draw only their text.
+    private static readonly Rgba Cream = new(1f, 0.93f, 0.7f, 1f);
+    private readonly TextStyle _labelStyle = new() { Color = Cream, Alignment = TextAnchor.MiddleLeft };
+    private readonly TextStyle _fieldStyle = new() { Alignment = TextAnchor.MiddleLeft, Boxed = false };
+    private readonly TextStyle _statusStyle = new() { Color = Cream, Alignment = TextAnchor.MiddleCenter };
+    private readonly TextStyle _buttonStyle = new() { Color = Cream, Alignment = TextAnchor.MiddleCenter, Boxed = false };
 
     public override void OnGui(Gui gui)
     {
         if (World.Shared<AdsInterstitialShared>().FullScreenShowing) return;
         float w = World.Screen.Width, h = World.Screen.Height;
         gui.Skin.TextField.FontSize = (int)(0.0562f * h);
+        _fieldStyle.FontSize = gui.Skin.TextField.FontSize;
         _labelStyle.FontSize = (int)(0.034f * h);
         _statusStyle.FontSize = (int)(0.03f * h);
-        _buttonStyle.FontSize = (int)(0.032f * h);
-        _englishStyle.FontSize = (int)(0.024f * h);
-        _englishButtonStyle.FontSize = (int)(0.02f * h);
+        _buttonStyle.FontSize = (int)(0.024f * h);
+        var language = _g.ChineseOrEnglish;
         switch (_s.LoginStep)
         {
             case Form:
-                gui.Label(new GuiRect(0.2604f * w, 0.2625f * h, 0.2666f * w, 0.1f * h), "ID", _labelStyle);
-                _o.id = gui.TextField(new GuiRect(0.2708f * w, 0.3562f * h, 0.4375f * w, 0.0781f * h), _o.id, MaxLength);
-                gui.Label(new GuiRect(0.2604f * w, 0.4687f * h, 0.2666f * w, 0.1f * h), "Password", _labelStyle);
-                _o.pw = gui.PasswordField(new GuiRect(0.2708f * w, 0.5625f * h, 0.4375f * w, 0.0781f * h), _o.pw, '*', MaxLength);
-                var login = new GuiRect(0.2708f * w, 0.6875f * h, 0.1375f * w, 0.125f * h);
-                var pressed = gui.Button(login, OnlineMessages.Login, _buttonStyle);
-                EnglishUnderButton(gui, login, OnlineMessages.Login);
-                if (pressed)
+                gui.Label(Rect(LoginLayout.IdLabel, w, h), LoginTexts.IdLabel, _labelStyle);
+                _o.id = gui.TextField(Rect(LoginLayout.IdField, w, h), _o.id, MaxLength, _fieldStyle);
+                gui.Label(Rect(LoginLayout.PasswordLabel, w, h), LoginTexts.PasswordLabel, _labelStyle);
+                _o.pw = gui.PasswordField(Rect(LoginLayout.PasswordField, w, h), _o.pw, '*', MaxLength, _fieldStyle);
+                if (gui.Button(Rect(LoginLayout.Login, w, h), LoginTexts.For(OnlineMessages.Login, language), _buttonStyle))
                 {
                     World.Log.Debug("按下登入");
                     _o.OnlineStep = Online.LoginAsked;
                     _s.LoginStep = Waiting;
                 }
+                BackButton(gui, w, h, language);
                 break;
             case Waiting:
-                Status(gui, w, h, OnlineMessages.Waiting);
+                gui.Label(Rect(LoginLayout.Status, w, h), LoginTexts.For(OnlineMessages.Waiting, language), _statusStyle);
                 break;
             case Refused:
-                Status(gui, w, h, OnlineMessages.Refused);
-                RetryButton(gui, w, h);
+                gui.Label(Rect(LoginLayout.Status, w, h), LoginTexts.For(OnlineMessages.Refused, language), _statusStyle);
+                RetryButton(gui, w, h, language);
+                BackButton(gui, w, h, language);
                 break;
             case Failed:
-                gui.Label(new GuiRect(0.1f * w, 0.2625f * h, 0.8f * w, 0.1f * h), OnlineMessages.Of(_o.Problem, _g.ChineseOrEnglish), _statusStyle);
-                RetryButton(gui, w, h);
+                gui.Label(Rect(LoginLayout.Status, w, h), OnlineMessages.Of(_o.Problem, language), _statusStyle);
+                RetryButton(gui, w, h, language);
+                BackButton(gui, w, h, language);
                 break;
         }
     }
 
-    private void Status(Gui gui, float w, float h, string caption)
+    private void RetryButton(Gui gui, float w, float h, int language)
     {
-        gui.Label(new GuiRect(0.4f * w, 0.2625f * h, 0.2666f * w, 0.1f * h), caption, _statusStyle);
-        var english = OnlineMessages.EnglishBeside(caption, _g.ChineseOrEnglish);
-        if (english.Length > 0) gui.Label(new GuiRect(0.1f * w, 0.34f * h, 0.8f * w, 0.05f * h), english, _englishStyle);
-    }
-
-    private void EnglishUnderButton(Gui gui, GuiRect button, string caption)
-    {
-        var english = OnlineMessages.EnglishBeside(caption, _g.ChineseOrEnglish);
-        if (english.Length == 0) return;
-        var inset = 0.12f * button.Height;
-        gui.Label(new GuiRect(button.X, button.Y, button.Width, button.Height - inset), english, _englishButtonStyle);
-    }
-
-    private void RetryButton(Gui gui, float w, float h)
-    {
-        var retry = new GuiRect(0.4f * w, 0.7218f * h, 0.2083f * w, 0.1562f * h);
-        var pressed = gui.Button(retry, OnlineMessages.Retry, _buttonStyle);
-        EnglishUnderButton(gui, retry, OnlineMessages.Retry);
-        if (!pressed) return;
+        if (!gui.Button(Rect(LoginLayout.Retry, w, h), LoginTexts.For(OnlineMessages.Retry, language), _buttonStyle)) return;
         World.Log.Debug("按下重登入");
         _s.LoginStep = Form;
+    }
+
+    private void BackButton(Gui gui, float w, float h, int language)
+    {
+        if (gui.Button(Rect(LoginLayout.Back, w, h), LoginTexts.Back(language), _buttonStyle)) PlayOffline();
+    }
+
+    /// <summary>
+    /// Leaves online mode for the rest of the run: the stored offline balance (and any series the last offline run
+    /// left open) comes back as at an offline launch, the round is released and the lobby opens.
+    /// </summary>
+    private void PlayOffline()
+    {
+        World.Log.Info("Login left for the lobby: playing offline");
+        World.Shared<OnlineMode>().Enabled = false;
+        _g.NowIsOnline = 0;
+        _o.OnlineStep = 0;
+        var balance = Balance.Of(World);
+        balance.Load();
+        balance.SettleLastRun();
+        Close();
+        LobbyReturn.Open(World);
+    }
+
+    private static GuiRect Rect(ScreenShare share, float w, float h) =>
+        new(share.X * w, share.Y * h, share.Width * w, share.Height * h);
+
+    private void Close()
+    {
+        SelfRemoval.Remove(Object, _g);
+        _g.NowIsLoginBG = 100;
     }
 }

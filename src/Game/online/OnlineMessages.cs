@@ -8,19 +8,6 @@ public static class OnlineMessages
     public const string Waiting = "等待ID&PW是否正確~!";
     public const string Refused = "ID錯誤";
 
-    /// <summary>
-    /// What an English-speaking player reads under the login screen's fixed Chinese captions and buttons
-    /// (the same words in English); "" for the other captions and for Chinese.
-    /// </summary>
-    public static string EnglishBeside(string caption, int chineseOrEnglish) => chineseOrEnglish != 2 ? "" : caption switch
-    {
-        Login => "LOG IN",
-        Retry => "TRY AGAIN",
-        Waiting => "Checking your ID and password...",
-        Refused => "Wrong ID or password",
-        _ => "",
-    };
-
     public static string Of(OnlineProblem problem, int chineseOrEnglish)
     {
         bool english = chineseOrEnglish == 2;

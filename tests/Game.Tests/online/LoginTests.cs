@@ -164,26 +164,69 @@ public sealed class LoginTests
         Assert.DoesNotContain(table.Host.Log.Lines, l => l.Message.Contains("pa=ss") || l.Message.Contains("pa%3Dss"));
     }
 
-    [Theory]
-    [InlineData(1, new string[0])]
-    [InlineData(2, new[] { "LOG IN", "Wrong ID or password", "TRY AGAIN" })]
-    public async Task The_login_screen_s_chinese_captions_carry_english_words_in_english(int language, string[] english)
+    public static TheoryData<int, string[], string[], string[]> StepCaptions => new()
     {
-        await using var service = await OnlineService.StartAsync(("alice", "secret", 5000));
-        using var table = new OnlineTable(service.Url);
+        { 1, ["ID", "Password", "登入", "回到大廳"], ["等待ID&PW是否正確~!"], ["ID錯誤", "重新登入", "回到大廳"] },
+        { 2, ["ID", "Password", "LOG IN", "BACK TO LOBBY"], ["Checking your ID and password..."], ["Wrong ID or password", "TRY AGAIN", "BACK TO LOBBY"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(StepCaptions))]
+    public void Each_step_of_the_login_screen_speaks_the_player_s_language_over_its_own_picture(
+        int language, string[] form, string[] waiting, string[] refused)
+    {
+        using var reply = new ManualResetEventSlim();
+        using var server = new ScriptedHttpServer(_ => reply.Wait(TimeSpan.FromSeconds(10)) ? (200, "-1") : null);
+        using var table = new OnlineTable(server.BaseAddress + "/onlinegmae.aspx");
         table.State.ChineseOrEnglish = language;
         table.Host.Step();
-        var form = table.GuiTexts.ToList();
+        Assert.Equal(form, Captions(table));
+        Assert.Equal(LoginPictures.Form, Picture(table));
 
         table.LogIn("alice", "wrong");
-        Assert.True(table.RunUntil(() => table.LoginStep == LoginBG.Refused));
         table.Host.Step();
-        var refused = table.GuiTexts.ToList();
+        Assert.Equal(LoginBG.Waiting, table.LoginStep);
+        Assert.Equal(waiting, Captions(table));
+        Assert.Equal(LoginPictures.Waiting, Picture(table));
 
-        Assert.Contains("登入", form);
-        Assert.Contains("ID錯誤", refused);
-        Assert.Contains("重新登入", refused);
-        var shown = form.Concat(refused).Where(t => t.Length > 0 && t.All(char.IsAscii) && t is not "ID" and not "Password" && !t.StartsWith('*') && t != "alice").ToArray();
-        Assert.Equal(english, shown);
+        reply.Set();
+        Assert.True(table.RunUntil(() => table.LoginStep == LoginBG.Refused, 10f));
+        table.Host.Step();
+        Assert.Equal(refused, Captions(table));
+        Assert.Equal(LoginPictures.Verdict, Picture(table));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Back_to_the_lobby_plays_offline_with_the_stored_offline_balance(bool afterARefusal)
+    {
+        var requests = 0;
+        using var server = new ScriptedHttpServer(_ => { Interlocked.Increment(ref requests); return (200, "-1"); });
+        using var table = new OnlineTable(server.BaseAddress + "/onlinegmae.aspx",
+            s => { s.SetInt(Balance.LowKey, 123456789); s.SetInt(Balance.HighKey, 2); });
+        if (afterARefusal)
+        {
+            table.LogIn("alice", "wrong");
+            Assert.True(table.RunUntil(() => table.LoginStep == LoginBG.Refused, 10f));
+        }
+
+        table.PressBack();
+        table.Host.Advance(0.5f);
+
+        Assert.Null(table.Game.World.Find("LoginBG(Clone)"));
+        Assert.NotNull(table.Game.World.Find("Lobby(Clone)"));
+        Assert.Equal((0, 100, 1), (table.State.NowIsOnline, table.State.NowIsLoginBG, table.State.GameStep));
+        Assert.Equal(2_123_456_789d, table.State.Credits);
+        var stored = table.Game.ReadStoredSettings();
+        Assert.Equal((123456789, 2), (stored.GetInt(Balance.LowKey), stored.GetInt(Balance.HighKey)));
+        Assert.Equal(afterARefusal ? 1 : 0, requests);
+        Assert.Contains(table.Host.Log.Lines, l => l.Message == "Login left for the lobby: playing offline");
+    }
+
+    /// <summary>The words the login screen drew in the last frame, fields left out.</summary>
+    private static string[] Captions(OnlineTable table) => table.Game.World.Gui.Commands
+        .Where(c => c.Kind is GuiCommandKind.Label or GuiCommandKind.Button).Select(c => c.Text).ToArray();
+
+    private static int Picture(OnlineTable table) => table.Game.World.Find("LoginBG(Clone)")!.Material.TextureIndex;
 }

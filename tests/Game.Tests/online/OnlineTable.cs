@@ -61,6 +61,9 @@ public sealed class OnlineTable : IDisposable
     /// <summary>"重新登入" on the refused and failed login screens.</summary>
     public void PressLoginAgain() => TapGui(0.4f + 0.2083f / 2, 0.7218f + 0.1562f / 2);
 
+    /// <summary>The login screen's way back to the lobby (and offline play).</summary>
+    public void PressBack() => TapGui(LoginLayout.Back.X + LoginLayout.Back.Width / 2, LoginLayout.Back.Y + LoginLayout.Back.Height / 2);
+
     /// <summary>The try-again (or refill) button of a failed game request or refill.</summary>
     public void PressTryAgain() => TapGui(0.5f, 0.57f);
 

@@ -12,6 +12,23 @@ public static class ButtonPainter
     /// <summary>How far a standing button rises above its base, as a share of its height.</summary>
     private const float DepthShare = 0.09f;
 
+    /// <summary>The room kept around a button's body for its shadow and glow, as a share of the picture's height.</summary>
+    private const float MarginShare = 0.07f;
+
+    /// <summary>
+    /// The picture a <see cref="Pill"/> needs for its body to be the given size, and how far the body stands in from
+    /// the picture's left and top edges.
+    /// </summary>
+    public static (float Width, float Height, float Inset) PillAround(float bodyWidth, float bodyHeight)
+    {
+        var height = bodyHeight / (1 - 2 * MarginShare - DepthShare);
+        var margin = Margin(height);
+        height = bodyHeight + 2 * margin + height * DepthShare;
+        return (bodyWidth + 2 * margin, height, margin);
+    }
+
+    private static float Margin(float pictureHeight) => MathF.Max(2.5f, pictureHeight * MarginShare);
+
     /// <summary>
     /// A pill button filling the picture (with room kept for its glow and base). Returns the face rectangle,
     /// already moved down when the button is pressed in, for the caller to letter.
@@ -20,7 +37,7 @@ public static class ButtonPainter
     {
         var canvas = picture.Canvas;
         var h = picture.WorldHeight;
-        var margin = MathF.Max(2.5f, h * 0.07f);
+        var margin = Margin(h);
         var depth = h * DepthShare;
         var body = new SKRect(margin, margin, picture.WorldWidth - margin, h - margin - depth);
         var radius = body.Height * cornerShare;
