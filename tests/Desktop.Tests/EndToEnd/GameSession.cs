@@ -69,11 +69,16 @@ internal sealed class GameSession : IDisposable
     public static GameSession Start(string name, int seed, IReadOnlyDictionary<string, int>? storedInts = null) => new(name, seed, storedInts);
 
     /// <summary>Kills the game with SIGKILL, as a power cut would, and starts it again on the same settings and seed.</summary>
-    public void KillAndRestart()
+    /// <summary>
+    /// Kills the game with SIGKILL and starts it again on the same settings; <paramref name="whileDown"/> runs between
+    /// the two, while the file holds exactly what the killed game left (the restarted one settles it at once).
+    /// </summary>
+    public void KillAndRestart(Action? whileDown = null)
     {
         _game.Signal(SigKill);
         _game.WaitForExit(TimeSpan.FromSeconds(10));
         _game.Dispose();
+        whileDown?.Invoke();
         (_game, WindowId) = Launch();
     }
 

@@ -32,12 +32,13 @@ public class KilledSessionTests
         game.WaitFor("win-owed", _ => game.StoredInt("RoundOwed0") == CountUpWin, 10);
         Assert.Equal(Opening - MaxStake + CountUpWin, game.StoredInt("Credit0"));
         var waiting = game.WaitFor("win-waiting", s => s.AnyVisible("Flash"), 10);
+        // Space takes the waiting win; the count-up lasts about 150 frames, so one picture shows it under way and the
+        // kill follows at once.
         game.Key("space");
         Thread.Sleep(200);
-        // One picture and the kill at once: the count-up lasts only about 150 frames.
         var counting = game.Take("counting");
-        game.KillAndRestart();
-        Assert.Equal(CountUpWin, game.StoredInt("RoundOwed0")); // the kill came before the count-up ended
+        // The kill came before the count-up ended: the file still owes the whole win.
+        game.KillAndRestart(() => Assert.Equal(CountUpWin, game.StoredInt("RoundOwed0")));
         TableSessionTests.AssertChanged(counting, waiting, "the credit counter once the count-up has begun", counting.Bounds("CreditsNum"), 0.001);
 
         Assert.True(game.WaitForOutput("Win owed by the last run credited=" + CountUpWin, 20), "the restart credits the owed win\n" + game.Output);
@@ -76,8 +77,8 @@ public class KilledSessionTests
         {
             var games = 15 - kill;
             Assert.True(game.PressSpaceUntil(() => game.StoredInt("SeriesGames") == games), $"free game {kill} starts");
-            game.KillAndRestart();
-            Assert.Equal((2, games, 100, 25), (game.StoredInt("SeriesOffer"), game.StoredInt("SeriesGames"), game.StoredInt("SeriesBet"), game.StoredInt("SeriesLines")));
+            game.KillAndRestart(() => Assert.Equal((2, games, 100, 25),
+                (game.StoredInt("SeriesOffer"), game.StoredInt("SeriesGames"), game.StoredInt("SeriesBet"), game.StoredInt("SeriesLines"))));
 
             game.WalkToTable();
             game.WaitFor($"resumed-{kill}", s => s.Has("FreeGameWord(Clone)"), 5);
