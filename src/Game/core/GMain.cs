@@ -54,7 +54,7 @@ public sealed partial class GMain : Behaviour
         _defaultOrthographicSize = World.Camera.OrthographicSize;
         ChkScreenWH();
 
-        _g.GameStep = 0;
+        _g.GameStep = RoundStep.Start;
 
         _balance.Load();
         World.Log.Debug("Credits=" + NumberText.Of(_g.Credits));
