@@ -88,7 +88,7 @@ public sealed partial class GMain
         }
         if (_g.NowIsAuto == 1) _g.GameStep = RoundStep.SpinRequested;
         if (_g.Credits != 0 || _noMoney.SW != 0) return;
-        if (!Wait(ref NoMoneyCount, 1f)) return;
+        if (!NoMoneyCount.Once(1f, World.Time.FrameTime)) return;
         World.Instantiate("Prefabs/NoMoney");
         _g.TotalBet = 25;
         _g.ShowWord = Message.Ready;
@@ -225,11 +225,7 @@ public sealed partial class GMain
         var k = _fin.FinStep;
         if (k is >= 1 and <= 5)
         {
-            if (MainCount < StopSec[k - 1])
-            {
-                MainCount += World.Time.FrameTime;
-            }
-            else
+            if (MainCount.Reached(StopSec[k - 1], World.Time.FrameTime))
             {
                 _fin.FinStep = k + 1;
                 if (ColumnHoldsScatter(k - 1)) PlayOnce(ScatterStopClip(_fin.FinStep));
@@ -237,7 +233,7 @@ public sealed partial class GMain
         }
         if (_fin.FinStep >= 6)
         {
-            MainCount = 0;
+            MainCount.Start();
             _g.GameStep = RoundStep.Evaluate;
         }
     }
@@ -245,8 +241,8 @@ public sealed partial class GMain
     private void Evaluate()
     {
         if (_fin.FinAllStop != 5) return;
-        // The Spin button can end the stop phase early, before step 103 has reset its counter.
-        MainCount = 0;
+        // The Spin button can end the stop phase early, before the stop phase has reset its timer.
+        MainCount.Start();
         ChkLine_Proc();
         _balance.ReelsStopped();
 
@@ -345,7 +341,7 @@ public sealed partial class GMain
             var win = (int)SpinPay.EntryWin(_g.LineWinPoint, _g.LineWinHaveIcon12, i, _g.Icon12BonusX88);
             _g.WinPaid += win;
             _g.FinWinPaid += win;
-            MainCount = 0;
+            MainCount.Start();
             _g.GameStep = RoundStep.LineShown;
             return;
         }
@@ -423,8 +419,8 @@ public sealed partial class GMain
 
         if (_g.WinPaidCanToCredit == 1)
         {
-            // The tally times itself on MainCount from 0; a free game's 2 s wait may have started it.
-            MainCount = 0;
+            // A free game's 2 s wait may have started; the steps after the tally wait from 0.
+            MainCount.Start();
             _g.GameStep = RoundStep.WinCounted;
             StartTallySound();
         }
@@ -548,13 +544,7 @@ public sealed partial class GMain
 
     private void CountGamesWonAgain()
     {
-        var step = _g.FreeSelectSW * 0.1f;
-        if (MainCount < step)
-        {
-            MainCount += World.Time.FrameTime;
-            return;
-        }
-        MainCount -= step;
+        if (!MainCount.Tick(_g.FreeSelectSW * 0.1f, World.Time.FrameTime)) return;
         if (_g.FreeGameAgain >= 1)
         {
             _g.FreeGameAgain--;
@@ -563,7 +553,7 @@ public sealed partial class GMain
         if (_g.FreeGameAgain < 1)
         {
             _g.GameStep = RoundStep.GamesWonAgainCounted;
-            MainCount = 0;
+            MainCount.Start();
         }
     }
 
@@ -676,17 +666,6 @@ public sealed partial class GMain
         _ => LineSound05,
     };
 
-    /// <summary>Waits t seconds on <see cref="MainCount"/>: true (and the counter back at 0) once they have passed.</summary>
-    private bool Wait(float t) => Wait(ref MainCount, t);
-
-    private bool Wait(ref float counter, float t)
-    {
-        if (counter < t)
-        {
-            counter += World.Time.FrameTime;
-            return false;
-        }
-        counter = 0;
-        return true;
-    }
+    /// <summary>Waits t seconds on <see cref="MainCount"/>: true (and the timer back at 0) once they have passed.</summary>
+    private bool Wait(float t) => MainCount.Once(t, World.Time.FrameTime);
 }

@@ -17,9 +17,12 @@ public sealed partial class GMain : Behaviour
     private Balance _balance = null!;
     private AudioSource _audio = null!;
 
-    // Timers (seconds) and counters of the controller itself.
-    public float MainCount;
-    public float NoMoneyCount;
+    // Timers and counters of the controller itself.
+    public FrameTimer MainCount;
+    public FrameTimer NoMoneyCount;
+
+    /// <summary>Seconds the win tally has been counting: past 2.5 s it counts faster.</summary>
+    public float TallySeconds;
     public FrameTimer Flash01Count;
     public FrameTimer UnloadResourcesCount;
     public int WinnerPaidCount;
