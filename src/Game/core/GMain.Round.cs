@@ -578,62 +578,52 @@ public sealed partial class GMain
         _g.GameStep = RoundStep.WinWaits;
     }
 
-    private void LockAll()
-    {
-        LockSideButtons();
-        _g.ButtonSpinCanP = 1;
-        _g.ButtonHelpCanP = 1;
-        if (_g.NowIsAuto != 1) _g.ButtonAutoCanP = 1;
-    }
+    /// <summary>Locks the table for a round: auto play keeps its button pressable so it can be stopped.</summary>
+    private void LockAll() => SetControls(side: 1, spin: 1, auto: _g.NowIsAuto != 1 ? 1 : null, help: 1);
 
-    /// <summary>Locks every button but Spin, Auto and Help: the part all the locking control sets share.</summary>
-    private void LockSideButtons()
-    {
-        _g.ButtonBetCanP = 1;
-        _g.ButtonBetLineCanP = 1;
-        _g.ButtonBetMaxCanP = 1;
-        _g.ButtonAdCanP = 1;
-        _g.ButtonMiCanP = 1;
-        _g.ButtonSetupCanP = 1;
-        _g.Button1B1CanP = 1;
-        _g.ButtonExitCanP = 1;
-    }
-
+    /// <summary>Hands the table back to the player.</summary>
     private void ReleaseAll()
     {
-        _g.ButtonBetCanP = 0;
-        _g.ButtonBetLineCanP = 0;
-        if (_g.TotalBet < _g.MaxLine * _g.MaxLineBet) _g.ButtonBetMaxCanP = 0;
-        _g.ButtonExitCanP = 0;
-        _g.ButtonSpinCanP = 0;
-        _g.ButtonAutoCanP = 0;
-        _g.ButtonHelpCanP = 0;
-        _g.ButtonAdCanP = 0;
-        _g.ButtonMiCanP = 0;
-        _g.ButtonSetupCanP = 0;
-        _g.Button1B1CanP = 0;
+        SetControls(side: 0, spin: 0, auto: 0, help: 0);
         _g.ButtonSpinType = 0;
         _g.ShowWord = Message.Ready;
     }
 
+    /// <summary>Through a free-game series only Help stays pressable; the series plays itself.</summary>
     private void FreeGameControls()
     {
-        LockSideButtons();
-        _g.ButtonHelpCanP = 1;
-        _g.ButtonSpinCanP = 0;
-        _g.ButtonAutoCanP = 0;
+        SetControls(side: 1, spin: 0, auto: 0, help: 1);
         _g.ButtonSpinType = 0;
         _g.ShowWord = Message.FreeGame;
     }
 
+    /// <summary>On the help pages Spin (close) and Help (next page) stay pressable.</summary>
     private void HelpControls()
     {
-        LockSideButtons();
-        _g.ButtonAutoCanP = 1;
-        _g.ButtonSpinCanP = 0;
-        _g.ButtonHelpCanP = 0;
+        SetControls(side: 1, spin: 0, auto: 1, help: 0);
         _g.ButtonSpinType = 3;
         _g.ShowWord = Message.Blank;
+    }
+
+    /// <summary>
+    /// Writes the guards of the round's control sets from the button table: 1 locks, 0 releases, null leaves Auto as
+    /// it is. Max Bet is not released at the top stake, where it has nothing to add.
+    /// </summary>
+    private void SetControls(int side, int spin, int? auto, int help)
+    {
+        var topStake = _g.TotalBet >= _g.MaxLine * _g.MaxLineBet;
+        foreach (var row in ButtonTable.RoundLocked)
+        {
+            ref var guard = ref row.Guard!(World, _g);
+            switch (row.Lock)
+            {
+                case RoundLock.Side: guard = side; break;
+                case RoundLock.SideBelowTopStake: if (side != 0 || !topStake) guard = side; break;
+                case RoundLock.Spin: guard = spin; break;
+                case RoundLock.Auto: if (auto is { } a) guard = a; break;
+                case RoundLock.Help: guard = help; break;
+            }
+        }
     }
 
     /// <summary>Evaluates the lines of the current window into the record.</summary>

@@ -11,7 +11,7 @@ public sealed partial class SButton
 {
     private const float FrontZ = -8f;
 
-    private void OnRequest(SButtonRole role)
+    private void OnRequest(ButtonRow role)
     {
         var click = Button01;
         switch (role.Code)
@@ -55,7 +55,7 @@ public sealed partial class SButton
         OneShotSound.Play(Object, click);
     }
 
-    private void OnRelease(SButtonRole role)
+    private void OnRelease(ButtonRow role)
     {
         switch (role.Code)
         {
