@@ -1,4 +1,5 @@
 using System.Collections.Frozen;
+using System.Collections.Immutable;
 using static FortuneReels.Game.Screens.ButtonPicture;
 using static FortuneReels.Game.Screens.SButtonRole;
 
@@ -16,8 +17,8 @@ public static class ButtonTable
     public static readonly ButtonRow Exit = new("ButtonExit", SButtonRole.Exit, 0.2f, LitDimWithLanguage,
         (_, g) => ref g.ButtonExitSW, (_, g) => ref g.ButtonExitCanP, Lock: RoundLock.Side);
 
-    public static readonly IReadOnlyList<ButtonRow> Rows = new ButtonRow[]
-    {
+    public static readonly ImmutableArray<ButtonRow> Rows =
+    [
         new("ButtonBet", Bet, 0.2f, LitDimWithLanguage, (_, g) => ref g.ButtonBetSW, (_, g) => ref g.ButtonBetCanP, ButtonPress.Held, RoundLock.Side),
         new("ButtonBetLine", BetLine, 0.2f, LitDimWithLanguage, (_, g) => ref g.ButtonBetLineSW, (_, g) => ref g.ButtonBetLineCanP, ButtonPress.Held, RoundLock.Side),
         new("ButtonBetMax", BetMax, 0.2f, LitDimWithLanguage, (_, g) => ref g.ButtonBetMaxSW, (_, g) => ref g.ButtonBetMaxCanP, Lock: RoundLock.SideBelowTopStake),
@@ -48,10 +49,10 @@ public static class ButtonTable
         new("ButtonLobbyPlay", LobbyPlay, 0f, null, (_, g) => ref g.ButtonLobbyPlaySW, (w, _) => ref w.Shared<SLobbyShared>().SW),
         new("ButtonLobbyRank", LobbyRank, 0f, null, (_, g) => ref g.ButtonLobbyRankSW, (w, _) => ref w.Shared<SLobbyShared>().SW),
         new("ButtonLobbyExit", LobbyExit, 0f, null, (_, g) => ref g.ButtonLobbyExitSW, (w, _) => ref w.Shared<SLobbyShared>().SW),
-    };
+    ];
 
-    /// <summary>The rows whose guard the round's control sets write.</summary>
-    public static readonly IReadOnlyList<ButtonRow> RoundLocked = Rows.Where(r => r.Lock != RoundLock.None).ToArray();
+    /// <summary>The rows whose guard the round's control sets write (an array type, so walking it each lock allocates nothing).</summary>
+    public static readonly ImmutableArray<ButtonRow> RoundLocked = [.. Rows.Where(r => r.Lock != RoundLock.None)];
 
     private static readonly FrozenDictionary<string, ButtonRow> ByName = Rows.ToFrozenDictionary(r => r.Name, StringComparer.Ordinal);
 
