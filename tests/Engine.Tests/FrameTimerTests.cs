@@ -36,4 +36,15 @@ public sealed class FrameTimerTests
         Assert.True(timer.Once(1f, 0.5f));
         Assert.Equal(0f, timer.Elapsed);
     }
+
+    [Fact]
+    public void Marks_on_a_running_timer_count_from_the_same_start_and_a_reached_mark_adds_nothing()
+    {
+        var timer = new FrameTimer();
+        var seen = new char[8];
+        for (var i = 0; i < seen.Length; i++) seen[i] = timer.Reached(i < 4 ? 0.5f : 1f, 0.25f) ? 'x' : '.';
+
+        Assert.Equal("..xx..xx", new string(seen));
+        Assert.Equal(1f, timer.Elapsed);
+    }
 }

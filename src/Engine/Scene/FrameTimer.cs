@@ -29,8 +29,11 @@ public struct FrameTimer
         return true;
     }
 
-    /// <summary>Below the period the frame's time is gathered (false); at or past it nothing is added (true).</summary>
-    private bool Reached(float period, float frameTime)
+    /// <summary>
+    /// A mark on a running timer: below it the frame's time is gathered (false); at or past it nothing is added
+    /// (true) and the timer keeps its time, so later marks count from the same start.
+    /// </summary>
+    public bool Reached(float period, float frameTime)
     {
         if (Elapsed >= period) return true;
         Elapsed += frameTime;

@@ -3,8 +3,8 @@ using FortuneReels.Game.Screens;
 
 namespace FortuneReels.Game.Core;
 
-// Input dispatch: the pointer names the object under it, and a known name raises that button's request
-// when the request is idle and the button's guard allows it.
+// Input dispatch: the pointer names the object under it, and a name of the button table raises that button's
+// request when the request is idle and the button's guard allows it.
 public sealed partial class GMain
 {
     /// <summary>The name of the object last hit by the pointer.</summary>
@@ -24,13 +24,7 @@ public sealed partial class GMain
     {
         if (!World.Input.PointerIsDown) return;
         if (!CastPointer()) return;
-        switch (HitName)
-        {
-            case "ButtonBet": Raise(ref _g.ButtonBetSW, _g.ButtonBetCanP); break;
-            case "ButtonBetLine": Raise(ref _g.ButtonBetLineSW, _g.ButtonBetLineCanP); break;
-            case "ButtonAd": Raise(ref _g.ButtonAdSW, _g.ButtonAdCanP); break;
-            case "ButtonMi": Raise(ref _g.ButtonMiSW, _g.ButtonMiCanP); break;
-        }
+        if (ButtonTable.Of(HitName) is { Press: not ButtonPress.Tap } row) Press(row);
     }
 
     private bool CastPointer()
@@ -43,48 +37,13 @@ public sealed partial class GMain
 
     private void ChkButton()
     {
-        var lobby = World.Shared<SLobbyShared>().SW;
-        switch (HitName)
-        {
-            case "ButtonBetMax": Raise(ref _g.ButtonBetMaxSW, _g.ButtonBetMaxCanP); break;
-            case "ButtonAd": Raise(ref _g.ButtonAdSW, _g.ButtonAdCanP); break;
-            case "ButtonMi": Raise(ref _g.ButtonMiSW, _g.ButtonMiCanP); break;
-            case "ButtonSpin": Raise(ref _g.ButtonSpinSW, _g.ButtonSpinCanP); break;
-            case "ButtonAuto": Raise(ref _g.ButtonAutoSW, _g.ButtonAutoCanP); break;
-            case "ButtonSetup": Raise(ref _g.ButtonSetupSW, _g.ButtonSetupCanP); break;
-            case "Button1B1": Raise(ref _g.Button1B1SW, _g.Button1B1CanP); break;
-            case "ButtonHelp": Raise(ref _g.ButtonHelpSW, _g.ButtonHelpCanP); break;
-            case "ButtonExit": Raise(ref _g.ButtonExitSW, _g.ButtonExitCanP); break;
-            case "ButtonChinese": Raise(ref _g.ButtonChineseSW, _g.ButtonChineseCanP); break;
-            case "ButtonEnglish": Raise(ref _g.ButtonEnglishSW, _g.ButtonEnglishCanP); break;
-            case "ButtonNoMoneyYes": Raise(ref _g.ButtonNoMoneyYesSW, _g.ButtonNoMoneyYesCanP); break;
-            case "ButtonExitNoMoneyYes": Raise(ref _g.ButtonExitNoMoneyYesSW, _g.ButtonExitNoMoneyYesCanP); break;
-            case "ButtonExitNoMoneyNo": Raise(ref _g.ButtonExitNoMoneyNoSW, _g.ButtonExitNoMoneyNoCanP); break;
-            case "ButtonWelcomeGo": Raise(ref _g.ButtonWelcomeGoSW, 0); break;
-            case "ButtonTksExit": Raise(ref _g.ButtonTksExitSW, 0); break;
-            case "ButtonYes": Raise(ref _g.ButtonYesSW, _g.ButtonYesCanP); break;
-            case "ButtonNo": Raise(ref _g.ButtonNoSW, _g.ButtonNoCanP); break;
-            case "FreeSelect01": RaiseOffer(ref _g.ButtonFS1SW); break;
-            case "FreeSelect02": RaiseOffer(ref _g.ButtonFS2SW); break;
-            case "FreeSelect03": RaiseOffer(ref _g.ButtonFS3SW); break;
-            case "FreeSelect04": RaiseOffer(ref _g.ButtonFS4SW); break;
-            case "ButtonLobbyPlay": Raise(ref _g.ButtonLobbyPlaySW, lobby); break;
-            case "ButtonLobbyRank": Raise(ref _g.ButtonLobbyRankSW, lobby); break;
-            case "ButtonLobbyExit": Raise(ref _g.ButtonLobbyExitSW, lobby); break;
-        }
+        if (ButtonTable.Of(HitName) is { Press: not ButtonPress.Held } row) Press(row);
     }
 
-    /// <summary>Raises an idle request when its guard is 0; a refused press is not remembered.</summary>
-    private static bool Raise(ref int requestSwitch, int guard)
+    /// <summary>Raises the button's request when it is idle and its guard allows it; a chosen offer card sounds.</summary>
+    private void Press(ButtonRow row)
     {
-        if (requestSwitch != 0 || guard != 0) return false;
-        requestSwitch = 1;
-        return true;
-    }
-
-    private void RaiseOffer(ref int requestSwitch)
-    {
-        if (Raise(ref requestSwitch, _g.FreeSelectSW)) PlayOnce(FreeSelectEnter);
+        if (row.Raise(World, _g) && row.Offer != 0) PlayOnce(FreeSelectEnter);
     }
 
     /// <summary>
@@ -94,8 +53,7 @@ public sealed partial class GMain
     private void ChkSpaceKey()
     {
         if (!World.Input.KeyWentDown(Key.Space)) return;
-        if (!TapReaches("ButtonSpin")) return;
-        Raise(ref _g.ButtonSpinSW, _g.ButtonSpinCanP);
+        if (TapReaches(ButtonTable.Spin.Name)) Press(ButtonTable.Spin);
     }
 
     /// <summary>
@@ -105,7 +63,7 @@ public sealed partial class GMain
     private void ChkDesktopKeys()
     {
         if (World.Input.KeyWentDown(Key.M) && World.Shared<Leaderboard.RankInputShared>().SW == 0) _g.SoundOnOff = _g.SoundOnOff == 0 ? 1 : 0;
-        if (World.Input.KeyWentDown(Key.Escape) && TapReaches("ButtonExit")) Raise(ref _g.ButtonExitSW, _g.ButtonExitCanP);
+        if (World.Input.KeyWentDown(Key.Escape) && TapReaches(ButtonTable.Exit.Name)) Press(ButtonTable.Exit);
     }
 
     private bool TapReaches(string name)

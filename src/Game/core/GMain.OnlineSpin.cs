@@ -15,6 +15,6 @@ public sealed partial class GMain
         _g.NowIsAuto = 0;
         ReleaseAll();
         _online.OnlineStep = Online.Online.Idle;
-        _g.GameStep = 1;
+        _g.GameStep = RoundStep.Ready;
     }
 }

@@ -44,37 +44,37 @@ public sealed partial class GMain
     {
         switch (_g.GameStep)
         {
-            case 0: Start(); break;
-            case 1: Ready(); break;
-            case 100: SpinRequested(); break;
-            case 101: StakeAndStart(); break;
-            case 102: Deal(); break;
-            case 103: ReelStops(); break;
-            case 104: Evaluate(); break;
-            case 105: AnnounceLine(); break;
-            case 106: LineShown(); break;
-            case 107: SymbolFlashes(); break;
-            case 108: WinWaits(); break;
-            case 109: WinCounted(); break;
-            case 110: FreeGamesWon(); break;
-            case 111: FreeGamesAnnounced(); break;
-            case 112: OfferAwaited(); break;
-            case 1121: OfferTakenForAutoPlay(); break;
-            case 115: WonAgain(); break;
-            case 116: if (Wait(2f)) _g.GameStep = 117; break;
-            case 117: CountGamesWonAgain(); break;
-            case 118: if (Wait(2f)) _g.GameStep = 119; break;
-            case 119: WonAgainDone(); break;
-            case 120: if (Wait(1f)) _g.GameStep = 1; break;
-            case 200: HelpControls(); _g.GameStep = 210; break;
-            case 220: ReleaseAll(); _g.GameStep = 1; break;
-            case 1000: if (_g.NowIsLoginBG == 100) _g.GameStep = 1; break;
+            case RoundStep.Start: Start(); break;
+            case RoundStep.Ready: Ready(); break;
+            case RoundStep.SpinRequested: SpinRequested(); break;
+            case RoundStep.Stake: StakeAndStart(); break;
+            case RoundStep.Deal: Deal(); break;
+            case RoundStep.ReelsStopping: ReelStops(); break;
+            case RoundStep.Evaluate: Evaluate(); break;
+            case RoundStep.AnnounceLine: AnnounceLine(); break;
+            case RoundStep.LineShown: LineShown(); break;
+            case RoundStep.SymbolFlashes: SymbolFlashes(); break;
+            case RoundStep.WinWaits: WinWaits(); break;
+            case RoundStep.WinCounted: WinCounted(); break;
+            case RoundStep.FreeGamesWon: FreeGamesWon(); break;
+            case RoundStep.FreeGamesAnnounced: FreeGamesAnnounced(); break;
+            case RoundStep.OfferAwaited: OfferAwaited(); break;
+            case RoundStep.AutoOffer: OfferTakenForAutoPlay(); break;
+            case RoundStep.WonAgain: WonAgain(); break;
+            case RoundStep.WonAgainShown: if (Wait(2f)) _g.GameStep = RoundStep.CountGamesWonAgain; break;
+            case RoundStep.CountGamesWonAgain: CountGamesWonAgain(); break;
+            case RoundStep.GamesWonAgainCounted: if (Wait(2f)) _g.GameStep = RoundStep.WonAgainDone; break;
+            case RoundStep.WonAgainDone: WonAgainDone(); break;
+            case RoundStep.AutoPause: if (Wait(1f)) _g.GameStep = RoundStep.Ready; break;
+            case RoundStep.HelpOpened: HelpControls(); _g.GameStep = RoundStep.Help; break;
+            case RoundStep.HelpClosed: ReleaseAll(); _g.GameStep = RoundStep.Ready; break;
+            case RoundStep.AwaitLogin: if (_g.NowIsLoginBG == 100) _g.GameStep = RoundStep.Ready; break;
         }
     }
 
     private void Start()
     {
-        _g.GameStep = _g.NowIsOnline == 1 ? 1000 : 1;
+        _g.GameStep = _g.NowIsOnline == 1 ? RoundStep.AwaitLogin : RoundStep.Ready;
         _roll.RollStep = 0;
         Array.Clear(_g.StopRun);
     }
@@ -86,12 +86,12 @@ public sealed partial class GMain
             ResumeSeries(series);
             return;
         }
-        if (_g.NowIsAuto == 1) _g.GameStep = 100;
+        if (_g.NowIsAuto == 1) _g.GameStep = RoundStep.SpinRequested;
         if (_g.Credits != 0 || _noMoney.SW != 0) return;
-        if (!Wait(ref NoMoneyCount, 1f)) return;
+        if (!NoMoneyCount.Once(1f, World.Time.FrameTime)) return;
         World.Instantiate("Prefabs/NoMoney");
         _g.TotalBet = 25;
-        _g.ShowWord = 112;
+        _g.ShowWord = Message.Ready;
         _g.Bet = 1;
         _g.BetLine = 25;
         Array.Clear(_g.LineOpen, 0, 8);
@@ -112,7 +112,7 @@ public sealed partial class GMain
         {
             _g.FreeGameSW = 1;
             LockAll();
-            _g.GameStep = 110;
+            _g.GameStep = RoundStep.FreeGamesWon;
             return;
         }
         _g.NowIsFreeGame = 1;
@@ -128,10 +128,10 @@ public sealed partial class GMain
     {
         Array.Clear(_g.LineOpen);
         LockAll();
-        _g.ShowWord = 110;
+        _g.ShowWord = Message.Blank;
         _g.WordWinPaid = 0;
         _g.FinWinPaid = 0;
-        _g.GameStep = 101;
+        _g.GameStep = RoundStep.Stake;
     }
 
     private void StakeAndStart()
@@ -139,12 +139,12 @@ public sealed partial class GMain
         if (!Wait(0.2f)) return;
         if (_g.NowIsFreeGame == 0 && _g.Credits < _g.TotalBet)
         {
-            _g.ShowWord = 114;
+            _g.ShowWord = Message.NotEnoughCredits;
             PlayOnce(MoneyNotEnought);
             ReleaseAll();
-            _g.ShowWord = 114;
+            _g.ShowWord = Message.NotEnoughCredits;
             if (_g.NowIsAuto == 1) _g.NowIsAuto = 0;
-            _g.GameStep = 1;
+            _g.GameStep = RoundStep.Ready;
             return;
         }
 
@@ -168,7 +168,7 @@ public sealed partial class GMain
         _roll.RollStep = 1;
         _fin.FinStep = 1;
         Array.Clear(_g.StopRun);
-        _g.ShowWord = 111;
+        _g.ShowWord = Message.GoodLuck;
         _g.ButtonSpinType = 1;
 
         if (_g.NowIsAuto == 1 && _g.AutoCount >= 1)
@@ -180,7 +180,7 @@ public sealed partial class GMain
                 _g.ButtonAutoCanP = 1;
             }
         }
-        _g.GameStep = 102;
+        _g.GameStep = RoundStep.Deal;
     }
 
     private void Deal()
@@ -207,7 +207,7 @@ public sealed partial class GMain
             _freeGameWord.FreeGameTimes = Generator.FreeGameTimes;
         }
 
-        _g.GameStep = 103;
+        _g.GameStep = RoundStep.ReelsStopping;
         if (_g.NowIsAuto == 1)
         {
             _g.ButtonSpinCanP = 1;
@@ -225,11 +225,7 @@ public sealed partial class GMain
         var k = _fin.FinStep;
         if (k is >= 1 and <= 5)
         {
-            if (MainCount < StopSec[k - 1])
-            {
-                MainCount += World.Time.FrameTime;
-            }
-            else
+            if (MainCount.Reached(StopSec[k - 1], World.Time.FrameTime))
             {
                 _fin.FinStep = k + 1;
                 if (ColumnHoldsScatter(k - 1)) PlayOnce(ScatterStopClip(_fin.FinStep));
@@ -237,16 +233,16 @@ public sealed partial class GMain
         }
         if (_fin.FinStep >= 6)
         {
-            MainCount = 0;
-            _g.GameStep = 104;
+            MainCount.Start();
+            _g.GameStep = RoundStep.Evaluate;
         }
     }
 
     private void Evaluate()
     {
         if (_fin.FinAllStop != 5) return;
-        // The Spin button can end the stop phase early, before step 103 has reset its counter.
-        MainCount = 0;
+        // The Spin button can end the stop phase early, before the stop phase has reset its timer.
+        MainCount.Start();
         ChkLine_Proc();
         _balance.ReelsStopped();
 
@@ -257,13 +253,13 @@ public sealed partial class GMain
             _g.ButtonSpinCanP = 1;
             if (_g.Icon12BonusX88 >= 2)
             {
-                _g.GameStep = 1051;
+                _g.GameStep = RoundStep.MultiplierShown;
                 // Without the bonus animation nothing would ever hand the round back, so the lines go on at once.
-                if (World.Instantiate("Prefabs/Icon12Bonus01") is null) _g.GameStep = 105;
+                if (World.Instantiate("Prefabs/Icon12Bonus01") is null) _g.GameStep = RoundStep.AnnounceLine;
             }
             else
             {
-                _g.GameStep = 105;
+                _g.GameStep = RoundStep.AnnounceLine;
             }
             return;
         }
@@ -278,18 +274,18 @@ public sealed partial class GMain
             }
             else
             {
-                _g.GameStep = 120;
+                _g.GameStep = RoundStep.AutoPause;
             }
         }
         else if (_g.NowIsFreeGame == 0)
         {
             ReleaseAll();
-            _g.GameStep = 1;
+            _g.GameStep = RoundStep.Ready;
         }
         else
         {
             FreeGameControls();
-            _g.GameStep = 1;
+            _g.GameStep = RoundStep.Ready;
             if (_g.FreeGame99 == 0)
             {
                 _g.NowIsFreeGame = 0;
@@ -321,20 +317,20 @@ public sealed partial class GMain
 
             if (i == SpinPay.ScatterEntry)
             {
-                _g.ShowWord = 116;
+                _g.ShowWord = Message.ScatterWin;
                 _g.WinBetLine = 100;
             }
             else
             {
                 if (_g.Icon12BonusX88 > 1 && _g.LineWinHaveIcon12[i] != 0)
                 {
-                    _g.ShowWord = 117;
+                    _g.ShowWord = Message.MultipliedLineWin;
                     World.Instantiate(WordWinX88Num0);
                     World.Instantiate(WordWinPaidX88Num0);
                 }
                 else
                 {
-                    _g.ShowWord = 115;
+                    _g.ShowWord = Message.LineWin;
                 }
                 _g.WinBetLine = i + 1;
                 World.Instantiate(WinBetLineNum0);
@@ -345,8 +341,8 @@ public sealed partial class GMain
             var win = (int)SpinPay.EntryWin(_g.LineWinPoint, _g.LineWinHaveIcon12, i, _g.Icon12BonusX88);
             _g.WinPaid += win;
             _g.FinWinPaid += win;
-            MainCount = 0;
-            _g.GameStep = 106;
+            MainCount.Start();
+            _g.GameStep = RoundStep.LineShown;
             return;
         }
     }
@@ -358,7 +354,7 @@ public sealed partial class GMain
         {
             Array.Clear(_g.LineOpen);
             LineWinCount++;
-            _g.GameStep = 105;
+            _g.GameStep = RoundStep.AnnounceLine;
             return;
         }
 
@@ -383,12 +379,12 @@ public sealed partial class GMain
             _g.ButtonSpinType = 2;
         }
 
-        _g.ShowWord = 113;
+        _g.ShowWord = Message.TotalWin;
         _g.WinBetLine = 0;
         _g.WordWinPaid = _g.FinWinPaid;
         World.Instantiate(WordWinPaidNum0);
         Array.Clear(_g.LineOpen);
-        _g.GameStep = 107;
+        _g.GameStep = RoundStep.SymbolFlashes;
     }
 
     private void SymbolFlashes()
@@ -404,7 +400,7 @@ public sealed partial class GMain
             var p = cell.Position;
             World.Instantiate(FlashTemplates[_g.Fin[c]], new Vector3(p.X, p.Y, c));
         }
-        _g.GameStep = 108;
+        _g.GameStep = RoundStep.WinWaits;
     }
 
     private void WinWaits()
@@ -417,20 +413,20 @@ public sealed partial class GMain
                 _g.WinPaidCanToCredit = 1;
                 StartTallySound();
             }
-            _g.GameStep = 109;
+            _g.GameStep = RoundStep.WinCounted;
             return;
         }
 
         if (_g.WinPaidCanToCredit == 1)
         {
-            // The tally times itself on MainCount from 0; a free game's 2 s wait may have started it.
-            MainCount = 0;
-            _g.GameStep = 109;
+            // A free game's 2 s wait may have started; the steps after the tally wait from 0.
+            MainCount.Start();
+            _g.GameStep = RoundStep.WinCounted;
             StartTallySound();
         }
         else if (_g.NowIsFreeGame == 1 && Wait(2f))
         {
-            _g.GameStep = 109;
+            _g.GameStep = RoundStep.WinCounted;
         }
     }
 
@@ -455,11 +451,11 @@ public sealed partial class GMain
         var lastFreeGame = _g.NowIsFreeGame == 1 && _g.FreeGame99 == 0;
         if (_g.FreeGameSW == 1)
         {
-            _g.GameStep = 110;
+            _g.GameStep = RoundStep.FreeGamesWon;
         }
         else if (_g.NowIsAuto == 1)
         {
-            _g.GameStep = 120;
+            _g.GameStep = RoundStep.AutoPause;
             if (lastFreeGame)
             {
                 _g.WinBetLine = 0;
@@ -471,13 +467,13 @@ public sealed partial class GMain
         {
             ReleaseAll();
             _g.WordWinPaid = 0;
-            _g.GameStep = 1;
+            _g.GameStep = RoundStep.Ready;
         }
         else
         {
             FreeGameControls();
             _g.WordWinPaid = 0;
-            _g.GameStep = 1;
+            _g.GameStep = RoundStep.Ready;
             if (_g.FreeGame99 == 0)
             {
                 _g.WinBetLine = 0;
@@ -491,25 +487,25 @@ public sealed partial class GMain
     {
         if (!Wait(1f)) return;
         PlayOnce(Have3Icon11);
-        _g.ShowWord = 118;
+        _g.ShowWord = Message.FreeGamesWon;
         _g.WordWinPaid = 0;
         if (_g.NowIsFreeGame == 1)
         {
-            _g.GameStep = 115;
+            _g.GameStep = RoundStep.WonAgain;
             return;
         }
         _g.NowIsFreeGame = 1;
         _g.ButtonSpinCanP = 1;
         World.Instantiate("Prefabs/FinBack");
         _g.FlashMain = Array.IndexOf(_g.Fin, SymbolCodes.Scatter, 0, 15);
-        _g.GameStep = 111;
+        _g.GameStep = RoundStep.FreeGamesAnnounced;
     }
 
     private void FreeGamesAnnounced()
     {
         if (!Wait(5f)) return;
         World.Instantiate("Prefabs/FreeSelectBG");
-        _g.GameStep = _g.NowIsAuto == 1 ? 1121 : 112;
+        _g.GameStep = _g.NowIsAuto == 1 ? RoundStep.AutoOffer : RoundStep.OfferAwaited;
     }
 
     private void OfferAwaited()
@@ -520,9 +516,9 @@ public sealed partial class GMain
         _g.ButtonSpinType = 0;
         _g.ButtonSpinCanP = 0;
         _g.ButtonAutoCanP = 0;
-        _g.ShowWord = 120;
+        _g.ShowWord = Message.FreeGame;
         _g.WordWinPaid = 0;
-        _g.GameStep = 1;
+        _g.GameStep = RoundStep.Ready;
     }
 
     private void OfferTakenForAutoPlay()
@@ -536,25 +532,19 @@ public sealed partial class GMain
             case 2: _g.ButtonFS3SW = 1; break;
             default: _g.ButtonFS4SW = 1; break;
         }
-        _g.GameStep = 1122;
+        _g.GameStep = RoundStep.AutoOfferPressed;
     }
 
     private void WonAgain()
     {
         World.Instantiate("Prefabs/FreeGameAgainBG");
         _g.FreeGameAgain = _g.FreeSelectSW is >= 1 and <= 4 ? GamesWonAgain[_g.FreeSelectSW - 1] : 0;
-        _g.GameStep = 116;
+        _g.GameStep = RoundStep.WonAgainShown;
     }
 
     private void CountGamesWonAgain()
     {
-        var step = _g.FreeSelectSW * 0.1f;
-        if (MainCount < step)
-        {
-            MainCount += World.Time.FrameTime;
-            return;
-        }
-        MainCount -= step;
+        if (!MainCount.Tick(_g.FreeSelectSW * 0.1f, World.Time.FrameTime)) return;
         if (_g.FreeGameAgain >= 1)
         {
             _g.FreeGameAgain--;
@@ -562,8 +552,8 @@ public sealed partial class GMain
         }
         if (_g.FreeGameAgain < 1)
         {
-            _g.GameStep = 118;
-            MainCount = 0;
+            _g.GameStep = RoundStep.GamesWonAgainCounted;
+            MainCount.Start();
         }
     }
 
@@ -572,8 +562,8 @@ public sealed partial class GMain
         if (!Wait(1f)) return;
         _g.ButtonSpinCanP = 0;
         _g.ButtonSpinType = 0;
-        _g.ShowWord = 120;
-        _g.GameStep = 1;
+        _g.ShowWord = Message.FreeGame;
+        _g.GameStep = RoundStep.Ready;
     }
 
     /// <summary>The last game of a series has been played and its win is known: the series' win waits to be taken.</summary>
@@ -581,69 +571,59 @@ public sealed partial class GMain
     {
         _g.NowIsFreeGame = 0;
         _g.ButtonSpinType = 2;
-        _g.ShowWord = 119;
+        _g.ShowWord = Message.SeriesWin;
         _g.WordWinPaid = _g.WinPaid;
         World.Instantiate(WordWinPaidNum0);
         Array.Clear(_g.LineOpen);
-        _g.GameStep = 108;
+        _g.GameStep = RoundStep.WinWaits;
     }
 
-    private void LockAll()
-    {
-        LockSideButtons();
-        _g.ButtonSpinCanP = 1;
-        _g.ButtonHelpCanP = 1;
-        if (_g.NowIsAuto != 1) _g.ButtonAutoCanP = 1;
-    }
+    /// <summary>Locks the table for a round: auto play keeps its button pressable so it can be stopped.</summary>
+    private void LockAll() => SetControls(side: 1, spin: 1, auto: _g.NowIsAuto != 1 ? 1 : null, help: 1);
 
-    /// <summary>Locks every button but Spin, Auto and Help: the part all the locking control sets share.</summary>
-    private void LockSideButtons()
-    {
-        _g.ButtonBetCanP = 1;
-        _g.ButtonBetLineCanP = 1;
-        _g.ButtonBetMaxCanP = 1;
-        _g.ButtonAdCanP = 1;
-        _g.ButtonMiCanP = 1;
-        _g.ButtonSetupCanP = 1;
-        _g.Button1B1CanP = 1;
-        _g.ButtonExitCanP = 1;
-    }
-
+    /// <summary>Hands the table back to the player.</summary>
     private void ReleaseAll()
     {
-        _g.ButtonBetCanP = 0;
-        _g.ButtonBetLineCanP = 0;
-        if (_g.TotalBet < _g.MaxLine * _g.MaxLineBet) _g.ButtonBetMaxCanP = 0;
-        _g.ButtonExitCanP = 0;
-        _g.ButtonSpinCanP = 0;
-        _g.ButtonAutoCanP = 0;
-        _g.ButtonHelpCanP = 0;
-        _g.ButtonAdCanP = 0;
-        _g.ButtonMiCanP = 0;
-        _g.ButtonSetupCanP = 0;
-        _g.Button1B1CanP = 0;
+        SetControls(side: 0, spin: 0, auto: 0, help: 0);
         _g.ButtonSpinType = 0;
-        _g.ShowWord = 112;
+        _g.ShowWord = Message.Ready;
     }
 
+    /// <summary>Through a free-game series only Help stays pressable; the series plays itself.</summary>
     private void FreeGameControls()
     {
-        LockSideButtons();
-        _g.ButtonHelpCanP = 1;
-        _g.ButtonSpinCanP = 0;
-        _g.ButtonAutoCanP = 0;
+        SetControls(side: 1, spin: 0, auto: 0, help: 1);
         _g.ButtonSpinType = 0;
-        _g.ShowWord = 120;
+        _g.ShowWord = Message.FreeGame;
     }
 
+    /// <summary>On the help pages Spin (close) and Help (next page) stay pressable.</summary>
     private void HelpControls()
     {
-        LockSideButtons();
-        _g.ButtonAutoCanP = 1;
-        _g.ButtonSpinCanP = 0;
-        _g.ButtonHelpCanP = 0;
+        SetControls(side: 1, spin: 0, auto: 1, help: 0);
         _g.ButtonSpinType = 3;
-        _g.ShowWord = 110;
+        _g.ShowWord = Message.Blank;
+    }
+
+    /// <summary>
+    /// Writes the guards of the round's control sets from the button table: 1 locks, 0 releases, null leaves Auto as
+    /// it is. Max Bet is not released at the top stake, where it has nothing to add.
+    /// </summary>
+    private void SetControls(int side, int spin, int? auto, int help)
+    {
+        var topStake = _g.TotalBet >= _g.MaxLine * _g.MaxLineBet;
+        foreach (var row in ButtonTable.RoundLocked)
+        {
+            ref var guard = ref row.Guard!(World, _g);
+            switch (row.Lock)
+            {
+                case RoundLock.Side: guard = side; break;
+                case RoundLock.SideBelowTopStake: if (side != 0 || !topStake) guard = side; break;
+                case RoundLock.Spin: guard = spin; break;
+                case RoundLock.Auto: if (auto is { } a) guard = a; break;
+                case RoundLock.Help: guard = help; break;
+            }
+        }
     }
 
     /// <summary>Evaluates the lines of the current window into the record.</summary>
@@ -676,17 +656,6 @@ public sealed partial class GMain
         _ => LineSound05,
     };
 
-    /// <summary>Waits t seconds on <see cref="MainCount"/>: true (and the counter back at 0) once they have passed.</summary>
-    private bool Wait(float t) => Wait(ref MainCount, t);
-
-    private bool Wait(ref float counter, float t)
-    {
-        if (counter < t)
-        {
-            counter += World.Time.FrameTime;
-            return false;
-        }
-        counter = 0;
-        return true;
-    }
+    /// <summary>Waits t seconds on <see cref="MainCount"/>: true (and the timer back at 0) once they have passed.</summary>
+    private bool Wait(float t) => MainCount.Once(t, World.Time.FrameTime);
 }

@@ -20,8 +20,8 @@ public sealed partial class GMain
         if (_g.WinPaidCanToCredit < 1) return;
         if (_g.WinPaidCanToCredit == 2) MoveCredits(_g.WinPaid);
 
-        MainCount += World.Time.FrameTime;
-        if (MainCount > 2.5f) WinnerPaidCount = 151;
+        TallySeconds += World.Time.FrameTime;
+        if (TallySeconds > 2.5f) WinnerPaidCount = 151;
         else WinnerPaidCount++;
 
         if (WinnerPaidCount > 100)
@@ -35,7 +35,7 @@ public sealed partial class GMain
         if (_g.WinPaid != 0) return;
         WinnerPaidCount = 0;
         _g.WinPaidCanToCredit = 0;
-        MainCount = 0;
+        TallySeconds = 0;
         _audio.Clip = WinPaidStop;
         _audio.Play();
         _audio.Loop = false;

@@ -17,9 +17,12 @@ public sealed partial class GMain : Behaviour
     private Balance _balance = null!;
     private AudioSource _audio = null!;
 
-    // Timers (seconds) and counters of the controller itself.
-    public float MainCount;
-    public float NoMoneyCount;
+    // Timers and counters of the controller itself.
+    public FrameTimer MainCount;
+    public FrameTimer NoMoneyCount;
+
+    /// <summary>Seconds the win tally has been counting: past 2.5 s it counts faster.</summary>
+    public float TallySeconds;
     public FrameTimer Flash01Count;
     public FrameTimer UnloadResourcesCount;
     public int WinnerPaidCount;
@@ -54,7 +57,7 @@ public sealed partial class GMain : Behaviour
         _defaultOrthographicSize = World.Camera.OrthographicSize;
         ChkScreenWH();
 
-        _g.GameStep = 0;
+        _g.GameStep = RoundStep.Start;
 
         _balance.Load();
         World.Log.Debug("Credits=" + NumberText.Of(_g.Credits));

@@ -7,6 +7,7 @@ namespace FortuneReels.Game.Core;
 public sealed class GameState
 {
     // Round control.
+    /// <summary>The round's step: a <see cref="RoundStep"/> value.</summary>
     public int GameStep;
     public int NowIsAuto;
     public int AutoCount;
@@ -51,6 +52,7 @@ public sealed class GameState
     public int WordWinPaid;
     public int WinBetLine;
     public int WinPaidCanToCredit;
+    /// <summary>The banner's <see cref="Message"/> code as the round writes it; the banner replaces it by the picture it shows.</summary>
     public int ShowWord;
     public int ButtonSpinType;
     public readonly int[] WinBetLineNum = new int[2];

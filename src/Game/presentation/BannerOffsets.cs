@@ -1,3 +1,5 @@
+using FortuneReels.Game.Core;
+
 namespace FortuneReels.Game.Presentation;
 
 /// <summary>
@@ -6,25 +8,28 @@ namespace FortuneReels.Game.Presentation;
 /// </summary>
 public static class BannerOffsets
 {
+    // A message's picture: the code less the first code in Chinese, less the English offset in English.
+    private const int Chinese = -MessageLayout.FirstCode, English = -MessageLayout.EnglishCodeOffset;
+
     /// <summary>Added to the x of the line-win row.</summary>
     public static float WinPaid(int showWord) => showWord switch
     {
-        5 => 60,
-        6 => 40,
-        7 => -50,
-        9 => 50,
-        16 => 70,
-        17 => 130,
-        18 => -40,
-        20 => 80,
+        Message.LineWin + Chinese => 60,
+        Message.ScatterWin + Chinese => 40,
+        Message.MultipliedLineWin + Chinese => -50,
+        Message.SeriesWin + Chinese => 50,
+        Message.LineWin + English => 70,
+        Message.ScatterWin + English => 130,
+        Message.MultipliedLineWin + English => -40,
+        Message.SeriesWin + English => 80,
         _ => 0,
     };
 
     /// <summary>Subtracted from the x of the line-number row.</summary>
     public static float LineNumber(int showWord) => showWord switch
     {
-        7 => 112,
-        18 => 116,
+        Message.MultipliedLineWin + Chinese => 112,
+        Message.MultipliedLineWin + English => 116,
         _ => 0,
     };
 }

@@ -1,10 +1,12 @@
+using FortuneReels.Game.Core;
+
 namespace FortuneReels.Game.Presentation;
 
 /// <summary>Where the message banner stands and how wide it is, per message code (110..120) and language.</summary>
 public static class MessageLayout
 {
-    public const int FirstCode = 110;
-    public const int LastCode = 120;
+    public const int FirstCode = Message.Blank;
+    public const int LastCode = Message.FreeGame;
 
     /// <summary>English pictures follow the 11 Chinese ones: code - 99 instead of code - 110.</summary>
     public const int EnglishCodeOffset = 99;

@@ -61,8 +61,8 @@ public sealed class SFlash : Behaviour
     private bool Survives()
     {
         var step = _g.GameStep;
-        if (step is 107 or 108 or 109 or 111) return true;
-        return _g.FreeGameSW != 0 && Name == SymbolCodes.Scatter && step != 112 && step != 119;
+        if (step is RoundStep.SymbolFlashes or RoundStep.WinWaits or RoundStep.WinCounted or RoundStep.FreeGamesAnnounced) return true;
+        return _g.FreeGameSW != 0 && Name == SymbolCodes.Scatter && step != RoundStep.OfferAwaited && step != RoundStep.WonAgainDone;
     }
 
     private void Remove()

@@ -16,7 +16,7 @@ public sealed class SFreeGameAgainBG : Behaviour
 
     public override void Update()
     {
-        if (_g.GameStep != 119) return;
+        if (_g.GameStep != RoundStep.WonAgainDone) return;
         Object.DestroyMaterial();
         Object.Destroy();
         _g.UnloadResourcesSW = 1;

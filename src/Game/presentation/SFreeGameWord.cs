@@ -32,7 +32,7 @@ public sealed class SFreeGameWord : Behaviour
 
     private void UpdateRoot()
     {
-        if (_g.GameStep != 1 || _g.NowIsFreeGame != 0) return;
+        if (_g.GameStep != RoundStep.Ready || _g.NowIsFreeGame != 0) return;
         Object.DestroyMaterial();
         Object.Destroy();
         _g.UnloadResourcesSW = 1;

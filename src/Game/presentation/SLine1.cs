@@ -26,7 +26,7 @@ public sealed class SLine1 : Behaviour
     {
         _g = World.Shared<GameState>();
         _s = World.Shared<SLine1Shared>();
-        if (_g.GameStep != 106)
+        if (_g.GameStep != RoundStep.LineShown)
         {
             Object.ShowTexture(Plain);
             return;

@@ -33,7 +33,7 @@ public sealed class SLineTop : Behaviour
     {
         if (Name < 0) return;
         var step = _g.GameStep;
-        if (step != 106 && step != 108) _s.Step = 0;
+        if (step != RoundStep.LineShown && step != RoundStep.WinWaits) _s.Step = 0;
         else if (Name == 0 && _s.Count.Tick(BlinkPeriod, World.Time.FrameTime))
         {
             _s.Step ^= 1;
@@ -42,7 +42,7 @@ public sealed class SLineTop : Behaviour
         Object.Visible = _g.BetLine >= Name + 1;
         if (!Object.Visible) return;
 
-        var announced = (step == 106 && _g.LineOpen[Name] == 2) || (step == 108 && _g.LineWinPoint[Name] != 0);
+        var announced = (step == RoundStep.LineShown && _g.LineOpen[Name] == 2) || (step == RoundStep.WinWaits && _g.LineWinPoint[Name] != 0);
         Object.ShowTexture(announced && _s.Step == 1 ? 1 : 0);
     }
 }

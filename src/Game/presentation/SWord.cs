@@ -5,14 +5,12 @@ using FortuneReels.Game.Core;
 namespace FortuneReels.Game.Presentation;
 
 /// <summary>
-/// The message banner below the reels. The round writes a message code (110..120) into <c>ShowWord</c>;
+/// The message banner below the reels. The round writes a <see cref="Message"/> code into <c>ShowWord</c>;
 /// the banner shows that message's picture in the chosen language, at its width and offset, and replaces
 /// the code by the picture index it shows, which the captions beside it read.
 /// </summary>
 public sealed class SWord : Behaviour
 {
-    private const int ReadyCode = 112;
-
     /// <summary>The banner's world x when it was created; every offset is relative to it.</summary>
     public float PosX;
 
@@ -22,10 +20,10 @@ public sealed class SWord : Behaviour
     {
         _g = World.Shared<GameState>();
         PosX = Object.Position.X;
-        _g.ShowWord = MessageLayout.Picture(ReadyCode, english: false);
+        _g.ShowWord = MessageLayout.Picture(Message.Ready, english: false);
         var english = IsEnglish;
-        SetWidth(MessageLayout.Of(ReadyCode, english).Width);
-        Object.ShowTexture(MessageLayout.Picture(ReadyCode, english));
+        SetWidth(MessageLayout.Of(Message.Ready, english).Width);
+        Object.ShowTexture(MessageLayout.Picture(Message.Ready, english));
     }
 
     public override void Update()

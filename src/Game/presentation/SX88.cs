@@ -50,10 +50,10 @@ public sealed class SX88 : Behaviour
         {
             Object.LocalScale = new Vector3(ScaleXY[Step] * ScaleX, ScaleXY[Step] * ScaleY, Object.LocalScale.Z);
             Step++;
-            if (Step == 9) _g.GameStep = 105;
+            if (Step == 9) _g.GameStep = RoundStep.AnnounceLine;
         }
 
-        if (_g.GameStep is 1 or 100 or 101)
+        if (_g.GameStep is RoundStep.Ready or RoundStep.SpinRequested or RoundStep.Stake)
         {
             Object.DestroyMaterial();
             Object.Destroy();

@@ -12,6 +12,6 @@ public static class LanguageChoice
         var g = world.Shared<GameState>();
         g.ChineseOrEnglish = language;
         world.Shared<SSelectBGShared>().SW = 2;
-        if (language == Language.English) g.ShowWord = 112;
+        if (language == Language.English) g.ShowWord = Message.Ready;
     }
 }

@@ -3,7 +3,6 @@ using FortuneReels.Game.Ads;
 using FortuneReels.Game.Core;
 using FortuneReels.Game.Online;
 using FortuneReels.Game.Presentation;
-using FortuneReels.GameMath;
 
 namespace FortuneReels.Game.Screens;
 
@@ -12,7 +11,7 @@ public sealed partial class SButton
 {
     private const float FrontZ = -8f;
 
-    private void OnRequest(SButtonRole role)
+    private void OnRequest(ButtonRow role)
     {
         var click = Button01;
         switch (role.Code)
@@ -20,13 +19,13 @@ public sealed partial class SButton
             case SButtonRole.Bet: StepBet(); break;
             case SButtonRole.BetLine: StepBetLine(); break;
             case SButtonRole.BetMax: MaxBet(); click = Button02; break;
-            case SButtonRole.Spin: Spin(); break;
-            case SButtonRole.Auto: ToggleAuto(); break;
+            case SButtonRole.Spin: RoundCommands.Spin(World); break;
+            case SButtonRole.Auto: RoundCommands.ToggleAuto(World); break;
             case SButtonRole.Ad: _g.AutoCount = _g.AutoCount < 1991 ? _g.AutoCount + 10 : 2000; break;
             case SButtonRole.Mi: _g.AutoCount = _g.AutoCount > 9 ? _g.AutoCount - 10 : 0; break;
             case SButtonRole.Help: PageHelp(); break;
             case SButtonRole.OneBOne: OpenExchange(); break;
-            case >= SButtonRole.FreeSelect01 and <= SButtonRole.FreeSelect04: TakeOffer(role.Offer); click = ""; break;
+            case >= SButtonRole.FreeSelect01 and <= SButtonRole.FreeSelect04: RoundCommands.TakeOffer(World, role.Offer); click = ""; break;
             case SButtonRole.Yes or SButtonRole.No:
                 _g.ButtonYesCanP = 1;
                 _g.ButtonNoCanP = 1;
@@ -56,7 +55,7 @@ public sealed partial class SButton
         OneShotSound.Play(Object, click);
     }
 
-    private void OnRelease(SButtonRole role)
+    private void OnRelease(ButtonRow role)
     {
         switch (role.Code)
         {
@@ -166,50 +165,11 @@ public sealed partial class SButton
         if (line <= _g.LineOpen.Length) _g.LineOpen[line - 1] = 1;
     }
 
-    private void Spin()
-    {
-        switch (_g.GameStep)
-        {
-            case 1: _g.GameStep = 100; break;
-            case 103:
-                _g.GameStep = 104;
-                World.Shared<SFinShared>().FinStep = 6;
-                break;
-            case 210:
-                _g.HelpSW = 0;
-                _g.GameStep = 220;
-                break;
-            case 108: _g.WinPaidCanToCredit = 1; break;
-            case 109: _g.WinPaidCanToCredit = 2; break;
-        }
-    }
-
-    private void ToggleAuto()
-    {
-        if (_g.NowIsAuto != 1)
-        {
-            _g.NowIsAuto = 1;
-            return;
-        }
-        _g.NowIsAuto = 0;
-        switch (_g.GameStep)
-        {
-            case 103 or 108:
-                _g.ButtonSpinCanP = 0;
-                _g.ButtonAutoCanP = 1;
-                break;
-            case 106 or 109:
-                _g.ButtonAutoCanP = 1;
-                break;
-        }
-    }
-
     private void PageHelp()
     {
         if (_g.HelpSW == 0)
         {
-            _g.GameStep = 200;
-            _g.HelpSW = 1;
+            RoundCommands.OpenHelp(World);
             World.Instantiate("Prefabs/Help01");
             return;
         }
@@ -219,10 +179,7 @@ public sealed partial class SButton
             case 2: World.Instantiate("Prefabs/Help02"); break;
             case 3: World.Instantiate("Prefabs/Help03"); break;
             case 4: World.Instantiate("Prefabs/Help04"); break;
-            case 5:
-                _g.HelpSW = 0;
-                _g.GameStep = 220;
-                break;
+            case 5: RoundCommands.CloseHelp(World); break;
         }
     }
 
@@ -233,14 +190,6 @@ public sealed partial class SButton
         if (_g.NowIsExchangeBG != 0) return;
         if (ExchangeBG.Length == 0) World.Log.Error("Button1B1 has no ExchangeBG template");
         else World.Instantiate(ExchangeBG);
-    }
-
-    private void TakeOffer(int offer)
-    {
-        _g.FreeSelectSW = offer;
-        _g.FreeGame99 = FreeGameOffers.Games(offer);
-        if (_g.GameStep == 1121 && _g.NowIsAuto != 0) _g.NowIsAuto = 0;
-        _g.GameStep = 112;
     }
 
     /// <summary>"ButtonYes" of the exit dialog: back to the lobby with enough credits, else the refill offer first.</summary>
@@ -267,7 +216,7 @@ public sealed partial class SButton
     /// <summary>Tells the player about the refill: the ready message, a paced interstitial and the notice.</summary>
     private void RefillNotice()
     {
-        _g.ShowWord = 112;
+        _g.ShowWord = Message.Ready;
         PacedInterstitial.Request(_g, World.Shared<SCallCSShared>());
         World.Instantiate("Prefabs/GiveYouMoney");
     }

@@ -3,10 +3,10 @@ namespace FortuneReels.Game.Screens;
 // The picture rules: lit or dim, by language, blinking, or kept from the press.
 public sealed partial class SButton
 {
-    private int ChoosePicture(SButtonRole role, int previous)
+    private int ChoosePicture(ButtonRow role, int previous)
     {
-        var request = RequestSwitch(role.Code);
-        var free = Guard(role.Code) == 0 && request == 0;
+        var request = RequestSwitch(role);
+        var free = Guard(role) == 0 && request == 0;
         var lit = free ? 1 : 0;
         var english = _g.Language.IsEnglish;
         switch (role.Picture)

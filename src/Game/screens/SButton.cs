@@ -15,7 +15,7 @@ public sealed partial class SButton : Behaviour
     /// <summary>Click clips and the exchange panel template, from the object's fields in the scene.</summary>
     public string Button01 = "", Button02 = "", ExchangeBG = "";
 
-    /// <summary>The role code from the object name; 0 for a name outside the role table (which then does nothing).</summary>
+    /// <summary>The role code from the object name; 0 for a name outside the button table (which then does nothing).</summary>
     public int Name;
 
     /// <summary>The texture index shown; some picture rules keep the previous frame's value.</summary>
@@ -27,7 +27,7 @@ public sealed partial class SButton : Behaviour
     private GameState _g = null!;
     private SButtonShared _s = null!;
     private AudioSource _audio = null!;
-    private SButtonRole? _role;
+    private ButtonRow? _role;
     private int _shownPicture = -1;
 
     public override void Create()
@@ -39,7 +39,7 @@ public sealed partial class SButton : Behaviour
         Button02 = Object.Fields.GetString(nameof(Button02));
         ExchangeBG = Object.Fields.GetString(nameof(ExchangeBG));
 
-        _role = SButtonRole.Of(Object.Name);
+        _role = ButtonTable.Of(Object.Name) is { Picture: not null } row ? row : null;
         if (_role is null) World.Log.Error("SButton on an object whose name is not a button's: " + Object.Name);
         Name = _role?.Code ?? 0;
         PicNumber = 0;
@@ -58,9 +58,9 @@ public sealed partial class SButton : Behaviour
         if (_role.Code == SButtonRole.Exit) BlinkClock();
     }
 
-    private void PressCycle(SButtonRole role)
+    private void PressCycle(ButtonRow role)
     {
-        ref var request = ref RequestSwitch(role.Code);
+        ref var request = ref RequestSwitch(role);
         if (request == 1)
         {
             OnRequest(role);
