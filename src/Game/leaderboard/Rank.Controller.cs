@@ -1,3 +1,5 @@
+using FortuneReels.Game.Core;
+
 namespace FortuneReels.Game.Leaderboard;
 
 // The root's visit: the button test on each press, then the step of the current state.
@@ -172,10 +174,10 @@ public sealed partial class Rank
 
     private void CheckStoredIdentity()
     {
-        if (World.Settings.HasKey("Nickname"))
+        if (World.Settings.HasKey(SettingsKeys.Nickname))
         {
-            _g.Nickname = World.Settings.GetString("Nickname");
-            _g.SID = World.Settings.GetString("SID");
+            _g.Nickname = World.Settings.GetString(SettingsKeys.Nickname);
+            _g.SID = World.Settings.GetString(SettingsKeys.SID);
             Request(RankingForm.ChkSidName);
             _r.SW = 26;
         }
@@ -189,14 +191,14 @@ public sealed partial class Rank
     {
         if (reply == _g.Nickname)
         {
-            if (World.Settings.HasKey("FlagNum")) _r.SW = 50;
+            if (World.Settings.HasKey(SettingsKeys.FlagNum)) _r.SW = 50;
             else OpenRegistration(35);
         }
         else if (reply == WebDBConnect.Refused)
         {
             // The service no longer knows this identity: register again.
-            World.Settings.DeleteKey("Nickname");
-            World.Settings.DeleteKey("FlagNum");
+            World.Settings.DeleteKey(SettingsKeys.Nickname);
+            World.Settings.DeleteKey(SettingsKeys.FlagNum);
             OpenRegistration(31);
         }
         else
@@ -221,8 +223,8 @@ public sealed partial class Rank
             default:
                 _input.Text0 = 2;
                 _g.SID = reply;
-                World.Settings.SetString("Nickname", _g.Nickname);
-                World.Settings.SetString("SID", _g.SID);
+                World.Settings.SetString(SettingsKeys.Nickname, _g.Nickname);
+                World.Settings.SetString(SettingsKeys.SID, _g.SID);
                 _r.SW = 34;
                 break;
         }
@@ -264,7 +266,7 @@ public sealed partial class Rank
                 ShowError();
                 break;
             default:
-                World.Settings.SetInt("FlagNum", _input.FlagNum);
+                World.Settings.SetInt(SettingsKeys.FlagNum, _input.FlagNum);
                 _r.SW = 50;
                 break;
         }
