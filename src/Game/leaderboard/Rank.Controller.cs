@@ -31,7 +31,7 @@ public sealed partial class Rank
         _r.WaitCount.Start();
         if (_g.NetWorkSW != 0)
         {
-            _r.NowLoading = 1;
+            _r.NowLoading = LoadingPhase.CharacterForward;
             _r.TextSW = BoardMessage.None;
             _r.SW = BoardState.CheckServer;
         }
@@ -158,7 +158,7 @@ public sealed partial class Rank
             case BoardState.AwaitAllTimeList:
                 if (Reply() is { } allTime && Accepted(allTime))
                 {
-                    _r.NowLoading = 4;
+                    _r.NowLoading = LoadingPhase.CharacterBack;
                     if (_input.SW != RegistrationStep.Closed) _input.SW = RegistrationStep.Close;
                     _r.SW = BoardState.ShowTable;
                 }
@@ -318,7 +318,7 @@ public sealed partial class Rank
     private void OpenRegistration(int state)
     {
         _r.SW = state;
-        _r.NowLoading = 4;
+        _r.NowLoading = LoadingPhase.CharacterBack;
         World.Instantiate(InputTemplate);
     }
 

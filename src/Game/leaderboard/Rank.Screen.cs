@@ -42,7 +42,7 @@ public sealed partial class Rank
             return;
         }
         Depth(BigBoxZ);
-        if (_r.NowLoading != 0) _r.NowLoading = 4;
+        if (_r.NowLoading != LoadingPhase.Off) _r.NowLoading = LoadingPhase.CharacterBack;
     }
 
     /// <summary>The loading character: it comes forward, walks in frames of 0.1 s facing its way, and goes back.</summary>
@@ -50,17 +50,17 @@ public sealed partial class Rank
     {
         switch (_r.NowLoading)
         {
-            case 1:
+            case LoadingPhase.CharacterForward:
                 Depth(LoadingZ);
-                _r.NowLoading = 2;
+                _r.NowLoading = LoadingPhase.CaptionForward;
                 break;
-            case 3:
+            case LoadingPhase.Walking:
                 if (_r.RankBoboCount.Tick(BoboFrameSeconds, World.Time.FrameTime)) _r.RankBoboPic = (_r.RankBoboPic + 1) % 4;
                 Object.ShowTexture(_r.RankBoboPic + 4 * _r.RankBoboLR);
                 break;
-            case 4:
+            case LoadingPhase.CharacterBack:
                 Depth(OutOfView);
-                _r.NowLoading = 5;
+                _r.NowLoading = LoadingPhase.CaptionBack;
                 break;
         }
     }
@@ -70,12 +70,12 @@ public sealed partial class Rank
     {
         switch (_r.NowLoading)
         {
-            case 2:
+            case LoadingPhase.CaptionForward:
                 Depth(LoadingZ);
                 _r.LoadingCount = 0;
-                _r.NowLoading = 3;
+                _r.NowLoading = LoadingPhase.Walking;
                 break;
-            case 3:
+            case LoadingPhase.Walking:
                 var d = WalkSpeed * World.Time.FrameTime;
                 var x = Object.Position.X;
                 if (_r.RankBoboLR == 1)
@@ -91,9 +91,9 @@ public sealed partial class Rank
                 Object.Position = Object.Position with { X = x };
                 _r.LoadingCount += World.Time.FrameTime;
                 break;
-            case 5:
+            case LoadingPhase.CaptionBack:
                 Depth(OutOfView);
-                _r.NowLoading = 0;
+                _r.NowLoading = LoadingPhase.Off;
                 break;
         }
     }

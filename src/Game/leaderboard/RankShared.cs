@@ -21,7 +21,7 @@ public sealed class RankShared
     /// <summary>Message box, a <see cref="BoardMessage"/>: none, no network, server or database error, confirm leaving.</summary>
     public int TextSW;
 
-    /// <summary>Loading animation phase 0 to 5.</summary>
+    /// <summary>Loading view phase, a <see cref="LoadingPhase"/>.</summary>
     public int NowLoading;
 
     /// <summary>Seconds the loading animation has been running.</summary>
