@@ -242,6 +242,26 @@ public sealed class KilledRoundTests : IDisposable
         AssertStored(next, total);
     }
 
+    /// <summary>A settings file as earlier builds wrote it, spelled out key by key: the key names are the file's, not the code's.</summary>
+    [Fact]
+    public void A_series_stored_under_the_file_s_key_names_resumes()
+    {
+        Directory.CreateDirectory(_folder);
+        var window = string.Join(",", ScatterWindow);
+        File.WriteAllText(Path.Combine(_folder, "settings.json"),
+            "{\"ints\":{\"Credit0\":500,\"Credit1\":2,\"RoundOwed0\":300,\"RoundOwed1\":1,\"SeriesOffer\":2,\"SeriesGames\":5,"
+            + "\"SeriesBet\":1,\"SeriesLines\":25,\"SeriesScatterKinds\":1},\"strings\":{\"RoundWindow\":\"" + window + "\"}}");
+
+        using var game = Table();
+        Assert.DoesNotContain(game.Host.Log.Lines, l => l.Message.StartsWith("Round journal in the settings ignored", StringComparison.Ordinal));
+        Assert.True(game.Host.Log.Contains("Free-game series of the last run resumed: offer 2, 5 games left, win so far 1000000300, stake 1 x 25"));
+        Assert.Equal(1_000_000_200d, game.State.Credits);
+        Assert.Equal((1, 5), (game.State.NowIsFreeGame, game.State.FreeGame99));
+        game.Host.Advance(0.2f);
+        SpinInto(game, LosingWindow);
+        Assert.InRange(game.Controller.Generator.FreeGameTimes, 1, 2);
+    }
+
     public static TheoryData<string, Action<ISettingsStore>> UnreadableJournals => new()
     {
         { "negative owed win", s => { s.SetInt(SettingsKeys.RoundOwedLow, -5); s.SetInt(SettingsKeys.RoundOwedHigh, 0); } },
