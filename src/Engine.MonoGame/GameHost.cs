@@ -74,9 +74,11 @@ public sealed class GameHost : Game
     {
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         var (width, height) = _options.ScreenshotPath is null
-            ? WindowSizing.Fit(_options.Width, _options.Height, display.Width, display.Height)
-            : (_options.Width, _options.Height);
+            ? WindowSizing.Fit(_options.Width, _options.Height, display.Width, display.Height, _options.MinimumWidth, _options.MinimumHeight)
+            : WindowSizing.AtLeast(_options.Width, _options.Height, _options.MinimumWidth, _options.MinimumHeight);
         _windowedSize = new Point(width, height);
+        var (minimumWidth, minimumHeight) = WindowSizing.Minimum(_options.MinimumWidth, _options.MinimumHeight, display.Width, display.Height);
+        WindowMinimumSize.Apply(Window, minimumWidth, minimumHeight);
         SetFullScreen(_options.Fullscreen);
         Window.ClientSizeChanged += OnClientSizeChanged;
         base.Initialize();

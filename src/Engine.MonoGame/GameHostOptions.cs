@@ -10,6 +10,11 @@ public sealed record GameHostOptions
 
     public int Height { get; init; } = 1024;
 
+    /// <summary>The smallest window, in pixels, that still shows the game readably; the window is never smaller (the desktop permitting).</summary>
+    public int MinimumWidth { get; init; } = 1;
+
+    public int MinimumHeight { get; init; } = 1;
+
     public bool Fullscreen { get; init; }
 
     /// <summary>The assets folder on disk; the GUI's fonts are looked for in its fonts/ folder.</summary>

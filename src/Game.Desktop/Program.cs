@@ -34,6 +34,7 @@ log.Info("Log file: " + log.FilePath);
 using var leaderboard = EmbeddedLeaderboard.Start(configuration, log);
 using var desktop = new DesktopWorld(options, log, leaderboard, DesktopAdvertising.From(configuration, log));
 OnlineSetting.Apply(configuration, desktop.World, log);
+var minimumWindow = SceneChoice.From(options.Scene).MinimumWindow;
 try
 {
     using var host = new GameHost(desktop.World, new GameHostOptions
@@ -41,6 +42,8 @@ try
         Title = DesktopApp.Title,
         Width = options.Width,
         Height = options.Height,
+        MinimumWidth = minimumWindow.Width,
+        MinimumHeight = minimumWindow.Height,
         Fullscreen = options.Fullscreen,
         VSync = options.VSync,
         AssetsFolder = DesktopApp.AssetsFolder,

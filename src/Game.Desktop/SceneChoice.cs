@@ -19,6 +19,11 @@ internal sealed record SceneChoice(string ResourcePath, string? ExtraFolder)
         return new SceneChoice(option, null);
     }
 
+    /// <summary>The smallest window: the game screen's readable minimum; any size for another scene.</summary>
+    public (int Width, int Height) MinimumWindow => ResourcePath == GameScreen
+        ? (Game.Screens.ReadableWindow.MinimumWidth, Game.Screens.ReadableWindow.MinimumHeight)
+        : (1, 1);
+
     public IAssetFiles Assets(string assetsFolder)
     {
         var assets = new DirectoryAssetFiles(assetsFolder);

@@ -61,6 +61,8 @@ public static class GameBehaviours
         registry.Register<Screens.SFreeSelectBG>();
         registry.Register<Screens.SLeftXX>();
         registry.Register<Screens.SExchangeBG>();
+        registry.Register<Screens.BackdropSurround>();
+        registry.Register<Screens.LoadingProgress>();
         registry.Register<Ads.SCallCS>();
         registry.Register<Ads.AdsBanner>();
         registry.Register<Ads.AdsInterstitial>();

@@ -37,6 +37,13 @@ public class SceneChoiceTests
         Assert.Null(files.Open("../outside.png"));
     }
 
+    [Theory]
+    [InlineData(null, 480, 854)]
+    [InlineData("Scenes/Game", 480, 854)]
+    [InlineData("Scenes/Check", 1, 1)]
+    public void Only_the_game_screen_keeps_the_window_at_its_readable_minimum(string? option, int width, int height) =>
+        Assert.Equal((width, height), SceneChoice.From(option).MinimumWindow);
+
     private static string? Read(IAssetFiles files, string path)
     {
         using var stream = files.Open(path);

@@ -8,6 +8,7 @@ var stages = new IStage[]
     new FortuneReels.AssetForge.Screens.ScreensStage(),
     new FortuneReels.AssetForge.Flags.FlagsStage(),
     new FortuneReels.AssetForge.Sounds.SoundsStage(),
+    new FortuneReels.AssetForge.Surrounds.SurroundsStage(),
     new FortuneReels.AssetForge.Scene.SceneStage(),
 };
 

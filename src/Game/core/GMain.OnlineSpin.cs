@@ -14,7 +14,7 @@ public sealed partial class GMain
         _fin.FinStep = 6;
         _g.NowIsAuto = 0;
         ReleaseAll();
-        _online.OnlineStep = 0;
+        _online.OnlineStep = Online.Online.Idle;
         _g.GameStep = 1;
     }
 }

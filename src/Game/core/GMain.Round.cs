@@ -152,7 +152,7 @@ public sealed partial class GMain
         {
             _online.Bet = _g.Bet;
             _online.BetLine = _g.BetLine;
-            _online.OnlineStep = 20;
+            _online.OnlineStep = Online.Online.GameAsked;
         }
 
         if (_g.NowIsFreeGame == 1)
@@ -192,7 +192,7 @@ public sealed partial class GMain
                 DropOnlineSpin();
                 return;
             }
-            if (_online.OnlineStep != 21) return;
+            if (_online.OnlineStep != Online.Online.GameDealt) return;
             Array.Copy(_online.Fin, _g.Fin, 15);
             Array.Copy(_online.LineWinPoint, _g.LineWinPoint, 25);
             _g.Icon12BonusX88 = _online.Icon12BonusX88;

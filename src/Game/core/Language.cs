@@ -22,6 +22,9 @@ public readonly record struct Language(int ChineseOrEnglish)
     /// <summary>The index in a picture list of one picture per language, Chinese first.</summary>
     public int Picture => Shown - 1;
 
+    /// <summary>This language once chosen, otherwise the given one.</summary>
+    public Language OrElse(int chineseOrEnglish) => IsChosen ? this : new Language(chineseOrEnglish);
+
     /// <summary>The index in a picture list led by a picture for both languages (shown before a choice).</summary>
     public int PictureAfterBoth => IsChosen ? ChineseOrEnglish : 0;
 }

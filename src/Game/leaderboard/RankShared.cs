@@ -1,5 +1,6 @@
 using System.Numerics;
 using FortuneReels.Engine;
+using FortuneReels.Wire;
 
 namespace FortuneReels.Game.Leaderboard;
 
@@ -13,7 +14,7 @@ public sealed class RankShared
     public const int Rows = 51;
 
     /// <summary>Cells per row: rank, flag number, nickname, score.</summary>
-    public const int CellsPerRow = 4;
+    public const int CellsPerRow = RankListFormat.FieldsPerRow;
 
     /// <summary>Controller state of the visit, a <see cref="BoardState"/>.</summary>
     public int SW;

@@ -1,9 +1,10 @@
 using System.Collections;
 using FortuneReels.Engine;
+using FortuneReels.Wire;
 
 namespace FortuneReels.Game.Leaderboard;
 
-/// <summary>The client's step routines: discovery, the two probes and the service requests.</summary>
+/// <summary>The client's step routines: discovery, the probe and the service requests.</summary>
 public sealed partial class WebDBConnect
 {
     /// <summary>Asks the discovery sources in order; the first body that arrives, verbatim, is the server address.</summary>
@@ -27,46 +28,38 @@ public sealed partial class WebDBConnect
         _g.GameIPisOK = 2;
     }
 
-    /// <summary>Probes the current address. Its result gives way to a probe of a new address that is in flight.</summary>
-    private IEnumerator CheckWebDB()
+    /// <summary>
+    /// Probes the server address: the current one, or with <paramref name="newAddress"/> one just discovered. One
+    /// probe of each kind runs at a time. A new address's result always stands; the current address's gives way to a
+    /// probe of a new one in flight, and its failure to a verdict already reached.
+    /// </summary>
+    private IEnumerator Probe(bool newAddress)
     {
-        if (_c.NowIsChkWebDB == 1) yield break;
-        _c.NowIsChkWebDB = 1;
+        if (ProbeInFlight(newAddress) == 1) yield break;
+        SetProbeInFlight(newAddress, 1);
         _g.WebDBisOK = 0;
         var request = Send(World.Web.Get(_g.GameIP + ProbeFile));
         while (request.Waiting) yield return null;
+        var stands = newAddress || _c.NowIsChkWebDBnewIP == 0;
         if (request.Success)
         {
-            World.Log.Debug("Game server Web Found w4... ==>" + LogText.Quote(request.Text) + "<==");
-            if (_c.NowIsChkWebDBnewIP == 0) _g.WebDBisOK = 1;
+            World.Log.Debug("Game server Web Found " + (newAddress ? "w5" : "w4") + "... ==>" + LogText.Quote(request.Text) + "<==");
+            if (stands) _g.WebDBisOK = 1;
         }
         else
         {
             World.Log.Error("DB server Error .. " + LogText.Quote(request.Error));
-            if (_c.NowIsChkWebDBnewIP == 0 && _g.WebDBisOK == 0) _g.WebDBisOK = 2;
+            if (stands && (newAddress || _g.WebDBisOK == 0)) _g.WebDBisOK = 2;
         }
-        _c.NowIsChkWebDB = 0;
+        SetProbeInFlight(newAddress, 0);
     }
 
-    /// <summary>Probes a newly discovered address; its result always stands.</summary>
-    private IEnumerator CheckWebDBnewIP()
+    private int ProbeInFlight(bool newAddress) => newAddress ? _c.NowIsChkWebDBnewIP : _c.NowIsChkWebDB;
+
+    private void SetProbeInFlight(bool newAddress, int flag)
     {
-        if (_c.NowIsChkWebDBnewIP == 1) yield break;
-        _c.NowIsChkWebDBnewIP = 1;
-        _g.WebDBisOK = 0;
-        var request = Send(World.Web.Get(_g.GameIP + ProbeFile));
-        while (request.Waiting) yield return null;
-        if (request.Success)
-        {
-            World.Log.Debug("Game server Web Found w5... ==>" + LogText.Quote(request.Text) + "<==");
-            _g.WebDBisOK = 1;
-        }
-        else
-        {
-            World.Log.Error("DB server Error .. " + LogText.Quote(request.Error));
-            _g.WebDBisOK = 2;
-        }
-        _c.NowIsChkWebDBnewIP = 0;
+        if (newAddress) _c.NowIsChkWebDBnewIP = flag;
+        else _c.NowIsChkWebDB = flag;
     }
 
     /// <summary>
@@ -103,10 +96,10 @@ public sealed partial class WebDBConnect
                 _g.ScoreDB = _g.Credits;
                 break;
             case RankingForm.ReadRankData30D:
-                World.Log.Debug("30D rankItemArray.Length=" + NumberText.Of(RankList.Parse(reply, _rank.RankTab30)));
+                World.Log.Debug("30D rankItemArray.Length=" + NumberText.Of(RankListFormat.Parse(reply, _rank.RankTab30)));
                 break;
             case RankingForm.ReadRankDataAllD:
-                World.Log.Debug("AllD rankItemArray.Length=" + NumberText.Of(RankList.Parse(reply, _rank.RankTabAll)));
+                World.Log.Debug("AllD rankItemArray.Length=" + NumberText.Of(RankListFormat.Parse(reply, _rank.RankTabAll)));
                 break;
         }
     }

@@ -1,5 +1,6 @@
 using FortuneReels.Engine;
 using FortuneReels.Game.Core;
+using FortuneReels.Wire;
 
 namespace FortuneReels.Game.Leaderboard;
 
@@ -13,11 +14,11 @@ namespace FortuneReels.Game.Leaderboard;
 public sealed partial class WebDBConnect : Behaviour
 {
     public const string Ready = "ready";
-    public const string DbError = "DB Error";
-    public const string Refused = "cant";
-    public const string DefaultPath = "/GlintPhp/RankingWebDB.php";
-    public const string DiscoveryFile = "/GameZephra/GameIP.txt";
-    public const string ProbeFile = "/ChkTest.txt";
+    public const string DbError = RankingReplies.Failed;
+    public const string Refused = RankingReplies.Refused;
+    public const string DefaultPath = RankingFields.Path;
+    public const string DiscoveryFile = RankingFields.DiscoveryPath;
+    public const string ProbeFile = RankingFields.ProbePath;
     public const float DefaultTimeLimit = 20f;
 
     // States of SW. The screens write Synchronise, ProbeNewAddress and Rediscover while the client is Idle.
@@ -156,7 +157,7 @@ public sealed partial class WebDBConnect : Behaviour
                     if (_g.GameIP != _c.OldGameIP)
                     {
                         _g.WebDBisOK = 0;
-                        World.StartRoutine(CheckWebDBnewIP());
+                        World.StartRoutine(Probe(newAddress: true));
                     }
                     _c.SW = WaitingForProbe;
                 }
@@ -179,7 +180,7 @@ public sealed partial class WebDBConnect : Behaviour
             case Rediscovering:
                 if (_g.GameIPisOK == 1)
                 {
-                    World.StartRoutine(CheckWebDB());
+                    World.StartRoutine(Probe(newAddress: false));
                     _c.SW = WaitingForProbe;
                 }
                 else if (_g.GameIPisOK == 2)
@@ -203,7 +204,7 @@ public sealed partial class WebDBConnect : Behaviour
         if (World.Settings.HasKey(SettingsKeys.GameIP) && _hosts.MayReuse(World.Settings.GetString(SettingsKeys.GameIP)))
         {
             _g.GameIP = World.Settings.GetString(SettingsKeys.GameIP);
-            World.StartRoutine(CheckWebDB());
+            World.StartRoutine(Probe(newAddress: false));
             _c.SW = ProbingStored;
         }
         else
@@ -254,7 +255,7 @@ public sealed partial class WebDBConnect : Behaviour
 
     private void Dispatch()
     {
-        if (!RankingForm.IsRequest(_c.CallPhp)) return;
+        if (!RankingProcs.IsRequest(_c.CallPhp)) return;
         var proc = _c.CallPhp;
         _c.CallPhp = Ready;
         World.StartRoutine(ServiceRequest(proc, toMailbox: true, fromSync: false));

@@ -6,7 +6,7 @@ public sealed class WebDBConnectShared
     /// <summary>The request mailbox: the name of a request to start, or "ready" when none is waiting.</summary>
     public string CallPhp = WebDBConnect.Ready;
 
-    /// <summary>Client state: 0 idle, 1 synchronise the score, 10 upload in flight, 200 to 205 discovery and probes.</summary>
+    /// <summary>Client state: one of the states named on <see cref="WebDBConnect"/>.</summary>
     public int SW;
 
     /// <summary>Idle timer of the periodic score synchronisation, seconds.</summary>

@@ -33,11 +33,11 @@ public sealed class LoginBG : Behaviour
     {
         switch (_s.LoginStep)
         {
-            case Waiting when _o.OnlineStep == 11:
+            case Waiting when _o.OnlineStep == Online.LoggedIn:
                 Balance.Of(World).FromService(_o.Credits);
                 _s.LoginStep = Accepted;
                 break;
-            case Waiting when _o.OnlineStep == 12:
+            case Waiting when _o.OnlineStep == Online.LoginRefused:
                 _s.LoginStep = Refused;
                 break;
             case Waiting when _o.OnlineStep == Online.LoginFailed:
@@ -82,7 +82,7 @@ public sealed class LoginBG : Behaviour
                 if (pressed)
                 {
                     World.Log.Debug("按下登入");
-                    _o.OnlineStep = 10;
+                    _o.OnlineStep = Online.LoginAsked;
                     _s.LoginStep = Waiting;
                 }
                 break;

@@ -4,6 +4,7 @@ using FortuneReels.Engine;
 using FortuneReels.Game.Ads;
 using FortuneReels.Game.Core;
 using FortuneReels.Game.Screens;
+using FortuneReels.Wire;
 
 namespace FortuneReels.Game.Online;
 
@@ -18,7 +19,17 @@ namespace FortuneReels.Game.Online;
 public sealed class Online : Behaviour
 {
     public const string LoginTemplate = "Prefabs/LoginBG";
-    public const string DefaultUrl = "http://127.0.0.1:28766/onlinegmae.aspx";
+    public const string DefaultUrl = "http://127.0.0.1:28766" + OnlineFields.Path;
+
+    // States of OnlineStep. The login screen writes LoginAsked, the round GameAsked; each waits for the verdict that follows.
+    public const int Idle = 0;
+    public const int LoginAsked = 10;
+    public const int LoggedIn = 11;
+    public const int LoginRefused = 12;
+    public const int LoginWaiting = 15;
+    public const int GameAsked = 20;
+    public const int GameDealt = 21;
+    public const int GameWaiting = 25;
 
     // States beyond the login and game exchanges: a failed login, a failed game request, a login again for a game,
     // a failed spin the player left for the lobby (the round gives its stake back), and the refill's exchange.
@@ -63,7 +74,7 @@ public sealed class Online : Behaviour
         var mode = World.Shared<OnlineMode>();
         url = mode.Url.Length > 0 ? mode.Url : Object.Fields.GetString(nameof(url), DefaultUrl);
         if (mode.Enabled) _g.NowIsOnline = 1;
-        _o.OnlineStep = 0;
+        _o.OnlineStep = Idle;
     }
 
     public override void Update()
@@ -72,23 +83,23 @@ public sealed class Online : Behaviour
         OpenLoginWhenTableUncovered();
         switch (_o.OnlineStep)
         {
-            case 10:
+            case LoginAsked:
                 Login();
-                _o.OnlineStep = 15;
+                _o.OnlineStep = LoginWaiting;
                 break;
-            case 15:
+            case LoginWaiting:
                 LoginVerdict();
                 break;
-            case 20:
+            case GameAsked:
                 _o.RequestId = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
                 Game();
-                _o.OnlineStep = 25;
+                _o.OnlineStep = GameWaiting;
                 break;
-            case 25:
+            case GameWaiting:
                 GameResult();
                 break;
             case LoginForGame:
-                LoginAgainVerdict(Game, 25, GameFailed);
+                LoginAgainVerdict(Game, GameWaiting, GameFailed);
                 break;
             case RefillAsked:
                 Refill();
@@ -136,7 +147,7 @@ public sealed class Online : Behaviour
             {
                 // The same spin: its request id stays.
                 Game();
-                _o.OnlineStep = 25;
+                _o.OnlineStep = GameWaiting;
             }
         }
         else if (Button(gui, 1, OnlineMessages.Lobby(_g.ChineseOrEnglish)))
@@ -165,7 +176,7 @@ public sealed class Online : Behaviour
         }
         else if (Button(gui, 1, OnlineMessages.Lobby(_g.ChineseOrEnglish)))
         {
-            _o.OnlineStep = _spinWaits ? SpinDropped : 0;
+            _o.OnlineStep = _spinWaits ? SpinDropped : Idle;
             _spinWaits = false;
             LobbyReturn.Open(World);
         }
@@ -183,7 +194,7 @@ public sealed class Online : Behaviour
     {
         ps_Balance = "";
         _o.Problem = OnlineProblem.None;
-        World.StartRoutine(LoginProcess(url, [new("action", "0"), new("userid", _o.id), new("passwd", _o.pw)]));
+        World.StartRoutine(LoginProcess(url, [new(OnlineFields.Action, OnlineActions.Login), new(OnlineFields.UserId, _o.id), new(OnlineFields.Password, _o.pw)]));
     }
 
     /// <summary>Clears the last game reply and asks for the window of a spin of Bet on BetLine lines.</summary>
@@ -191,8 +202,8 @@ public sealed class Online : Behaviour
     {
         ps_Fin = "";
         _o.Problem = OnlineProblem.None;
-        World.StartRoutine(GameProcess(url, [new("action", "1"), new("userid", _o.id),
-            new("bet", NumberText.Of(_o.Bet)), new("betline", NumberText.Of(_o.BetLine)), new("requestid", _o.RequestId)]));
+        World.StartRoutine(GameProcess(url, [new(OnlineFields.Action, OnlineActions.Game), new(OnlineFields.UserId, _o.id),
+            new(OnlineFields.Bet, NumberText.Of(_o.Bet)), new(OnlineFields.BetLine, NumberText.Of(_o.BetLine)), new(OnlineFields.RequestId, _o.RequestId)]));
     }
 
     /// <summary>Clears the last refill reply and asks the service to refill the account.</summary>
@@ -200,7 +211,7 @@ public sealed class Online : Behaviour
     {
         _refillReply = "";
         _o.Problem = OnlineProblem.None;
-        World.StartRoutine(RefillProcess(url, [new("action", "2"), new("userid", _o.id)]));
+        World.StartRoutine(RefillProcess(url, [new(OnlineFields.Action, OnlineActions.Refill), new(OnlineFields.UserId, _o.id)]));
     }
 
     public IEnumerator LoginProcess(string url, List<KeyValuePair<string, string>> post) => BalanceProcess(url, post, text => ps_Balance = text);
@@ -220,9 +231,7 @@ public sealed class Online : Behaviour
     /// <summary>Splits a game reply into its window and its line pays.</summary>
     public void processStr(string post)
     {
-        var parts = post.Split('&');
-        ps_Fin = parts[0].Replace("Fin=", "");
-        ps_LineWinPoint = parts.Length > 1 ? parts[1].Replace("LineWinPoint=", "") : "";
+        (ps_Fin, ps_LineWinPoint) = GameReplyText.Parse(post);
     }
 
     /// <summary>An exchange whose reply is a balance; the reply is handed to <paramref name="keep"/>.</summary>
@@ -275,14 +284,14 @@ public sealed class Online : Behaviour
             return;
         }
         if (ps_Balance.Length == 0) return;
-        if (ps_Balance == OnlineReply.Refused)
+        if (ps_Balance == OnlineReplies.Refused)
         {
-            _o.OnlineStep = 12;
+            _o.OnlineStep = LoginRefused;
         }
         else if (OnlineReply.TryBalance(ps_Balance, out var balance))
         {
             _o.Credits = balance;
-            _o.OnlineStep = 11;
+            _o.OnlineStep = LoggedIn;
         }
         else
         {
@@ -310,7 +319,7 @@ public sealed class Online : Behaviour
         _o.Fin = fin;
         // The record keeps a 26th entry for the scatter pay, which the round works out itself.
         _o.LineWinPoint = pays.Length > LineCount ? pays : [.. pays, 0];
-        _o.OnlineStep = 21;
+        _o.OnlineStep = GameDealt;
     }
 
     /// <summary>After a login again for a lost session: the exchange it was for is sent, or the failure shown.</summary>
@@ -347,13 +356,13 @@ public sealed class Online : Behaviour
         if (!_spinWaits)
         {
             Balance.Of(World).FromService(balance);
-            _o.OnlineStep = 0;
+            _o.OnlineStep = Idle;
             return;
         }
         // The refused spin's stake was taken from the credits already; the service takes it from the refilled balance.
         _spinWaits = false;
         Balance.Of(World).FromService(balance - (_g.NowIsFreeGame == 0 ? _g.TotalBet : 0));
         Game();
-        _o.OnlineStep = 25;
+        _o.OnlineStep = GameWaiting;
     }
 }

@@ -1,13 +1,12 @@
 using System.Globalization;
 using FortuneReels.GameMath;
+using FortuneReels.Wire;
 
 namespace FortuneReels.Game.Online;
 
 /// <summary>Reads the two replies of the online service, refusing anything the game could not draw or pay.</summary>
 public static class OnlineReply
 {
-    public const string Refused = "-1";
-
     /// <summary>A login reply's balance: a plain decimal 32-bit number of at least 0.</summary>
     public static bool TryBalance(string text, out int balance) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out balance);
@@ -19,20 +18,9 @@ public static class OnlineReply
     public static string? TryGame(string fin, string lineWinPoint, out int[] cells, out int[] pays)
     {
         pays = [];
-        if (!TryNumbers(fin, out cells)) return "the window is not a list of numbers";
+        if (!GameReplyText.TryNumbers(fin, out cells)) return "the window is not a list of numbers";
         if (ResultWindow.Validate(cells) is { } bad) return bad;
-        if (!TryNumbers(lineWinPoint, out pays)) return "the line pays are not a list of numbers";
+        if (!GameReplyText.TryNumbers(lineWinPoint, out pays)) return "the line pays are not a list of numbers";
         return pays.Length < PayLines.Count ? $"{pays.Length} line pays, at least {PayLines.Count} expected" : null;
-    }
-
-    private static bool TryNumbers(string text, out int[] numbers)
-    {
-        var pieces = text.Split(',');
-        numbers = new int[pieces.Length];
-        for (var i = 0; i < pieces.Length; i++)
-        {
-            if (!int.TryParse(pieces[i], NumberStyles.None, CultureInfo.InvariantCulture, out numbers[i])) return false;
-        }
-        return true;
     }
 }

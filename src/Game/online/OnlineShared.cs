@@ -9,6 +9,7 @@ public sealed class OnlineShared
     /// <summary>The password typed on the login screen: kept in memory only, never stored or logged.</summary>
     public string pw = "";
 
+    /// <summary>Client state: one of the steps named on <see cref="Online"/>.</summary>
     public int OnlineStep;
 
     /// <summary>The balance from the last accepted login.</summary>

@@ -11,6 +11,6 @@ public static class LobbyReturn
     {
         world.Shared<GameState>().BackToLobbySW = 1;
         world.Instantiate(SSelectBG.Lobby);
-        world.Shared<WebDBConnectShared>().SW = 1;
+        world.Shared<WebDBConnectShared>().SW = WebDBConnect.Synchronise;
     }
 }

@@ -9,7 +9,8 @@ public sealed partial class SLobby
     public const string RankTemplate = "Prefabs/Rank";
 
     private const float CoverFrontZ = -8f, CoverBackZ = 0f, CaptionFrontZ = -9f, CaptionBackZ = -3f;
-    private const float PlayLoadingSeconds = 5f, ReturnLoadingSeconds = 2f, LastSeconds = 1f, HoldSeconds = 0.4f;
+    public const float PlayLoadingSeconds = 5f, ReturnLoadingSeconds = 2f, LastSeconds = 1f;
+    private const float HoldSeconds = 0.4f;
 
     // Three pictures per language: normal, blink, pressed.
     private int NormalPicture => 3 * _g.Language.Picture;

@@ -12,7 +12,7 @@ public class KilledSessionTests
     private const int MaxStake = 2500;
     private const int Opening = 50000;
 
-    // With this seed the first spin at the maximum stake wins 9700 credits, counted for about three seconds.
+    // With this seed the first spin at the maximum stake wins 9700 credits, counted in about 150 frames.
     private const int CountUpSeed = 7;
     private const int CountUpWin = 9700;
 
@@ -33,13 +33,12 @@ public class KilledSessionTests
         Assert.Equal(Opening - MaxStake + CountUpWin, game.StoredInt("Credit0"));
         var waiting = game.WaitFor("win-waiting", s => s.AnyVisible("Flash"), 10);
         game.Key("space");
-        Thread.Sleep(300);
+        Thread.Sleep(200);
+        // One picture and the kill at once: the count-up lasts only about 150 frames.
         var counting = game.Take("counting");
-        Thread.Sleep(150);
-        var stillCounting = game.Take("still-counting");
-        TableSessionTests.AssertChanged(stillCounting, counting, "the credit counter while it counts", counting.Bounds("CreditsNum"), 0.001);
         game.KillAndRestart();
         Assert.Equal(CountUpWin, game.StoredInt("RoundOwed0")); // the kill came before the count-up ended
+        TableSessionTests.AssertChanged(counting, waiting, "the credit counter once the count-up has begun", counting.Bounds("CreditsNum"), 0.001);
 
         Assert.True(game.WaitForOutput("Win owed by the last run credited=" + CountUpWin, 20), "the restart credits the owed win\n" + game.Output);
         var again = game.WalkToTable();

@@ -39,7 +39,24 @@ public class HouseAdsTests
         var strip = game.World.Find(Strip)!;
         Assert.True(strip.Visible);
         Assert.Equal((BandBottom, 1024f), Vertical(strip));
-        Assert.Equal(HousePromotionPicture.Index(HousePromotion.Leaderboard, new Language(0)), strip.Material.TextureIndex);
+        Assert.Equal(HousePromotionPicture.Index(HousePromotion.Leaderboard, new Language(game.World.Shared<SystemLanguage>().ChineseOrEnglish)), strip.Material.TextureIndex);
+    }
+
+    [Theory]
+    [InlineData("zh-TW", 1, 1)]
+    [InlineData("en-GB", 2, 1)]
+    [InlineData("de-DE", 2, 2)]
+    [InlineData("zh-CN", 1, 2)]
+    public void Before_a_choice_the_strip_speaks_the_system_language_and_then_the_chosen_one(string culture, int before, int chosen)
+    {
+        using var game = House(new HouseAdsOptions { LoadDelaySeconds = 0.1f });
+        game.World.Shared<SystemLanguage>().ChineseOrEnglish = SystemLanguage.Of(new System.Globalization.CultureInfo(culture));
+        game.Start();
+        game.Host.Advance(0.3f);
+        Assert.Equal(HousePromotionPicture.Index(HousePromotion.Leaderboard, new Language(before)), game.World.Find(Strip)!.Material.TextureIndex);
+
+        ChooseLanguage(game, chosen);
+        Assert.Equal(HousePromotionPicture.Index(HousePromotion.Leaderboard, new Language(chosen)), game.World.Find(Strip)!.Material.TextureIndex);
     }
 
     [Theory]

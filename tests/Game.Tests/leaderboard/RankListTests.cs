@@ -1,4 +1,5 @@
 using FortuneReels.Game.Leaderboard;
+using FortuneReels.Wire;
 
 namespace FortuneReels.Game.Tests.Leaderboard;
 
@@ -15,7 +16,7 @@ public sealed class RankListTests
     {
         var table = Table();
 
-        Assert.Equal(52, RankList.Parse(Rows(51), table));
+        Assert.Equal(52, RankListFormat.Parse(Rows(51), table));
         Assert.Equal(new[] { "0", "0", "Player 00", "0" }, table[..4]);
         Assert.Equal(new[] { "50", "50", "Player 50", "50000" }, table[200..204]);
     }
@@ -25,7 +26,7 @@ public sealed class RankListTests
     {
         var table = Table();
 
-        Assert.Equal(53, RankList.Parse(Rows(52) + "trailing text", table));
+        Assert.Equal(53, RankListFormat.Parse(Rows(52) + "trailing text", table));
         Assert.Equal("Player 50", table[202]);
     }
 
@@ -34,7 +35,7 @@ public sealed class RankListTests
     {
         var table = Table();
 
-        Assert.Equal(6, RankList.Parse(Rows(2) + "2+7+Short|" + Rows(2, 3), table));
+        Assert.Equal(6, RankListFormat.Parse(Rows(2) + "2+7+Short|" + Rows(2, 3), table));
         Assert.Equal("Player 01", table[6]);
         Assert.Equal(new[] { "old", "old", "old", "old" }, table[8..12]);
         Assert.Equal("old", table[12]);
@@ -48,7 +49,7 @@ public sealed class RankListTests
     {
         var table = Table();
 
-        Assert.Equal(1, RankList.Parse(reply, table));
+        Assert.Equal(1, RankListFormat.Parse(reply, table));
         Assert.All(table, cell => Assert.Equal("old", cell));
     }
 
@@ -57,7 +58,7 @@ public sealed class RankListTests
     {
         var table = Table();
 
-        RankList.Parse("7+12+Someone+990+extra+more|", table);
+        RankListFormat.Parse("7+12+Someone+990+extra+more|", table);
 
         Assert.Equal(new[] { "7", "12", "Someone", "990", "old" }, table[..5]);
     }

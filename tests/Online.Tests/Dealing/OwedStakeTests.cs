@@ -31,7 +31,7 @@ public sealed class OwedStakeTests
             Assert.Equal((dealtBet, dealtLines, free), (spin.Bet, spin.BetLine, spin.Free));
             Assert.Equal(free ? 0 : dealtBet * dealtLines, spin.Stake);
             // The reply's pays are the window's evaluation at the dealt stake, and exactly what is credited.
-            var (fin, pays) = Support.Wire.Parse(spin.Reply);
+            var (fin, pays) = Support.OnlineWire.Parse(spin.Reply);
             var record = new SpinRecord();
             fin.CopyTo(record.Fin, 0);
             LineEvaluator.ChkLine_Proc(record.Fin, Stake.Of(dealtBet, dealtLines), record.Results);

@@ -127,7 +127,7 @@ public sealed class GameTests
         {
             var reply = await client.GameAsync(service.Url, "alice", bet, betLine);
             Assert.Equal(HttpStatusCode.OK, reply.Status);
-            var (fin, pays) = Wire.Parse(reply.Text);
+            var (fin, pays) = OnlineWire.Parse(reply.Text);
             Assert.Null(ResultWindow.Validate(fin));
             Assert.Equal(PayLines.Count + 1, pays.Length);
 
@@ -160,7 +160,7 @@ public sealed class GameTests
         var account = await service.AccountAsync("alice");
         Assert.Equal(64, account.Spins);
         Assert.True(account.Reconciles);
-        var wins = replies.Sum(r => Wire.Parse(r.Text).LineWinPoint.Sum(p => (long)p));
+        var wins = replies.Sum(r => OnlineWire.Parse(r.Text).LineWinPoint.Sum(p => (long)p));
         var staked = 64 - await FreeSpinsAsync(service);
         Assert.Equal(100_000 + wins - staked * 25, account.Balance);
     }

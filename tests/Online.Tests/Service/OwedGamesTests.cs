@@ -18,7 +18,7 @@ public sealed class OwedGamesTests
         for (var spin = 0; spin < 50_000 && !won; spin++)
         {
             var reply = await client.GameAsync(service.Url, "alice", "1", "1");
-            won = Wire.Parse(reply.Text).Fin.Count(c => c == SymbolCodes.Scatter) >= 3;
+            won = OnlineWire.Parse(reply.Text).Fin.Count(c => c == SymbolCodes.Scatter) >= 3;
         }
         Assert.True(won, "a series was won");
 
@@ -28,7 +28,7 @@ public sealed class OwedGamesTests
         {
             var reply = await client.GameAsync(service.Url, "alice", "100", "25");
             Assert.Equal(HttpStatusCode.OK, reply.Status);
-            var (fin, pays) = Wire.Parse(reply.Text);
+            var (fin, pays) = OnlineWire.Parse(reply.Text);
             Assert.Equal(PaysAt(fin, Stake.Of(1, 1)), pays);
             paid += pays.Sum(p => (long)p);
         }
@@ -37,9 +37,9 @@ public sealed class OwedGamesTests
         Assert.Equal(before.Balance + paid, after.Balance);
         // The series is over: the request's stake is taken again.
         var next = await client.GameAsync(service.Url, "alice", "100", "25");
-        Assert.Equal(PaysAt(Wire.Parse(next.Text).Fin, Stake.Of(100, 25)), Wire.Parse(next.Text).LineWinPoint);
+        Assert.Equal(PaysAt(OnlineWire.Parse(next.Text).Fin, Stake.Of(100, 25)), OnlineWire.Parse(next.Text).LineWinPoint);
         var last = await service.AccountAsync("alice");
-        Assert.Equal(after.Balance - 2500 + Wire.Parse(next.Text).LineWinPoint.Sum(p => (long)p), last.Balance);
+        Assert.Equal(after.Balance - 2500 + OnlineWire.Parse(next.Text).LineWinPoint.Sum(p => (long)p), last.Balance);
         Assert.True(last.Reconciles);
     }
 

@@ -143,7 +143,7 @@ public sealed class RefillTests
         Assert.Equal(HttpStatusCode.OK, spin.Status);
         var account = await service.AccountAsync("alice");
         Assert.True(account.Reconciles);
-        Assert.Equal(10_000 - (account.FreeSpins > 0 ? 0 : 2500) + Wire.Parse(spin.Text).LineWinPoint.Sum(p => (long)p), account.Balance);
+        Assert.Equal(10_000 - (account.FreeSpins > 0 ? 0 : 2500) + OnlineWire.Parse(spin.Text).LineWinPoint.Sum(p => (long)p), account.Balance);
     }
 
     private static async Task<List<string>> LedgerKindsAsync(TestService service)

@@ -23,7 +23,7 @@ public sealed class RequestIdTests
         Assert.Equal(first, otherStake);
         var account = await service.AccountAsync("alice");
         Assert.Equal((1L, true), (account.Spins, account.Reconciles));
-        var pays = Wire.Parse(first.Text).LineWinPoint.Sum(p => (long)p);
+        var pays = OnlineWire.Parse(first.Text).LineWinPoint.Sum(p => (long)p);
         Assert.Equal(100_000 - (account.FreeSpins == 0 ? 250 : 0) + pays, account.Balance);
     }
 

@@ -35,7 +35,7 @@ public sealed class TwoInstanceTests(PostgresServer postgres) : IClassFixture<Po
         var account = await b.AccountAsync("alice");
         Assert.Equal(60, account.Spins);
         Assert.True(account.Reconciles);
-        var wins = replies.Sum(r => Wire.Parse(r.Text).LineWinPoint.Sum(p => (long)p));
+        var wins = replies.Sum(r => OnlineWire.Parse(r.Text).LineWinPoint.Sum(p => (long)p));
         Assert.Equal(100_000 + wins - (60 - account.FreeSpins) * 25, account.Balance);
     }
 

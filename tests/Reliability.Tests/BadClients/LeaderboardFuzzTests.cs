@@ -2,6 +2,7 @@ using System.Net;
 using System.Text;
 using CsCheck;
 using FortuneReels.Game.Leaderboard;
+using FortuneReels.Wire;
 using FortuneReels.Leaderboard.Hosting;
 using FortuneReels.Reliability.Tests.Support;
 
@@ -83,7 +84,7 @@ public class LeaderboardFuzzTests
         rows.Sample(reply =>
         {
             var table = new string[51 * 4];
-            return RankList.Parse(reply, table) == reply.Count(c => c == '|') + 1 && table.Length == 51 * 4;
+            return RankListFormat.Parse(reply, table) == reply.Count(c => c == '|') + 1 && table.Length == 51 * 4;
         }, iter: 5000);
     }
 

@@ -2,7 +2,7 @@ using FortuneReels.AssetForge.Common;
 
 namespace FortuneReels.AssetForge.Scene;
 
-/// <summary>The main game object with the controller, its sound clips and its caption templates.</summary>
+/// <summary>The main game object with the controller, its sound clips and its caption templates; the backdrop surround.</summary>
 public sealed class CoreGroup : ISceneGroup
 {
     private static readonly string[] Clips =
@@ -21,6 +21,8 @@ public sealed class CoreGroup : ISceneGroup
         foreach (var clip in Clips) main.Field(clip, $"sounds/{clip}.wav");
         foreach (var caption in Captions) main.Field(caption, $"Prefabs/{caption}");
         yield return main;
+        // Extends the showing screen's backdrop past the design area on windows of another shape.
+        yield return new Node("BackdropSurround").At(288, 512, 0).With("BackdropSurround");
     }
 
     public void WriteTemplates(ForgeContext context, TextureManifest textures)

@@ -1,4 +1,5 @@
 using FortuneReels.AssetForge.Common;
+using FortuneReels.Wire;
 
 namespace FortuneReels.AssetForge.Scene;
 
@@ -14,7 +15,7 @@ public sealed class LeaderboardGroup : ISceneGroup
     public IEnumerable<Node> SceneObjects(TextureManifest textures)
     {
         yield return new Node("WebDBConnect").With("WebDBConnect")
-            .Field("Path", "/GlintPhp/RankingWebDB.php")
+            .Field("Path", RankingFields.Path)
             .Field("SecondWebHost", EmbeddedServiceHost)
             .Field("PrimaryWebHost", EmbeddedServiceHost)
             .Field("DbTableName", "slotPEX")

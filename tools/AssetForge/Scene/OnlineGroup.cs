@@ -1,4 +1,5 @@
 using FortuneReels.AssetForge.Common;
+using FortuneReels.Wire;
 
 namespace FortuneReels.AssetForge.Scene;
 
@@ -11,7 +12,7 @@ public sealed class OnlineGroup : ISceneGroup
     public const float LoginZ = -30f;
 
     /// <summary>The endpoint of an online service on this machine, at its default port; the game's settings override it.</summary>
-    public const string DefaultUrl = "http://127.0.0.1:28766/onlinegmae.aspx";
+    public const string DefaultUrl = "http://127.0.0.1:28766" + OnlineFields.Path;
 
     public IEnumerable<Node> SceneObjects(TextureManifest textures)
     {

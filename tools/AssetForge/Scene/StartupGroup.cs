@@ -28,6 +28,12 @@ public sealed class StartupGroup : ISceneGroup
     /// <summary>The black covers reach past the design width, so wide windows are covered too.</summary>
     public const float CoverWidth = 2304f;
 
+    /// <summary>The lobby's translucent loading cover also reaches past the design area on tall windows.</summary>
+    public const float CoverHeight = 4096f;
+
+    /// <summary>The loading plate stands between the cover (-8) and the caption (-9); the bar's fill in front of both.</summary>
+    public const float LoadingTrackZ = -8.5f, LoadingFillZ = -9.6f;
+
     public const string LobbyClick = "sounds/LobbyClick.wav";
 
     private static readonly (float Width, float Height) FullScreen = (576f, 1024f);
@@ -56,6 +62,12 @@ public sealed class StartupGroup : ISceneGroup
         return ScreenNodes.Under(child.Showing(textures.List(list)), FullScreen, x - 288, y - 512, z - parentZ, w, h);
     }
 
+    private static Node Hidden(Node node)
+    {
+        node.Visible = false;
+        return node;
+    }
+
     private static Node SelectBG(TextureManifest textures)
     {
         var root = Screen(textures, "SelectBG", "SelectBG.textures", SelectZ).With("SSelectBG");
@@ -79,7 +91,10 @@ public sealed class StartupGroup : ISceneGroup
         root.Child(On(new Node("LobbyLoading").With("SLobby"), textures, "LobbyLoading.textures", 288, 512, LobbyCaptionRestZ, LobbyZ));
         var cover = On(new Node("LobbyBigBlack").With("SLobby").HitTestable(), textures, "LobbyBigBlack.textures", 288, 512, LobbyCoverRestZ, LobbyZ);
         cover.Scale![0] = CoverWidth / FullScreen.Width;
+        cover.Scale![1] = CoverHeight / FullScreen.Height;
         root.Child(cover);
+        root.Child(Hidden(On(new Node("LobbyLoadingTrack").With("LoadingProgress"), textures, "LobbyLoadingTrack.textures", 288, Screens.Lobby.PlateY, LoadingTrackZ, LobbyZ)));
+        root.Child(Hidden(On(new Node("LobbyLoadingFill").With("LoadingProgress"), textures, "LobbyLoadingFill.textures", 288, Screens.Lobby.ProgressY, LoadingFillZ, LobbyZ)));
         return root;
     }
 

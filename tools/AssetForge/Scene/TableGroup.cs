@@ -11,11 +11,17 @@ public sealed class TableGroup : ISceneGroup
     /// <summary>The turning rings in the two sockets, under the offer picture and the multiplier badge.</summary>
     public const float SocketRingZ = 2.5f;
 
+    /// <summary>
+    /// The language layer stands in front of the reel-window frame (z 3), which repeats the table over the band above
+    /// the reels, so that its captions there show; it is clear over the reel window itself.
+    /// </summary>
+    public const float LanguageLayerZ = 2.8f;
+
     public IEnumerable<Node> SceneObjects(TextureManifest textures)
     {
         yield return new Node("BackGround01").At(288, 512, 9).Sized(576, 1024)
             .Showing(textures.List("BackGround01.textures")).With("SBackGround").HitTestable();
-        yield return new Node("BackGround03").At(288, 512, 8).Sized(576, 1024)
+        yield return new Node("BackGround03").At(288, 512, LanguageLayerZ).Sized(576, 1024)
             .Showing(textures.List("BackGround03.textures")).With("SBackGround");
         yield return new Node("BackGround02").At(288, 590, 3).Sized(576, 520)
             .Showing(textures.List("BackGround02.textures")).With("SBackGround");

@@ -14,6 +14,17 @@ public sealed class Lobby
     private const int H = StartScreensBackdrop.Height;
     private const int ButtonWidth = 340;
     private const int ButtonHeight = 92;
+    private const string VeilFile = "textures/lobby/loading-veil.png";
+    private const int VeilPictureSize = 8;
+    private static readonly SKColor Veil = new(6, 2, 12, 217);
+
+    /// <summary>
+    /// The loading plate: it holds the loading caption (288, 512, 300 x 60) in its upper part and the bar's track,
+    /// centred on <see cref="ProgressY"/>, in its lower part, so the lobby's buttons behind do not show through them.
+    /// </summary>
+    public const int PlateY = 487, PlateWidth = 380, PlateHeight = 124, ProgressY = 453, ProgressTrackWidth = 300, ProgressTrackHeight = 22;
+
+    public const int ProgressFillWidth = 290, ProgressFillHeight = 12;
 
     private sealed record LobbyButton(string Object, string File, Bilingual Label, ButtonColors Colors, float Y, Action<SKCanvas, SKPoint, float, SKColor> Icon);
 
@@ -48,10 +59,65 @@ public sealed class Lobby
 
         _art.Manifest.Add(new TextureList("LobbyLoading.textures", new[] { StartScreens.LoadingFile }, 300, 60, "SLobby on \"LobbyLoading\", the loading caption: centre (288, 512), z -3",
             "1 picture, lettered in both languages (the caption has no language rule); the same picture as SLoading. It moves itself to -9 (in front of the black cover) while loading and back to -3."));
-        _art.Manifest.Add(new TextureList("LobbyBigBlack.textures", new[] { StartScreens.BlackFile }, W, H, "SLobby on \"LobbyBigBlack\", the black cover: centre (288, 512), z 0",
-            "1 picture: the opaque near-black cover (the same as BlackBG); one flat colour, so stretch it as wide as the window needs. It moves itself to -8 and back to 0."));
+        DrawLoadingCover();
 
         foreach (var button in ButtonsInLobby) DrawButton(button);
+    }
+
+    /// <summary>
+    /// The loading cover darkens the lobby instead of hiding it, and a gold bar in front of it fills while the
+    /// lobby waits; the veil is one flat colour, so a small picture stretched over any window serves.
+    /// </summary>
+    private void DrawLoadingCover()
+    {
+        using (var veil = new Picture(VeilPictureSize, VeilPictureSize))
+        {
+            StartScreensBackdrop.Flat(veil.Canvas, Veil);
+            _art.Save(veil, VeilFile, Sheet);
+        }
+        _art.Manifest.Add(new TextureList("LobbyBigBlack.textures", new[] { VeilFile }, W, H, "SLobby on \"LobbyBigBlack\", the loading cover: centre (288, 512), z 0",
+            "1 picture: a flat night-purple veil at 85 % opacity, so the lobby's art shows dimly through it; stretch it over the whole window (it covers beyond the design area both ways). It moves itself to -8 and back to 0."));
+
+        _art.SaveList("LobbyLoadingTrack.textures", Sheet, PlateWidth, PlateHeight, $"LoadingProgress on \"LobbyLoadingTrack\": centre (288, {PlateY}), z -8.5 (between the cover and the caption), hidden until the cover is in front",
+            $"1 picture: a dark plate with a gold rim behind the loading caption, with the bar's track centred at y {ProgressY}.",
+            new[] { ("textures/lobby/loading-track.png", (Action<Picture>)(p => ProgressTrack(p.Canvas))) });
+        _art.SaveList("LobbyLoadingFill.textures", Sheet, ProgressFillWidth, ProgressFillHeight, $"LoadingProgress on \"LobbyLoadingFill\": centre (288, {ProgressY}), z -9.6; it stretches itself from the left",
+            "1 picture: the bar's gold fill, shaded top to bottom only, so that it may be stretched to any width.",
+            new[] { ("textures/lobby/loading-fill.png", (Action<Picture>)(p => ProgressFill(p.Canvas))) });
+    }
+
+    private static void ProgressTrack(SKCanvas c)
+    {
+        var plate = new SKRect(6, 6, PlateWidth - 6, PlateHeight - 6);
+        using (var shadow = Paints.Blurred(new SKColor(0, 0, 0, 170), 4f))
+            c.DrawRoundRect(plate, 18, 18, shadow);
+        using (var fill = Paints.Vertical(plate.Top, plate.Bottom, new[] { new SKColor(0x2a, 0x0f, 0x45), new SKColor(0x15, 0x06, 0x26) }))
+            c.DrawRoundRect(plate, 18, 18, fill);
+        using (var rim = Paints.Gold(plate.Top, plate.Bottom))
+        {
+            rim.Style = SKPaintStyle.Stroke;
+            rim.StrokeWidth = 2.5f;
+            c.DrawRoundRect(plate, 18, 18, rim);
+        }
+        var trackY = PlateY + PlateHeight / 2f - ProgressY;
+        var trackLeft = (PlateWidth - ProgressTrackWidth) / 2f;
+        var track = new SKRect(trackLeft, trackY - ProgressTrackHeight / 2f + 2, trackLeft + ProgressTrackWidth, trackY + ProgressTrackHeight / 2f - 2);
+        using (var glow = Paints.Blurred(new SKColor(0, 0, 0, 150), 2f))
+            c.DrawRoundRect(track, track.Height / 2, track.Height / 2, glow);
+        using (var fill = Paints.Solid(new SKColor(0x14, 0x07, 0x22)))
+            c.DrawRoundRect(track, track.Height / 2, track.Height / 2, fill);
+        using (var rim = Paints.Gold(track.Top, track.Bottom))
+        {
+            rim.Style = SKPaintStyle.Stroke;
+            rim.StrokeWidth = 2f;
+            c.DrawRoundRect(track, track.Height / 2, track.Height / 2, rim);
+        }
+    }
+
+    private static void ProgressFill(SKCanvas c)
+    {
+        using var fill = Paints.Vertical(0, ProgressFillHeight, new[] { new SKColor(0xff, 0xf1, 0xa8), new SKColor(0xf2, 0xb8, 0x2e), new SKColor(0xb8, 0x72, 0x10) }, new[] { 0f, 0.45f, 1f });
+        c.DrawRect(0, 0, ProgressFillWidth, ProgressFillHeight, fill);
     }
 
     private static string LanguageFile(Language? language) => language is { } l ? Buttons.Code(l) : "both";

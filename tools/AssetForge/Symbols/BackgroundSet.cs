@@ -43,7 +43,7 @@ public sealed class BackgroundSet
                 using var layer = labels.Picture(english, mood);
                 layers.Add(Save(layer, $"textures/game/labels_{(english ? "en" : "zh")}_{mood.Key}.png"));
             }
-        manifest.Add("BackGround03.textures", layers, TableLayout.Width, TableLayout.Height, "BackGround03 (SBackGround), the language layer: centre (288, 512), z 8",
+        manifest.Add("BackGround03.textures", layers, TableLayout.Width, TableLayout.Height, "BackGround03 (SBackGround), the language layer: centre (288, 512), z 2.8 (in front of the reel-window frame, clear over the reel window)",
             "0 Chinese, 1 Chinese free games, 2 English, 3 English free games (index 2 x ChineseOrEnglish - 2 + free). Transparent but for the labels of the five number displays (credits, win, bet, lines, total bet).");
 
         var title = new GameTitle(_fonts);

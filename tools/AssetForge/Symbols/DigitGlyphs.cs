@@ -27,10 +27,10 @@ public sealed class DigitGlyphs
         new DigitStyle("autocount", "SAutoCountNum", "AutoCountNum0..AutoCountNum3", 12, 18, CreamTop, GoldTop, Dark, false, "13.5 (ScaleX 12 + 1.5)", "on the button deck with the auto-play keys (the screens stage places them)"),
         new DigitStyle("freegame", "SFreeGameNum", "FreeGameNum0..FreeGameNum1", 26, 36, GoldTop, GoldBottom, Dark, true, "26 (ScaleX 26, no 1.5)", "ones digit at (446, 897), z -11 (-14 during a retrigger): the banner's games-left window centred at (433, 897)"),
         new DigitStyle("freegameagain", "SFreeGameAgainNum", "FreeGameAgainNum0..FreeGameAgainNum1", 44, 60, HotTop, HotBottom, Dark, true, "44 (this class steps 800 x the ones digit's local x scale, so the scene gives it the scale that makes 44)", "ones digit at (322, 535): the retrigger panel's window centred at (300, 535)"),
-        new DigitStyle("winbetline", "SWinBetLineNum", "WinBetLineNum0(Clone), WinBetLineNum1", 14, 22, CreamTop, GoldTop, Dark, false, "14 (the row moves 7 left for one digit)", "in the message band beside the banner (y 358), template WinBetLineNum0"),
+        new DigitStyle("winbetline", "SWinBetLineNum", "WinBetLineNum0(Clone), WinBetLineNum1", 14, 30, CreamTop, GoldTop, Dark, false, "14 (the row moves 7 left for one digit)", "in the message band beside the banner (y 358), template WinBetLineNum0", Condensed: true),
         new DigitStyle("wordwinpaid", "SWordWinPaidNum", "WordWinPaidNum0(Clone), WordWinPaidNum1..WordWinPaidNum8", 28, 40, GoldTop, GoldBottom, Dark, true, "28", "in the message band beside the banner (y 358), template WordWinPaidNum0"),
-        new DigitStyle("wordwinpaidx88", "SWordWinPaidX88Num", "WordWinPaidX88Num0(Clone), WordWinPaidX88Num1..WordWinPaidX88Num8", 28, 40, HotTop, HotBottom, Dark, true, "28", "in the message band beside the banner (y 358), template WordWinPaidX88Num0"),
-        new DigitStyle("wordwinx88", "SWordWinX88Num", "WordWinX88Num0(Clone), WordWinX88Num1", 10, 16, HotTop, HotBottom, Dark, false, "10 (the row moves 5 left for one digit)", "in the message band beside the banner (y 358), template WordWinX88Num0"),
+        new DigitStyle("wordwinpaidx88", "SWordWinPaidX88Num", "WordWinPaidX88Num0(Clone), WordWinPaidX88Num1..WordWinPaidX88Num8", 28, 40, HotTop, HotBottom, Dark, true, "28", "in the wild bonus meter's well above the reels (centred on (288, 800)), template WordWinPaidX88Num0"),
+        new DigitStyle("wordwinx88", "SWordWinX88Num", "WordWinX88Num0(Clone), WordWinX88Num1", 10, 20, HotTop, HotBottom, Dark, false, "10 (the row moves 5 left for one digit)", "on the wild bonus meter's plate above the reels (y 764), after its printed sign, template WordWinX88Num0", Condensed: true),
     };
 
     private readonly ForgeContext _context;
@@ -73,7 +73,7 @@ public sealed class DigitGlyphs
         using (canvas)
         {
             if (glyph.Length == 0) return bitmap;
-            var face = _fonts.Bungee();
+            var face = style.Condensed ? _fonts.Anton() : _fonts.Bungee();
             // Fit the widest digit so every glyph of a style has the same size.
             var size = Math.Min(style.Height * 0.98f, Lettering.Fit("8", face, style.Height, style.Width * 0.86f));
             using var font = new SKFont(face, size) { Edging = SKFontEdging.Antialias };

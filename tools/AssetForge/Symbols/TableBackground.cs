@@ -151,34 +151,35 @@ public sealed class TableBackground
             canvas.DrawCircle(c, 52, ring);
             using var ringInner = Ink.Stroke(Theme.GoldLight.WithAlpha(90), 0.8f);
             canvas.DrawCircle(c, 47, ringInner);
-            // A faint star in the empty socket, so it reads as an ornament until a picture stands in it.
-            using var emblem = Ink.Star(c.X, c.Y, 30, 13);
-            using var emblemFill = Ink.Radial(c, 32, Theme.Gold.WithAlpha(70), Theme.GoldDark.WithAlpha(20));
-            canvas.DrawPath(emblem, emblemFill);
-            using var emblemEdge = Ink.Stroke(Theme.GoldLight.WithAlpha(80), 0.9f);
-            canvas.DrawPath(emblem, emblemEdge);
         }
-        // Between the sockets: a gold emblem of coins and sparkles.
-        var mid = TableLayout.Canvas(new SKPoint(288, 783));
-        using var emblemGlow = Ink.Radial(mid, 120, _mood.Glow.WithAlpha(110), _mood.Glow.WithAlpha(0));
-        canvas.DrawCircle(mid, 120, emblemGlow);
-        for (var i = 0; i < 5; i++) Coin(canvas, mid.X - 72 + i * 36, mid.Y + 22 - (i % 2) * 12, 15);
-        using var ribbon = Ink.Stroke(Theme.Gold.WithAlpha(150), 1.2f);
-        canvas.DrawLine(mid.X - 150, mid.Y - 40, mid.X + 150, mid.Y - 40, ribbon);
-        canvas.DrawLine(mid.X - 150, mid.Y + 46, mid.X + 150, mid.Y + 46, ribbon);
-        Ink.Sparkle(canvas, mid.X - 40, mid.Y - 18, 8);
-        Ink.Sparkle(canvas, mid.X + 54, mid.Y - 8, 6, 220);
+        BonusMeter(canvas);
     }
 
-    private static void Coin(SKCanvas canvas, float x, float y, float r)
+    /// <summary>The wild bonus meter: a dark well for the multiplied win and a plate with "×" for the multiplier.</summary>
+    private void BonusMeter(SKCanvas canvas)
     {
-        using var body = Ink.Path(b => b.AddCircle(x, y, r));
-        using var fill = Ink.Radial(new SKPoint(x - r * 0.3f, y - r * 0.35f), r * 1.5f, Theme.GoldLight, Theme.Gold, Theme.GoldDark);
-        Ink.FillOutlined(canvas, body, fill, Theme.GoldShadow, 1f);
-        using var rim = Ink.Stroke(Theme.GoldDark, 1.2f);
-        canvas.DrawCircle(x, y, r * 0.72f, rim);
-        using var hole = Ink.Solid(Theme.GoldShadow);
-        canvas.DrawRect(new SKRect(x - r * 0.18f, y - r * 0.18f, x + r * 0.18f, y + r * 0.18f), hole);
+        var mid = TableLayout.Canvas(new SKPoint(288, 790));
+        using var glow = Ink.Radial(mid, 150, _mood.Glow.WithAlpha(90), _mood.Glow.WithAlpha(0));
+        canvas.DrawCircle(mid, 150, glow);
+        foreach (var (world, radius) in new[] { (TableLayout.BonusWell, 10f), (TableLayout.MultiplierPlate, 8f) })
+        {
+            var rect = TableLayout.Canvas(world);
+            using var shade = Ink.Glow(new SKColor(0, 0, 0, 150), 3);
+            canvas.DrawRoundRect(SKRect.Inflate(rect, 1.5f, 1.5f), radius, radius, shade);
+            using var lcd = Ink.Linear(new SKPoint(0, rect.Top), new SKPoint(0, rect.Bottom), new SKColor(4, 0, 10), new SKColor(30, 12, 46));
+            canvas.DrawRoundRect(rect, radius, radius, lcd);
+            using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 1.8f, Shader = Theme.GoldGradient(rect.Top, rect.Bottom) };
+            canvas.DrawRoundRect(rect, radius, radius, rim);
+            using var sheen = Ink.Stroke(Theme.GoldLight.WithAlpha(70), 0.6f);
+            canvas.DrawLine(rect.Left + radius, rect.Bottom - 2.5f, rect.Right - radius, rect.Bottom - 2.5f, sheen);
+        }
+        // The multiplier plate reads "× n": the sign is printed, the digits stand after it.
+        var sign = TableLayout.Canvas(TableLayout.MultiplierSign);
+        using var cross = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2.6f, StrokeCap = SKStrokeCap.Round, Shader = Theme.GoldGradient(sign.Y - 5, sign.Y + 5) };
+        canvas.DrawLine(sign.X - 4.5f, sign.Y - 4.5f, sign.X + 4.5f, sign.Y + 4.5f, cross);
+        canvas.DrawLine(sign.X - 4.5f, sign.Y + 4.5f, sign.X + 4.5f, sign.Y - 4.5f, cross);
+        Ink.Sparkle(canvas, TableLayout.Canvas(TableLayout.BonusWell).Left + 4, TableLayout.Canvas(TableLayout.BonusWell).Top + 2, 7);
+        Ink.Sparkle(canvas, TableLayout.Canvas(TableLayout.BonusWell).Right - 6, TableLayout.Canvas(TableLayout.BonusWell).Bottom - 1, 6, 220);
     }
 
     private void ReelWindow(SKCanvas canvas)

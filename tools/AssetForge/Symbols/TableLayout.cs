@@ -58,6 +58,16 @@ public static class TableLayout
     /// <summary>The offer picture and the multiplier badge stand on the table above the reels.</summary>
     public static readonly SKPoint OfferCentre = new(84, 783);
     public static readonly SKPoint BadgeCentre = new(492, 783);
+
+    /// <summary>
+    /// The wild bonus meter between the sockets: the multiplied line win (28 x 40 digits centred on (288, 800))
+    /// stands in the well, the multiplier (10 x 16 digits on y 764, one digit centred on x 288) on the plate,
+    /// after its printed "×"; the meter's caption above the well.
+    /// </summary>
+    public static readonly SKRect BonusWell = new(154, 777, 422, 823);
+    public static readonly SKRect MultiplierPlate = new(244, 751, 332, 777);
+    public static readonly SKPoint MultiplierSign = new(264, 764);
+    public static readonly SKPoint BonusCaptionCentre = new(288, 835);
     public static readonly SKPoint TitleCentre = new(288, 897);
 
     /// <summary>The round well in the button deck under the Spin button (the buttons' suggested place).</summary>

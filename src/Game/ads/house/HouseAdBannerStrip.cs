@@ -65,8 +65,10 @@ public sealed class HouseAdBannerStrip : Behaviour
     {
         var camera = World.Camera;
         Object.Position = new Vector3(camera.CenterX, camera.CenterY + camera.OrthographicSize - BandHeight / 2, Object.Position.Z);
-        Object.ShowTexture(HousePromotionPicture.Index(Promotion, _g.Language));
-        _actionButton?.ShowTexture(HousePromotionPicture.Index(Promotion, _g.Language));
+        // Before a choice the strip speaks the system's language rather than always Chinese.
+        var language = _g.Language.OrElse(World.Shared<SystemLanguage>().ChineseOrEnglish);
+        Object.ShowTexture(HousePromotionPicture.Index(Promotion, language));
+        _actionButton?.ShowTexture(HousePromotionPicture.Index(Promotion, language));
         RefreshAction();
     }
 

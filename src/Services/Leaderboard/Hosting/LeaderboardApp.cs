@@ -8,15 +8,13 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Extensions.DependencyInjection;
+using FortuneReels.Wire;
 
 namespace FortuneReels.Leaderboard.Hosting;
 
 /// <summary>Wires the service: store, rank index, limits and the three addresses the game uses.</summary>
 public static class LeaderboardApp
 {
-    public const string DiscoveryPath = "/GameZephra/GameIP.txt";
-    public const string ProbePath = "/ChkTest.txt";
-
     private const int MaxFormFields = 8;
 
     public static async Task<WebApplication> CreateAsync(WebApplicationBuilder builder, LeaderboardOptions options, TimeProvider clock, CancellationToken cancellationToken)
@@ -59,9 +57,9 @@ public static class LeaderboardApp
         app.Services.GetRequiredService<RankingRequests>();
         app.Services.GetService<PostgresInstanceLease>();
         app.UseRateLimiter();
-        app.MapGet(DiscoveryPath, (IServer server) => Results.Text(PublicBaseAddress(options, server), "text/plain; charset=utf-8"));
-        app.MapGet(ProbePath, () => RankingEndpoint.Reply(Replies.Probe));
-        app.MapPost(RankingEndpoint.Path, RankingEndpoint.HandleAsync);
+        app.MapGet(RankingFields.DiscoveryPath, (IServer server) => Results.Text(PublicBaseAddress(options, server), "text/plain; charset=utf-8"));
+        app.MapGet(RankingFields.ProbePath, () => RankingEndpoint.Reply(RankingReplies.Probe));
+        app.MapPost(RankingFields.Path, RankingEndpoint.HandleAsync);
         return app;
     }
 

@@ -1,4 +1,5 @@
 using FortuneReels.GameMath;
+using FortuneReels.Wire;
 
 namespace FortuneReels.Online.Dealing;
 
@@ -65,6 +66,6 @@ public static class SpinDesk
         var after = new AccountState(state.Version + 1, state.Balance - cost + win, left, generator.HaveWinGiveZero, generator.FinKind,
             generator.Fin12BigWin, generator.FreeGameTimes, left > 0 ? series : null);
         var fin = string.Join(',', record.Fin.AsSpan(0, ResultWindow.CellCount).ToArray());
-        return new DealtSpin(stake.Bet, stake.BetLine, cost, win, free, fin, GameReply.Format(record), after);
+        return new DealtSpin(stake.Bet, stake.BetLine, cost, win, free, fin, GameReplyText.Format(record.Fin.AsSpan(0, ResultWindow.CellCount), record.LineWinPoint.AsSpan(0, PayLines.Count + 1)), after);
     }
 }

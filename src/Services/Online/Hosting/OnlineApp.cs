@@ -7,6 +7,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Extensions.DependencyInjection;
+using FortuneReels.Wire;
 
 namespace FortuneReels.Online.Hosting;
 
@@ -42,7 +43,7 @@ public static class OnlineApp
         var app = builder.Build();
         var endpoint = app.Services.GetRequiredService<OnlineEndpoint>();
         app.UseRateLimiter();
-        app.MapPost(OnlineForm.Path, (Func<HttpContext, Task<IResult>>)endpoint.HandleAsync);
+        app.MapPost(OnlineFields.Path, (Func<HttpContext, Task<IResult>>)endpoint.HandleAsync);
         return app;
     }
 }

@@ -4,6 +4,7 @@ using FortuneReels.Services.Common;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
+using FortuneReels.Wire;
 
 namespace FortuneReels.Online.Hosting;
 
@@ -23,7 +24,7 @@ public sealed class OnlineHost(OnlineOptions options, IConfiguration? configurat
     public string BaseAddress => _web.BaseAddress;
 
     /// <summary>The full URL of the endpoint, for the game's online URL setting.</summary>
-    public string EndpointUrl => BaseAddress + Protocol.OnlineForm.Path;
+    public string EndpointUrl => BaseAddress + OnlineFields.Path;
 
     /// <summary>The accounts of the running service.</summary>
     public AccountBook Accounts => _web.Services is { } services

@@ -1,6 +1,7 @@
 using System.Globalization;
 using FortuneReels.Online.Storage;
 using Microsoft.AspNetCore.Http;
+using FortuneReels.Wire;
 
 namespace FortuneReels.Online.Protocol;
 

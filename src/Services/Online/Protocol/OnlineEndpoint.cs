@@ -7,6 +7,7 @@ using FortuneReels.Online.Limits;
 using FortuneReels.Online.Sessions;
 using FortuneReels.Online.Storage;
 using Microsoft.AspNetCore.Http;
+using FortuneReels.Wire;
 
 namespace FortuneReels.Online.Protocol;
 
@@ -56,12 +57,12 @@ public sealed partial class OnlineEndpoint : IDisposable
         {
             return Text(OnlineReplies.BadRequest, StatusCodes.Status400BadRequest);
         }
-        return OnlineForm.Text(form, "action") switch
+        return OnlineForm.Text(form, OnlineFields.Action) switch
         {
-            OnlineForm.Login => await LoginAsync(context, form),
-            OnlineForm.Game => await GameAsync(context, form),
-            OnlineForm.Refill => await RefillAsync(context, form),
-            OnlineForm.Logout => await LogoutAsync(context),
+            OnlineActions.Login => await LoginAsync(context, form),
+            OnlineActions.Game => await GameAsync(context, form),
+            OnlineActions.Refill => await RefillAsync(context, form),
+            OnlineActions.Logout => await LogoutAsync(context),
             _ => Text(OnlineReplies.BadRequest, StatusCodes.Status400BadRequest),
         };
     }
@@ -70,7 +71,7 @@ public sealed partial class OnlineEndpoint : IDisposable
 
     private async Task<IResult> LoginAsync(HttpContext context, IFormCollection form)
     {
-        var verdict = await _logins.CheckAsync(OnlineForm.Text(form, "userid"), OnlineForm.Text(form, "passwd"),
+        var verdict = await _logins.CheckAsync(OnlineForm.Text(form, OnlineFields.UserId), OnlineForm.Text(form, OnlineFields.Password),
             ClientAddress.KeyOf(context.Connection.RemoteIpAddress));
         if (verdict.Unchecked)
         {
@@ -88,7 +89,7 @@ public sealed partial class OnlineEndpoint : IDisposable
             HttpOnly = true,
             Secure = context.Request.IsHttps,
             SameSite = SameSiteMode.Strict,
-            Path = OnlineForm.Path,
+            Path = OnlineFields.Path,
             MaxAge = _sessions.Lifetime,
         });
         // The game reads the balance as a 32-bit number.
@@ -101,7 +102,7 @@ public sealed partial class OnlineEndpoint : IDisposable
         var (session, refusal) = await SessionOfAsync(context, form);
         if (session is null)
             return refusal!;
-        if (!OnlineForm.TryNumber(form, "bet", 1, Stake.MaxBet, out var bet) || !OnlineForm.TryNumber(form, "betline", 1, Stake.MaxLines, out var betLine))
+        if (!OnlineForm.TryNumber(form, OnlineFields.Bet, 1, Stake.MaxBet, out var bet) || !OnlineForm.TryNumber(form, OnlineFields.BetLine, 1, Stake.MaxLines, out var betLine))
             return Text(OnlineReplies.BadBet, StatusCodes.Status400BadRequest);
         if (!OnlineForm.TryRequestId(form, out var requestId))
             return Text(OnlineReplies.BadRequestId, StatusCodes.Status400BadRequest);
@@ -120,7 +121,7 @@ public sealed partial class OnlineEndpoint : IDisposable
         var session = await _sessions.FindAsync(context.Request.Cookies[SessionBook.CookieName]);
         if (session is null)
             return (null, Text(OnlineReplies.SessionRequired, StatusCodes.Status401Unauthorized));
-        if (!string.Equals(OnlineForm.Text(form, "userid"), session.UserId, StringComparison.Ordinal))
+        if (!string.Equals(OnlineForm.Text(form, OnlineFields.UserId), session.UserId, StringComparison.Ordinal))
             return (null, Text(OnlineReplies.OtherAccount, StatusCodes.Status403Forbidden));
         return (session, null);
     }
@@ -129,7 +130,7 @@ public sealed partial class OnlineEndpoint : IDisposable
     {
         if (!await _sessions.EndAsync(context.Request.Cookies[SessionBook.CookieName]))
             return Text(OnlineReplies.SessionRequired, StatusCodes.Status401Unauthorized);
-        context.Response.Cookies.Delete(SessionBook.CookieName, new CookieOptions { Path = OnlineForm.Path, Secure = context.Request.IsHttps, HttpOnly = true, SameSite = SameSiteMode.Strict });
+        context.Response.Cookies.Delete(SessionBook.CookieName, new CookieOptions { Path = OnlineFields.Path, Secure = context.Request.IsHttps, HttpOnly = true, SameSite = SameSiteMode.Strict });
         return Text(OnlineReplies.LoggedOut);
     }
 

@@ -1,20 +1,12 @@
 using System.Globalization;
 using Microsoft.AspNetCore.Http;
+using FortuneReels.Wire;
 
 namespace FortuneReels.Online.Protocol;
 
-/// <summary>The fields of one request to the online endpoint.</summary>
+/// <summary>Reads the fields of one request to the online endpoint.</summary>
 public static class OnlineForm
 {
-    public const string Path = "/onlinegmae.aspx";
-    public const string Login = "0";
-    public const string Game = "1";
-    public const string Refill = "2";
-    public const string Logout = "3";
-
-    /// <summary>The optional field after "betline" that names one spin: the same id on every retry of it.</summary>
-    public const string RequestId = "requestid";
-
     private const int RequestIdLength = 32;
 
     public static string Text(IFormCollection form, string name) => form.TryGetValue(name, out var value) && value.Count == 1 ? value[0] ?? "" : "";
@@ -35,7 +27,7 @@ public static class OnlineForm
     public static bool TryRequestId(IFormCollection form, out string? requestId)
     {
         requestId = null;
-        if (!form.TryGetValue(RequestId, out var values)) return true;
+        if (!form.TryGetValue(OnlineFields.RequestId, out var values)) return true;
         if (values.Count != 1 || values[0] is not { Length: RequestIdLength } text || !text.All(char.IsAsciiHexDigitLower)) return false;
         requestId = text;
         return true;

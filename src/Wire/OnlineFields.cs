@@ -1,0 +1,15 @@
+namespace FortuneReels.Wire;
+
+/// <summary>The endpoint path and the form fields of a request to the online service.</summary>
+public static class OnlineFields
+{
+    public const string Path = "/onlinegmae.aspx";
+    public const string Action = "action";
+    public const string UserId = "userid";
+    public const string Password = "passwd";
+    public const string Bet = "bet";
+    public const string BetLine = "betline";
+
+    /// <summary>The optional field after "betline" that names one spin: the same id on every retry of it.</summary>
+    public const string RequestId = "requestid";
+}
