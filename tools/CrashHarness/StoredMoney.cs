@@ -13,12 +13,12 @@ public static class StoredMoney
     /// <summary>Describes the stored ints; <paramref name="intOf"/> gives a key's value, or null when it is not stored.</summary>
     public static string Describe(Func<string, int?> intOf)
     {
-        if (intOf(Balance.LowKey) is not { } low) return "none";
-        var text = low.ToString(CultureInfo.InvariantCulture) + " " + Text(intOf(Balance.HighKey) ?? 0);
-        if (intOf(RoundJournal.OwedLowKey) is { } owedLow)
-            text += " owed " + ((intOf(RoundJournal.OwedHighKey) ?? 0) * Balance.Billion + owedLow).ToString(CultureInfo.InvariantCulture);
-        if (intOf(RoundJournal.SeriesOfferKey) is { } offer)
-            text += " series " + Text(offer) + " " + Text(intOf(RoundJournal.SeriesGamesKey) ?? 0);
+        if (intOf(SettingsKeys.CreditLow) is not { } low) return "none";
+        var text = low.ToString(CultureInfo.InvariantCulture) + " " + Text(intOf(SettingsKeys.CreditHigh) ?? 0);
+        if (intOf(SettingsKeys.RoundOwedLow) is { } owedLow)
+            text += " owed " + ((intOf(SettingsKeys.RoundOwedHigh) ?? 0) * Balance.Billion + owedLow).ToString(CultureInfo.InvariantCulture);
+        if (intOf(SettingsKeys.SeriesOffer) is { } offer)
+            text += " series " + Text(offer) + " " + Text(intOf(SettingsKeys.SeriesGames) ?? 0);
         return text;
     }
 

@@ -14,8 +14,6 @@ namespace FortuneReels.Game.Core;
 /// </summary>
 public sealed class Balance
 {
-    public const string LowKey = "Credit0";
-    public const string HighKey = "Credit1";
     public const double Billion = 1_000_000_000d;
     public const int StartingCredits = 10000;
 
@@ -49,8 +47,8 @@ public sealed class Balance
     /// </summary>
     public void Load()
     {
-        _g.Credits0 = Settings.HasKey(LowKey) ? Settings.GetInt(LowKey) : StartingCredits;
-        _g.Credits1 = Settings.HasKey(HighKey) ? Settings.GetInt(HighKey) : 0;
+        _g.Credits0 = Settings.HasKey(SettingsKeys.CreditLow) ? Settings.GetInt(SettingsKeys.CreditLow) : StartingCredits;
+        _g.Credits1 = Settings.HasKey(SettingsKeys.CreditHigh) ? Settings.GetInt(SettingsKeys.CreditHigh) : 0;
         _g.Credits = _g.Credits1 * Billion + _g.Credits0;
         if (IsOnline) return;
 
@@ -67,8 +65,8 @@ public sealed class Balance
         if (_g.Credits > StartingCredits) return;
         _g.Credits = StartingCredits;
         Split(_g.Credits + _journal.Owed, out _g.Credits0, out _g.Credits1);
-        Settings.SetInt(LowKey, _g.Credits0);
-        Settings.SetInt(HighKey, _g.Credits1);
+        Settings.SetInt(SettingsKeys.CreditLow, _g.Credits0);
+        Settings.SetInt(SettingsKeys.CreditHigh, _g.Credits1);
     }
 
     /// <summary>
@@ -196,8 +194,8 @@ public sealed class Balance
     {
         Split(_g.Credits + _journal.Owed, out _g.Credits0, out _g.Credits1);
         if (IsOnline) return;
-        Settings.SetInt(LowKey, _g.Credits0);
-        Settings.SetInt(HighKey, _g.Credits1);
+        Settings.SetInt(SettingsKeys.CreditLow, _g.Credits0);
+        Settings.SetInt(SettingsKeys.CreditHigh, _g.Credits1);
         _journal.Write(Settings);
     }
 }

@@ -12,20 +12,11 @@ namespace FortuneReels.Game.Core;
 /// </summary>
 public sealed class RoundJournal
 {
-    public const string OwedLowKey = "RoundOwed0";
-    public const string OwedHighKey = "RoundOwed1";
-    public const string WindowKey = "RoundWindow";
-    public const string SeriesOfferKey = "SeriesOffer";
-    public const string SeriesGamesKey = "SeriesGames";
-    public const string SeriesBetKey = "SeriesBet";
-    public const string SeriesLinesKey = "SeriesLines";
-    public const string SeriesScatterKindsKey = "SeriesScatterKinds";
-
     /// <summary>More games than two offers of 25 can ever leave: a larger count is not one this game wrote.</summary>
     private const int MostGames = 1000;
 
-    private static readonly string[] SeriesKeys = { WindowKey, SeriesOfferKey, SeriesGamesKey, SeriesBetKey, SeriesLinesKey, SeriesScatterKindsKey };
-    private static readonly string[] Keys = [OwedLowKey, OwedHighKey, .. SeriesKeys];
+    private static readonly string[] SeriesKeys = { SettingsKeys.RoundWindow, SettingsKeys.SeriesOffer, SettingsKeys.SeriesGames, SettingsKeys.SeriesBet, SettingsKeys.SeriesLines, SettingsKeys.SeriesScatterKinds };
+    private static readonly string[] Keys = [SettingsKeys.RoundOwedLow, SettingsKeys.RoundOwedHigh, .. SeriesKeys];
 
     /// <summary>Win owed but not yet counted into the credits on screen; the stored balance holds it already.</summary>
     public double Owed;
@@ -62,13 +53,13 @@ public sealed class RoundJournal
         if (Owed > 0)
         {
             Balance.Split(Owed, out var low, out var high);
-            settings.SetInt(OwedLowKey, low);
-            settings.SetInt(OwedHighKey, high);
+            settings.SetInt(SettingsKeys.RoundOwedLow, low);
+            settings.SetInt(SettingsKeys.RoundOwedHigh, high);
         }
         else
         {
-            settings.DeleteKey(OwedLowKey);
-            settings.DeleteKey(OwedHighKey);
+            settings.DeleteKey(SettingsKeys.RoundOwedLow);
+            settings.DeleteKey(SettingsKeys.RoundOwedHigh);
         }
 
         if (!SeriesOpen)
@@ -76,12 +67,12 @@ public sealed class RoundJournal
             foreach (var key in SeriesKeys) settings.DeleteKey(key);
             return;
         }
-        settings.SetString(WindowKey, string.Join(",", Window));
-        settings.SetInt(SeriesOfferKey, Offer);
-        settings.SetInt(SeriesGamesKey, Games);
-        settings.SetInt(SeriesBetKey, Bet);
-        settings.SetInt(SeriesLinesKey, Lines);
-        settings.SetInt(SeriesScatterKindsKey, ScatterKinds);
+        settings.SetString(SettingsKeys.RoundWindow, string.Join(",", Window));
+        settings.SetInt(SettingsKeys.SeriesOffer, Offer);
+        settings.SetInt(SettingsKeys.SeriesGames, Games);
+        settings.SetInt(SettingsKeys.SeriesBet, Bet);
+        settings.SetInt(SettingsKeys.SeriesLines, Lines);
+        settings.SetInt(SettingsKeys.SeriesScatterKinds, ScatterKinds);
     }
 
     /// <summary>Reads the journal; on anything this game would not have written it stays empty and the problem is returned.</summary>
@@ -89,7 +80,7 @@ public sealed class RoundJournal
     {
         Clear();
         if (!IsStored(settings)) return null;
-        var problem = ReadOwed(settings, storedBalance) ?? (settings.HasKey(SeriesOfferKey) ? ReadSeries(settings) : null);
+        var problem = ReadOwed(settings, storedBalance) ?? (settings.HasKey(SettingsKeys.SeriesOffer) ? ReadSeries(settings) : null);
         if (problem is not null) Clear();
         return problem;
     }
@@ -99,9 +90,9 @@ public sealed class RoundJournal
 
     private string? ReadOwed(ISettingsStore settings, double storedBalance)
     {
-        if (!settings.HasKey(OwedLowKey)) return null;
-        var low = settings.GetInt(OwedLowKey);
-        var high = settings.GetInt(OwedHighKey);
+        if (!settings.HasKey(SettingsKeys.RoundOwedLow)) return null;
+        var low = settings.GetInt(SettingsKeys.RoundOwedLow);
+        var high = settings.GetInt(SettingsKeys.RoundOwedHigh);
         if (low is < 0 or >= 1_000_000_000 || high < 0) return "owed win " + low + " " + high;
         Owed = high * Balance.Billion + low;
         return Owed <= storedBalance ? null : "owed win " + NumberText.Of(Owed) + " above the balance " + NumberText.Of(storedBalance);
@@ -109,20 +100,20 @@ public sealed class RoundJournal
 
     private string? ReadSeries(ISettingsStore settings)
     {
-        Offer = settings.GetInt(SeriesOfferKey);
-        Games = settings.GetInt(SeriesGamesKey);
-        Bet = settings.GetInt(SeriesBetKey);
-        Lines = settings.GetInt(SeriesLinesKey);
-        ScatterKinds = settings.GetInt(SeriesScatterKindsKey);
+        Offer = settings.GetInt(SettingsKeys.SeriesOffer);
+        Games = settings.GetInt(SettingsKeys.SeriesGames);
+        Bet = settings.GetInt(SettingsKeys.SeriesBet);
+        Lines = settings.GetInt(SettingsKeys.SeriesLines);
+        ScatterKinds = settings.GetInt(SettingsKeys.SeriesScatterKinds);
         if (Offer is < 0 or > FreeGameOffers.Count || Games is < 0 or > MostGames || Bet is < 1 or > 100 || Lines is < 1 or > PayLines.Count
             || ScatterKinds is < 0 or > MostGames)
             return "series " + Offer + " " + Games + " " + Bet + " " + Lines + " " + ScatterKinds;
-        var cells = settings.GetString(WindowKey).Split(',');
-        if (cells.Length != Window.Length) return "window \"" + settings.GetString(WindowKey) + "\"";
+        var cells = settings.GetString(SettingsKeys.RoundWindow).Split(',');
+        if (cells.Length != Window.Length) return "window \"" + settings.GetString(SettingsKeys.RoundWindow) + "\"";
         for (var c = 0; c < Window.Length; c++)
         {
             if (!int.TryParse(cells[c], NumberStyles.None, CultureInfo.InvariantCulture, out Window[c]) || Window[c] > SymbolCodes.Wild)
-                return "window \"" + settings.GetString(WindowKey) + "\"";
+                return "window \"" + settings.GetString(SettingsKeys.RoundWindow) + "\"";
         }
         SeriesOpen = true;
         return null;

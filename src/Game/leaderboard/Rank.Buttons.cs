@@ -10,16 +10,16 @@ public sealed partial class Rank
 
     private void Press(ref int phase)
     {
-        if (phase == 1)
+        if (phase == PressPhase.Touched)
         {
             PressedLook();
             OneShotSound.Play(Object, Button);
-            phase = 2;
+            phase = PressPhase.Pressed;
         }
-        else if (phase == 2)
+        else if (phase == PressPhase.Pressed)
         {
             if (!_r.ButtonRankOKCount.Once(HoldSeconds, World.Time.FrameTime)) return;
-            phase = 0;
+            phase = PressPhase.Idle;
             IdleLook();
             Act();
         }
@@ -33,7 +33,7 @@ public sealed partial class Rank
     {
         switch (Name)
         {
-            case ButtonOK: Object.ShowTexture(_r.TextSW == 3 ? 3 : 1); break;
+            case ButtonOK: Object.ShowTexture(_r.TextSW == BoardMessage.ConfirmLeave ? 3 : 1); break;
             case ButtonNO: Object.ShowTexture(1); break;
             case ButtonExit: Object.Visible = true; break;
             case Tab30 or TabAll or ButtonUp or ButtonDown: Object.ShowTexture(2); break;
@@ -45,13 +45,13 @@ public sealed partial class Rank
         switch (Name)
         {
             case ButtonOK:
-                Object.Visible = _r.TextSW != 0;
-                if (_r.TextSW is 1 or 2) PlaceOK(288f, 0);
-                else if (_r.TextSW == 3) PlaceOK(188f, 2);
+                Object.Visible = _r.TextSW != BoardMessage.None;
+                if (_r.TextSW is BoardMessage.NoNetwork or BoardMessage.Error) PlaceOK(288f, 0);
+                else if (_r.TextSW == BoardMessage.ConfirmLeave) PlaceOK(188f, 2);
                 break;
             case ButtonNO:
                 Object.ShowTexture(0);
-                Depth(_r.TextSW == 3 ? -31f : OutOfView);
+                Depth(_r.TextSW == BoardMessage.ConfirmLeave ? -31f : OutOfView);
                 break;
             // The board's picture draws the exit only once the lists are shown; while it loads the button shows itself.
             case ButtonExit: Object.Visible = WaitingForClient; break;
@@ -74,21 +74,21 @@ public sealed partial class Rank
         switch (Name)
         {
             case ButtonOK:
-                if (_input.SW != 0) _input.SW = 100;
-                _r.SW = _r.SW == 54 ? 101 : 100;
+                if (_input.SW != RegistrationStep.Closed) _input.SW = RegistrationStep.Close;
+                _r.SW = _r.SW == BoardState.ConfirmLeave ? BoardState.CloseAfterLeaving : BoardState.Close;
                 break;
             case ButtonNO:
-                _r.TextSW = 0;
-                if (_r.SW == 54) _r.SW = 53;
+                _r.TextSW = BoardMessage.None;
+                if (_r.SW == BoardState.ConfirmLeave) _r.SW = BoardState.Browsing;
                 break;
-            case ButtonExit when _r.SW == 53:
-                _r.TextSW = 3;
-                _r.SW = 54;
+            case ButtonExit when _r.SW == BoardState.Browsing:
+                _r.TextSW = BoardMessage.ConfirmLeave;
+                _r.SW = BoardState.ConfirmLeave;
                 break;
             case ButtonExit:
                 // Left while loading: nothing is shown yet that the player could lose, so it closes at once.
-                if (_input.SW != 0) _input.SW = 100;
-                _r.SW = 100;
+                if (_input.SW != RegistrationStep.Closed) _input.SW = RegistrationStep.Close;
+                _r.SW = BoardState.Close;
                 break;
             case Tab30 or TabAll:
                 _r.Day30orAll = Name == Tab30 ? 0 : 1;
@@ -97,11 +97,11 @@ public sealed partial class Rank
                 break;
             case ButtonUp:
                 Object.ShowTexture(1);
-                _r.RollSW = 1;
+                _r.RollSW = PageRoll.StartForward;
                 break;
             case ButtonDown:
                 Object.ShowTexture(1);
-                _r.RollSW = 2;
+                _r.RollSW = PageRoll.StartBackward;
                 break;
         }
     }

@@ -1,3 +1,5 @@
+using FortuneReels.Game.Core;
+
 namespace FortuneReels.Game.Leaderboard;
 
 // The root's visit: the button test on each press, then the step of the current state.
@@ -14,7 +16,12 @@ public sealed partial class Rank
 
     private const float LoadingAtLeast = 3f;
 
-    private static readonly int[] WaitingStates = { 1, 5, 13, 14, 26, 320, 42, 50, 501, 51, 511 };
+    private static readonly int[] WaitingStates =
+    {
+        BoardState.CheckServer, BoardState.AwaitRediscovery, BoardState.ProbeServer, BoardState.AwaitProbe, BoardState.AwaitIdentity,
+        BoardState.AwaitNickname, BoardState.AwaitCountry, BoardState.Upload, BoardState.AwaitUpload, BoardState.AwaitRecentList,
+        BoardState.AwaitAllTimeList,
+    };
 
     private void CreateController()
     {
@@ -24,14 +31,14 @@ public sealed partial class Rank
         _r.WaitCount.Start();
         if (_g.NetWorkSW != 0)
         {
-            _r.NowLoading = 1;
-            _r.TextSW = 0;
-            _r.SW = 1;
+            _r.NowLoading = LoadingPhase.CharacterForward;
+            _r.TextSW = BoardMessage.None;
+            _r.SW = BoardState.CheckServer;
         }
         else
         {
-            _r.TextSW = 1;
-            _r.SW = 2;
+            _r.TextSW = BoardMessage.NoNetwork;
+            _r.SW = BoardState.NoNetwork;
         }
     }
 
@@ -50,116 +57,116 @@ public sealed partial class Rank
     /// <summary>A touched button is accepted only under its condition; its press phase becomes 1.</summary>
     private void ButtonTest(string name)
     {
-        var browsing = _r.SW == 53 && _r.RollSW == 0;
+        var browsing = _r.SW == BoardState.Browsing && _r.RollSW == PageRoll.None;
         switch (name)
         {
-            case "ButtonRankOK" when _r.ButtonRankOKSW == 0 && _r.TextSW != 0: _r.ButtonRankOKSW = 1; break;
-            case "ButtonRankNO" when _r.ButtonRankNOSW == 0 && _r.TextSW != 0: _r.ButtonRankNOSW = 1; break;
-            case "RankTop50Day30" when _r.RankTop50Day30SW == 0 && _r.Day30orAll == 1 && browsing: _r.RankTop50Day30SW = 1; break;
-            case "RankTop50DayAll" when _r.RankTop50DayAllSW == 0 && _r.Day30orAll == 0 && browsing: _r.RankTop50DayAllSW = 1; break;
-            case "ButtonRankExit" when _r.ButtonRankExitSW == 0 && (browsing || WaitingForClient): _r.ButtonRankExitSW = 1; break;
-            case "ButtonRankUp" when _r.ButtonRankUpSW == 0 && browsing && _r.RankPage <= 3: _r.ButtonRankUpSW = 1; break;
-            case "ButtonRankDown" when _r.ButtonRankDownSW == 0 && browsing && _r.RankPage > 0: _r.ButtonRankDownSW = 1; break;
+            case "ButtonRankOK" when _r.ButtonRankOKSW == PressPhase.Idle && _r.TextSW != BoardMessage.None: _r.ButtonRankOKSW = PressPhase.Touched; break;
+            case "ButtonRankNO" when _r.ButtonRankNOSW == PressPhase.Idle && _r.TextSW != BoardMessage.None: _r.ButtonRankNOSW = PressPhase.Touched; break;
+            case "RankTop50Day30" when _r.RankTop50Day30SW == PressPhase.Idle && _r.Day30orAll == 1 && browsing: _r.RankTop50Day30SW = PressPhase.Touched; break;
+            case "RankTop50DayAll" when _r.RankTop50DayAllSW == PressPhase.Idle && _r.Day30orAll == 0 && browsing: _r.RankTop50DayAllSW = PressPhase.Touched; break;
+            case "ButtonRankExit" when _r.ButtonRankExitSW == PressPhase.Idle && (browsing || WaitingForClient): _r.ButtonRankExitSW = PressPhase.Touched; break;
+            case "ButtonRankUp" when _r.ButtonRankUpSW == PressPhase.Idle && browsing && _r.RankPage <= 3: _r.ButtonRankUpSW = PressPhase.Touched; break;
+            case "ButtonRankDown" when _r.ButtonRankDownSW == PressPhase.Idle && browsing && _r.RankPage > 0: _r.ButtonRankDownSW = PressPhase.Touched; break;
         }
     }
 
     /// <summary>The loading view is up: the board waits for the client with no message shown.</summary>
-    private bool WaitingForClient => _r.TextSW == 0 && (_r.SW == 15 || Array.IndexOf(WaitingStates, _r.SW) >= 0);
+    private bool WaitingForClient => _r.TextSW == BoardMessage.None && (_r.SW == BoardState.ShowLoading || Array.IndexOf(WaitingStates, _r.SW) >= 0);
 
     private void StateStep()
     {
         var clientIdle = _client.SW == WebDBConnect.Idle;
         switch (_r.SW)
         {
-            case 1:
+            case BoardState.CheckServer:
                 if (_g.GameIPisOK == 1)
                 {
-                    _r.SW = 13;
+                    _r.SW = BoardState.ProbeServer;
                 }
                 else if (_g.GameIPisOK == 2 && clientIdle)
                 {
                     _client.SW = WebDBConnect.Rediscover;
-                    _r.SW = 5;
+                    _r.SW = BoardState.AwaitRediscovery;
                 }
                 break;
-            case 5:
-                if (clientIdle) _r.SW = _g.GameIPisOK == 2 ? 12 : 14;
+            case BoardState.AwaitRediscovery:
+                if (clientIdle) _r.SW = _g.GameIPisOK == 2 ? BoardState.NoServer : BoardState.AwaitProbe;
                 break;
-            case 12 or 16:
+            case BoardState.NoServer or BoardState.ServiceDown:
                 ShowError();
                 break;
-            case 13:
+            case BoardState.ProbeServer:
                 if (clientIdle)
                 {
                     _client.OldGameIP = "";
                     _client.SW = WebDBConnect.ProbeNewAddress;
-                    _r.SW = 14;
+                    _r.SW = BoardState.AwaitProbe;
                 }
                 else if (_client.SW is WebDBConnect.ProbeNewAddress or WebDBConnect.WaitingForProbe)
                 {
-                    _r.SW = 14;
+                    _r.SW = BoardState.AwaitProbe;
                 }
                 break;
-            case 14:
-                if (_g.WebDBisOK == 1) _r.SW = 15;
-                else if (_g.WebDBisOK == 2) _r.SW = 16;
+            case BoardState.AwaitProbe:
+                if (_g.WebDBisOK == 1) _r.SW = BoardState.ShowLoading;
+                else if (_g.WebDBisOK == 2) _r.SW = BoardState.ServiceDown;
                 break;
-            case 15:
-                if (_r.LoadingCount >= LoadingAtLeast) _r.SW = 25;
+            case BoardState.ShowLoading:
+                if (_r.LoadingCount >= LoadingAtLeast) _r.SW = BoardState.CheckStoredIdentity;
                 break;
-            case 25:
+            case BoardState.CheckStoredIdentity:
                 CheckStoredIdentity();
                 break;
-            case 26:
+            case BoardState.AwaitIdentity:
                 if (Reply() is { } identity) IdentityAnswered(identity);
                 break;
-            case 32:
+            case BoardState.RegisterNickname:
                 Request(RankingForm.ChkNickname);
-                _r.SW = 320;
+                _r.SW = BoardState.AwaitNickname;
                 break;
-            case 320:
+            case BoardState.AwaitNickname:
                 if (Reply() is { } registration) NicknameAnswered(registration);
                 break;
-            case 36:
+            case BoardState.LookUpCountry:
                 LookUpCountry();
                 break;
-            case 41:
+            case BoardState.StoreCountry:
                 Request(RankingForm.SetFlagNum);
-                _r.SW = 42;
+                _r.SW = BoardState.AwaitCountry;
                 break;
-            case 42:
+            case BoardState.AwaitCountry:
                 if (Reply() is { } stored) CountryAnswered(stored);
                 break;
-            case 50:
+            case BoardState.Upload:
                 if (clientIdle) StartUpload();
                 break;
-            case 501:
+            case BoardState.AwaitUpload:
                 if (Reply() is { } uploaded && Accepted(uploaded))
                 {
                     _r.FillPlaceholders();
                     Request(RankingForm.ReadRankData30D);
-                    _r.SW = 51;
+                    _r.SW = BoardState.AwaitRecentList;
                 }
                 break;
-            case 51:
+            case BoardState.AwaitRecentList:
                 if (Reply() is { } recent && Accepted(recent))
                 {
                     Request(RankingForm.ReadRankDataAllD);
-                    _r.SW = 511;
+                    _r.SW = BoardState.AwaitAllTimeList;
                 }
                 break;
-            case 511:
+            case BoardState.AwaitAllTimeList:
                 if (Reply() is { } allTime && Accepted(allTime))
                 {
-                    _r.NowLoading = 4;
-                    if (_input.SW != 0) _input.SW = 100;
-                    _r.SW = 52;
+                    _r.NowLoading = LoadingPhase.CharacterBack;
+                    if (_input.SW != RegistrationStep.Closed) _input.SW = RegistrationStep.Close;
+                    _r.SW = BoardState.ShowTable;
                 }
                 break;
-            case 100:
+            case BoardState.Close:
                 Close();
                 break;
-            case 101:
+            case BoardState.CloseAfterLeaving:
                 Close();
                 if (_g.CanShowAdPageSec == 0)
                 {
@@ -172,16 +179,16 @@ public sealed partial class Rank
 
     private void CheckStoredIdentity()
     {
-        if (World.Settings.HasKey("Nickname"))
+        if (World.Settings.HasKey(SettingsKeys.Nickname))
         {
-            _g.Nickname = World.Settings.GetString("Nickname");
-            _g.SID = World.Settings.GetString("SID");
+            _g.Nickname = World.Settings.GetString(SettingsKeys.Nickname);
+            _g.SID = World.Settings.GetString(SettingsKeys.SID);
             Request(RankingForm.ChkSidName);
-            _r.SW = 26;
+            _r.SW = BoardState.AwaitIdentity;
         }
         else
         {
-            OpenRegistration(31);
+            OpenRegistration(BoardState.NicknameEntry);
         }
     }
 
@@ -189,15 +196,15 @@ public sealed partial class Rank
     {
         if (reply == _g.Nickname)
         {
-            if (World.Settings.HasKey("FlagNum")) _r.SW = 50;
-            else OpenRegistration(35);
+            if (World.Settings.HasKey(SettingsKeys.FlagNum)) _r.SW = BoardState.Upload;
+            else OpenRegistration(BoardState.CountryEntry);
         }
         else if (reply == WebDBConnect.Refused)
         {
             // The service no longer knows this identity: register again.
-            World.Settings.DeleteKey("Nickname");
-            World.Settings.DeleteKey("FlagNum");
-            OpenRegistration(31);
+            World.Settings.DeleteKey(SettingsKeys.Nickname);
+            World.Settings.DeleteKey(SettingsKeys.FlagNum);
+            OpenRegistration(BoardState.NicknameEntry);
         }
         else
         {
@@ -213,7 +220,7 @@ public sealed partial class Rank
         {
             case WebDBConnect.Refused:
                 _input.Text0 = 1;
-                _r.SW = 33;
+                _r.SW = BoardState.NicknameTaken;
                 break;
             case WebDBConnect.DbError:
                 ShowError();
@@ -221,9 +228,9 @@ public sealed partial class Rank
             default:
                 _input.Text0 = 2;
                 _g.SID = reply;
-                World.Settings.SetString("Nickname", _g.Nickname);
-                World.Settings.SetString("SID", _g.SID);
-                _r.SW = 34;
+                World.Settings.SetString(SettingsKeys.Nickname, _g.Nickname);
+                World.Settings.SetString(SettingsKeys.SID, _g.SID);
+                _r.SW = BoardState.NicknameRegistered;
                 break;
         }
     }
@@ -240,13 +247,13 @@ public sealed partial class Rank
         if (found >= 0)
         {
             _input.FlagNum = found;
-            _input.SW = 4;
-            _r.SW = 40;
+            _input.SW = RegistrationStep.ShowPanel;
+            _r.SW = BoardState.ConfirmCountry;
         }
         else
         {
             _input.Text0 = 4;
-            _r.SW = 37;
+            _r.SW = BoardState.CountryNotFound;
         }
     }
 
@@ -255,17 +262,17 @@ public sealed partial class Rank
         switch (reply)
         {
             case WebDBConnect.Refused:
-                _input.SW = 14;
+                _input.SW = RegistrationStep.HidePanel;
                 _input.Text0 = 3;
                 _cells.Clear(3);
-                _r.SW = 35;
+                _r.SW = BoardState.CountryEntry;
                 break;
             case WebDBConnect.DbError:
                 ShowError();
                 break;
             default:
-                World.Settings.SetInt("FlagNum", _input.FlagNum);
-                _r.SW = 50;
+                World.Settings.SetInt(SettingsKeys.FlagNum, _input.FlagNum);
+                _r.SW = BoardState.Upload;
                 break;
         }
     }
@@ -281,7 +288,7 @@ public sealed partial class Rank
         {
             _g.wwwtxt = "OK";
         }
-        _r.SW = 501;
+        _r.SW = BoardState.AwaitUpload;
     }
 
     /// <summary>A reply to a list or an upload: a refusal or a server failure shows message 2.</summary>
@@ -311,14 +318,14 @@ public sealed partial class Rank
     private void OpenRegistration(int state)
     {
         _r.SW = state;
-        _r.NowLoading = 4;
+        _r.NowLoading = LoadingPhase.CharacterBack;
         World.Instantiate(InputTemplate);
     }
 
     private void ShowError()
     {
-        _r.TextSW = 2;
-        _r.SW = 20;
+        _r.TextSW = BoardMessage.Error;
+        _r.SW = BoardState.ShowingError;
     }
 
     private void Close()
@@ -326,7 +333,7 @@ public sealed partial class Rank
         Object.DestroyMaterial();
         Object.Destroy();
         _g.UnloadResourcesSW = 1;
-        _r.SW = 0;
+        _r.SW = BoardState.Closed;
     }
 
     /// <summary>A state that waits for the client gives up after <see cref="WaitLimit"/> with message 2.</summary>

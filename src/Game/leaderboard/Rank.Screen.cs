@@ -19,14 +19,14 @@ public sealed partial class Rank
 
     private void MessageLineStep()
     {
-        if (_r.TextSW == 0)
+        if (_r.TextSW == BoardMessage.None)
         {
             Object.ShowTexture(0);
             Depth(OutOfView);
             return;
         }
         Depth(MessageZ);
-        var message = Math.Clamp(_r.TextSW, 1, 3);
+        var message = Math.Clamp(_r.TextSW, BoardMessage.NoNetwork, BoardMessage.ConfirmLeave);
         var line = Name - BoxText01;
         // Message 2 leaves the second line empty in both languages.
         Object.ShowTexture(line == 1 && message == 2 ? 0 : CoE + 2 * (message - 1));
@@ -36,13 +36,13 @@ public sealed partial class Rank
 
     private void BigBoxStep()
     {
-        if (_r.TextSW == 0)
+        if (_r.TextSW == BoardMessage.None)
         {
             Depth(OutOfView);
             return;
         }
         Depth(BigBoxZ);
-        if (_r.NowLoading != 0) _r.NowLoading = 4;
+        if (_r.NowLoading != LoadingPhase.Off) _r.NowLoading = LoadingPhase.CharacterBack;
     }
 
     /// <summary>The loading character: it comes forward, walks in frames of 0.1 s facing its way, and goes back.</summary>
@@ -50,17 +50,17 @@ public sealed partial class Rank
     {
         switch (_r.NowLoading)
         {
-            case 1:
+            case LoadingPhase.CharacterForward:
                 Depth(LoadingZ);
-                _r.NowLoading = 2;
+                _r.NowLoading = LoadingPhase.CaptionForward;
                 break;
-            case 3:
+            case LoadingPhase.Walking:
                 if (_r.RankBoboCount.Tick(BoboFrameSeconds, World.Time.FrameTime)) _r.RankBoboPic = (_r.RankBoboPic + 1) % 4;
                 Object.ShowTexture(_r.RankBoboPic + 4 * _r.RankBoboLR);
                 break;
-            case 4:
+            case LoadingPhase.CharacterBack:
                 Depth(OutOfView);
-                _r.NowLoading = 5;
+                _r.NowLoading = LoadingPhase.CaptionBack;
                 break;
         }
     }
@@ -70,12 +70,12 @@ public sealed partial class Rank
     {
         switch (_r.NowLoading)
         {
-            case 2:
+            case LoadingPhase.CaptionForward:
                 Depth(LoadingZ);
                 _r.LoadingCount = 0;
-                _r.NowLoading = 3;
+                _r.NowLoading = LoadingPhase.Walking;
                 break;
-            case 3:
+            case LoadingPhase.Walking:
                 var d = WalkSpeed * World.Time.FrameTime;
                 var x = Object.Position.X;
                 if (_r.RankBoboLR == 1)
@@ -91,25 +91,25 @@ public sealed partial class Rank
                 Object.Position = Object.Position with { X = x };
                 _r.LoadingCount += World.Time.FrameTime;
                 break;
-            case 5:
+            case LoadingPhase.CaptionBack:
                 Depth(OutOfView);
-                _r.NowLoading = 0;
+                _r.NowLoading = LoadingPhase.Off;
                 break;
         }
     }
 
     private void TableStep()
     {
-        if (_r.SW != 52) return;
+        if (_r.SW != BoardState.ShowTable) return;
         Object.Visible = true;
         Depth(TableZ);
-        _r.SW = 53;
+        _r.SW = BoardState.Browsing;
     }
 
     /// <summary>"RankCountry0" shows the player's own flag, "RankCountryK" the flag of the K-th row on the page.</summary>
     private void FlagStep()
     {
-        Object.Visible = _r.SW == 53;
+        Object.Visible = _r.SW == BoardState.Browsing;
         if (!Object.Visible) return;
         Object.ShowTexture(CountryTable.FlagImage(FlagNumber(_r.Cell(ShownRow(Name - Country0), 1))));
     }
@@ -117,7 +117,7 @@ public sealed partial class Rank
     /// <summary>"RankMedalK" lies behind the rank of the same row as "RankCountryK", so it moves with the rows as the page scrolls.</summary>
     private void MedalStep()
     {
-        Object.Visible = _r.SW == 53;
+        Object.Visible = _r.SW == BoardState.Browsing;
         if (!Object.Visible) return;
         Object.ShowTexture(MedalOf(_r.Cell(ShownRow(Name - Medal0), 0)));
     }
@@ -134,27 +134,27 @@ public sealed partial class Rank
     {
         switch (_r.RollSW)
         {
-            case 1:
+            case PageRoll.StartForward:
                 Object.Position = new Vector3(288f, RollBottom, RollWhiteZ);
-                StartRoll(1, 10);
+                StartRoll(1, PageRoll.Forward);
                 break;
-            case 2:
+            case PageRoll.StartBackward:
                 Object.Position = new Vector3(288f, RollTop, RollWhiteZ);
-                StartRoll(-1, 20);
+                StartRoll(-1, PageRoll.Backward);
                 break;
-            case 10:
+            case PageRoll.Forward:
                 Roll(+1);
                 break;
-            case 20:
+            case PageRoll.Backward:
                 Roll(-1);
                 break;
-            case 3:
+            case PageRoll.Settling:
                 if (_r.RollCount < SettleSeconds)
                 {
                     _r.RollCount += World.Time.FrameTime;
                     return;
                 }
-                _r.RollSW = 0;
+                _r.RollSW = PageRoll.None;
                 _r.RollCount = 0;
                 Depth(OutOfView);
                 break;
@@ -182,7 +182,7 @@ public sealed partial class Rank
         _r.RankPage += direction;
         _r.RollNum = 0;
         _r.RollCount = 0;
-        _r.RollSW = 3;
+        _r.RollSW = PageRoll.Settling;
         Object.Position = Object.Position with { Y = direction > 0 ? RollTop : RollBottom };
     }
 }

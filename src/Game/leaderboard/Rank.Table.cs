@@ -22,8 +22,8 @@ public sealed partial class Rank
 
     public override void OnGui(Gui gui)
     {
-        if (Name != Table || _r.SW != 53) return;
-        if (_r.RollSW == 0) SwipeTest(gui);
+        if (Name != Table || _r.SW != BoardState.Browsing) return;
+        if (_r.RollSW == PageRoll.None) SwipeTest(gui);
         var frame = RankGuiFrame.Of(World.Screen, World.Camera);
         for (var i = 0; i <= 10; i++) DrawRow(gui, frame, i);
     }
@@ -83,11 +83,11 @@ public sealed partial class Rank
         if (dx > dy || dy <= SwipeAtLeast) return;
         if (_r.second.Y < _r.first.Y)
         {
-            if (_r.RankPage <= 3) _r.RollSW = 1;
+            if (_r.RankPage <= 3) _r.RollSW = PageRoll.StartForward;
         }
         else if (_r.RankPage > 0)
         {
-            _r.RollSW = 2;
+            _r.RollSW = PageRoll.StartBackward;
         }
     }
 }

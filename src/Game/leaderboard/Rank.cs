@@ -83,7 +83,7 @@ public sealed partial class Rank : Behaviour
         switch (Name)
         {
             case Controller: ControllerStep(); break;
-            case Background: Object.ShowTexture(_r.SW == 53 ? 1 : 0); break;
+            case Background: Object.ShowTexture(_r.SW == BoardState.Browsing ? 1 : 0); break;
             case BoxText01 or BoxText02 or BoxText03: MessageLineStep(); break;
             case BigBox: BigBoxStep(); break;
             case Bobo: BoboStep(); break;

@@ -11,7 +11,7 @@ public sealed partial class RankInput
 
     public override void OnGui(Gui gui)
     {
-        if (Name != Root || _board.SW != 40 || !CountryTable.IsFlagNumber(_s.FlagNum)) return;
+        if (Name != Root || _board.SW != BoardState.ConfirmCountry || !CountryTable.IsFlagNumber(_s.FlagNum)) return;
         var frame = RankGuiFrame.Of(World.Screen, World.Camera);
         var style = _s.TextStyle;
         style.Color = Rgba.White;

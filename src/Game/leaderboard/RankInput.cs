@@ -11,7 +11,7 @@ namespace FortuneReels.Game.Leaderboard;
 /// frame and page number, the line that says why a key was refused, the veils over what the current step does not
 /// take (the picker outside country entry, everything behind the panel), and the confirmation panel with its colour-cycling
 /// flag backdrop. It follows the board's
-/// state: nickname entry in 31, country entry in 35, the panel in 40. The root closes the screen when the board asks.
+/// state: nickname entry, country entry, the confirmation panel. The root closes the screen when the board asks.
 /// </summary>
 public sealed partial class RankInput : Behaviour
 {
@@ -50,7 +50,7 @@ public sealed partial class RankInput : Behaviour
         switch (Name)
         {
             case Root:
-                _s.SW = 1;
+                _s.SW = RegistrationStep.Steady;
                 World.Shared<SCallCSShared>().CallAdBanner = 3;
                 break;
             case LowerKeyboard or PanelBG or Flag200 or PickerBG:
@@ -62,11 +62,11 @@ public sealed partial class RankInput : Behaviour
                 (_s.ColorRStep, _s.ColorGStep, _s.ColorBStep) = (0.01f, 0.02f, 0.03f);
                 break;
             case Txt0:
-                _s.Text0 = _board.SW == 35 ? 3 : 0;
+                _s.Text0 = _board.SW == BoardState.CountryEntry ? 3 : 0;
                 Object.ShowTexture(CoE + 2 * _s.Text0 - 1);
                 break;
             case Txt1:
-                _s.Text1 = _board.SW == 35 ? 1 : 0;
+                _s.Text1 = _board.SW == BoardState.CountryEntry ? 1 : 0;
                 Object.ShowTexture(CoE + 2 * _s.Text1 - 1);
                 break;
             case Txt2 or Tip:
@@ -90,27 +90,27 @@ public sealed partial class RankInput : Behaviour
         switch (Name)
         {
             case Root:
-                if (_s.SW == 100) Close();
+                if (_s.SW == RegistrationStep.Close) Close();
                 break;
             case LowerKeyboard:
-                if (_s.SW == 2) Step(-20.5f);
-                else if (_s.SW == 3) Step(OutOfView);
+                if (_s.SW == RegistrationStep.ShowLowerKeyboard) Step(-20.5f);
+                else if (_s.SW == RegistrationStep.HideLowerKeyboard) Step(OutOfView);
                 break;
             case Txt0:
                 Object.ShowTexture(CoE + 2 * _s.Text0 - 1);
-                if (_board.SW is 33 or 34 or 37) BlinkStep();
+                if (_board.SW is BoardState.NicknameTaken or BoardState.NicknameRegistered or BoardState.CountryNotFound) BlinkStep();
                 break;
             case Txt1:
                 Object.ShowTexture(CoE + 2 * _s.Text1 - 1);
                 break;
             case Tip:
-                Object.ShowTexture(_board.SW < 35 || _board.SW == 320 ? CoE - 1 : CoE + 1);
+                Object.ShowTexture(_board.SW < BoardState.CountryEntry || _board.SW == BoardState.AwaitNickname ? CoE - 1 : CoE + 1);
                 break;
             case PanelBG or Flag200 or FlagBG or Txt2:
                 PanelStep();
                 break;
             case PickerBG:
-                if (_board.SW == 35) Depth(-22f);
+                if (_board.SW == BoardState.CountryEntry) Depth(-22f);
                 break;
             case PageNum:
                 Object.ShowTexture(_keys.NowFlagPage);
@@ -119,10 +119,10 @@ public sealed partial class RankInput : Behaviour
                 RefusalStep();
                 break;
             case PickerVeil:
-                Veil(_board.SW != 35);
+                Veil(_board.SW != BoardState.CountryEntry);
                 break;
             case PanelVeil:
-                Veil(_board.SW is >= 40 and <= 42);
+                Veil(_board.SW is >= BoardState.ConfirmCountry and <= BoardState.AwaitCountry);
                 break;
         }
     }
@@ -156,7 +156,7 @@ public sealed partial class RankInput : Behaviour
     /// <summary>The refusal line says why, in the player's language, for a while and only during nickname entry.</summary>
     private void RefusalStep()
     {
-        if (_s.Refusal != NicknameRefusal.None && (_board.SW != 31 || _s.RefusalCount.Once(RefusalSeconds, World.Time.FrameTime)))
+        if (_s.Refusal != NicknameRefusal.None && (_board.SW != BoardState.NicknameEntry || _s.RefusalCount.Once(RefusalSeconds, World.Time.FrameTime)))
             _s.Refusal = NicknameRefusal.None;
         Object.Visible = _s.Refusal != NicknameRefusal.None;
         if (Object.Visible) Object.ShowTexture(2 * ((int)_s.Refusal - 1) + CoE - 1);
@@ -167,12 +167,12 @@ public sealed partial class RankInput : Behaviour
         Object.DestroyMaterial();
         Object.Destroy();
         _g.UnloadResourcesSW = 1;
-        _s.SW = 0;
+        _s.SW = RegistrationStep.Closed;
         World.Shared<SCallCSShared>().CallAdBanner = 2;
     }
 
     /// <summary>Moves this object to depth <paramref name="z"/> and lets the screen's step go on.</summary>
-    private void Step(float z, int next = 1)
+    private void Step(float z, int next = RegistrationStep.Steady)
     {
         Depth(z);
         _s.SW = next;
@@ -206,20 +206,20 @@ public sealed partial class RankInput : Behaviour
     {
         switch (_board.SW)
         {
-            case 33:
+            case BoardState.NicknameTaken:
                 // The refused nickname stays in the cells for editing.
-                _board.SW = 31;
+                _board.SW = BoardState.NicknameEntry;
                 _s.Text0 = 0;
                 break;
-            case 34:
-                _board.SW = 35;
-                if (_cells.BorS == 1) _keys.SW[RankInputButton.Shift] = 1;
+            case BoardState.NicknameRegistered:
+                _board.SW = BoardState.CountryEntry;
+                if (_cells.BorS == 1) _keys.SW[RankInputButton.Shift] = PressPhase.Touched;
                 _s.Text0 = 3;
                 _s.Text1 = 1;
                 _cells.Clear(RankInputWordShared.Cells - 1);
                 break;
-            case 37:
-                _board.SW = 35;
+            case BoardState.CountryNotFound:
+                _board.SW = BoardState.CountryEntry;
                 _s.Text0 = 3;
                 _cells.Clear(3);
                 break;
@@ -229,21 +229,22 @@ public sealed partial class RankInput : Behaviour
     /// <summary>The confirmation panel comes forward and goes back one object per step; the flag and its backdrop follow FlagNum.</summary>
     private void PanelStep()
     {
-        var (showStep, z) = Name switch
+        var (order, z) = Name switch
         {
-            PanelBG => (4, -24f),
-            Flag200 => (5, -26f),
-            FlagBG => (6, -25f),
-            _ => (7, -25f),
+            PanelBG => (0, -24f),
+            Flag200 => (1, -26f),
+            FlagBG => (2, -25f),
+            _ => (3, -25f),
         };
-        if (_s.SW == showStep) Step(z, showStep == 7 ? 1 : showStep + 1);
-        else if (_s.SW == showStep + 10) Step(OutOfView, showStep == 7 ? 1 : showStep + 11);
+        var last = order == RegistrationStep.PanelObjects - 1;
+        if (_s.SW == RegistrationStep.ShowPanel + order) Step(z, last ? RegistrationStep.Steady : _s.SW + 1);
+        else if (_s.SW == RegistrationStep.HidePanel + order) Step(OutOfView, last ? RegistrationStep.Steady : _s.SW + 1);
 
         var flagNum = CountryTable.IsFlagNumber(_s.FlagNum) ? _s.FlagNum : CountryTable.Blank;
         var height = CountryTable.FlagY[flagNum] * 1.5f;
         if (Name == Flag200)
         {
-            if (_board.SW == 40) HardwareKeys();
+            if (_board.SW == BoardState.ConfirmCountry) HardwareKeys();
             Object.ShowTexture(CountryTable.FlagImage(_s.FlagNum));
             Object.LocalScale = new Vector3(300f, height, Object.LocalScale.Z);
         }

@@ -16,13 +16,13 @@ public sealed partial class RankInputButton
         if (!World.Input.PointerWentDown || World.RayCastPointer() is not { } hit) return;
         LastHit = hit;
         var role = RoleOf(hit);
-        if (role == NoRole || Phase(role) != 0) return;
+        if (role == NoRole || Phase(role) != PressPhase.Idle) return;
         if (!Allowed(role))
         {
             Refuse(role);
             return;
         }
-        Phase(role) = 1;
+        Phase(role) = PressPhase.Touched;
         if (role is >= FirstFlag and <= LastFlag) _s.SW[CheckMark] = RankInputButtonShared.FlagTouchPending;
     }
 
@@ -47,13 +47,13 @@ public sealed partial class RankInputButton
             return;
         }
         OneShotSound.Play(Object, PullBarButton);
-        Act(role, _board.SW == 31 && lower ? 1 : 0);
+        Act(role, _board.SW == BoardState.NicknameEntry && lower ? 1 : 0);
     }
 
     /// <summary>In nickname entry a refused key or OK says why on the refusal line.</summary>
     private void Refuse(int role)
     {
-        if (_board.SW != 31) return;
+        if (_board.SW != BoardState.NicknameEntry) return;
         var reason = RefusalOf(role);
         if (reason != NicknameRefusal.None) _input.Refuse(reason);
     }
@@ -88,22 +88,22 @@ public sealed partial class RankInputButton
         var now = _cells.Now;
         switch (_board.SW)
         {
-            case 31:
+            case BoardState.NicknameEntry:
                 if (IsLetter(role)) return now <= MaxTyped - 1;
                 if (role is Shift or Backspace or Quit) return true;
                 if (IsDigitOrMinus(role)) return now is >= 1 and <= MaxTyped - 1;
                 if (role == Space) return now is >= 1 and <= MaxTyped - 1 && !LastTypedIsSpace;
                 if (role == OK) return now >= MinNickname && !LastTypedIsSpace;
                 return false;
-            case 35:
+            case BoardState.CountryEntry:
                 if (IsLetter(role)) return now <= MaxCode - 1;
                 if (role is Backspace or Quit) return true;
                 if (role == OK) return now >= 1;
-                if (role is >= FirstFlag and <= LastFlag) return _s.SW[CheckMark] == 0;
+                if (role is >= FirstFlag and <= LastFlag) return _s.SW[CheckMark] == PressPhase.Idle;
                 if (role == PageUp) return _s.NowFlagPage > 0;
                 if (role == PageDown) return _s.NowFlagPage <= LastPage - 1;
                 return false;
-            case 40:
+            case BoardState.ConfirmCountry:
                 return role is Yes or No;
             default:
                 return false;
@@ -115,38 +115,38 @@ public sealed partial class RankInputButton
     private void KeyStep()
     {
         ref var phase = ref _s.SW[Name];
-        if (phase == 1)
+        if (phase == PressPhase.Touched)
         {
             Object.Visible = true;
             OneShotSound.Play(Object, PullBarButton);
-            phase = 2;
+            phase = PressPhase.Pressed;
             Count.Start();
         }
-        else if (phase == 2)
+        else if (phase == PressPhase.Pressed)
         {
             if (Count.Once(HoldSeconds, World.Time.FrameTime))
             {
                 Object.Visible = false;
-                phase = 0;
+                phase = PressPhase.Idle;
                 Act(Name, _cells.BorS);
             }
         }
-        if (phase == 0 && Overlay() is { } shown) Object.Visible = shown;
-        if (Name == Quit && _board.SW == 35) Screens.ScreenDepth.MoveTo(Object, PassedZ);
+        if (phase == PressPhase.Idle && Overlay() is { } shown) Object.Visible = shown;
+        if (Name == Quit && _board.SW == BoardState.CountryEntry) Screens.ScreenDepth.MoveTo(Object, PassedZ);
     }
 
     /// <summary>Whether an idle key shows its overlay (not available) in this state; null leaves it as it is.</summary>
     private bool? Overlay()
     {
         var now = _cells.Now;
-        if (_board.SW == 35)
+        if (_board.SW == BoardState.CountryEntry)
         {
             if (IsLetter(Name)) return now > MaxCode - 1;
             if (Name is Shift or Space || IsDigitOrMinus(Name)) return true;
             if (Name == OK) return now <= 1;
             return null;
         }
-        if (_board.SW != 31 || _s.Sec1Count < Sec1) return null;
+        if (_board.SW != BoardState.NicknameEntry || _s.Sec1Count < Sec1) return null;
         if (IsDigitOrMinus(Name)) return now == 0;
         if (Name == Space) return now == 0 || LastTypedIsSpace;
         if (Name == OK) return now <= MinNickname - 1 || LastTypedIsSpace;
@@ -160,7 +160,7 @@ public sealed partial class RankInputButton
         {
             case Shift:
                 _cells.BorS = _cells.BorS == 1 ? 0 : 1;
-                _input.SW = _cells.BorS == 1 ? 2 : 3;
+                _input.SW = _cells.BorS == 1 ? RegistrationStep.ShowLowerKeyboard : RegistrationStep.HideLowerKeyboard;
                 break;
             case Backspace:
                 if (_cells.Now < 1) break;
@@ -170,11 +170,11 @@ public sealed partial class RankInputButton
                 Rebuild();
                 break;
             case Quit:
-                _board.TextSW = 3;
+                _board.TextSW = BoardMessage.ConfirmLeave;
                 break;
             case OK:
-                if (_board.SW == 31) _board.SW = 32;
-                else if (_board.SW == 35) _board.SW = 36;
+                if (_board.SW == BoardState.NicknameEntry) _board.SW = BoardState.RegisterNickname;
+                else if (_board.SW == BoardState.CountryEntry) _board.SW = BoardState.LookUpCountry;
                 break;
             default:
                 // Another key may have landed first (two taps within the press time): the rules still hold.
@@ -195,11 +195,11 @@ public sealed partial class RankInputButton
     /// <summary>The typed text: the nickname in nickname entry, the three code cells in country entry.</summary>
     private void Rebuild()
     {
-        if (_board.SW == 31)
+        if (_board.SW == BoardState.NicknameEntry)
         {
             _g.Nickname = string.Concat(Enumerable.Range(0, _cells.Now).Select(k => _s.NicknameStr[_cells.Pic[k]]));
         }
-        else if (_board.SW == 35)
+        else if (_board.SW == BoardState.CountryEntry)
         {
             _board.CountryCode = string.Concat(Enumerable.Range(0, MaxCode).Select(k => _s.NicknameStr[_cells.Pic[k]]));
         }

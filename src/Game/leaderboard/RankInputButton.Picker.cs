@@ -12,17 +12,17 @@ public sealed partial class RankInputButton
     {
         Object.ShowTexture(SlotFlag);
         ref var phase = ref _s.SW[Name];
-        if (phase != 1) return;
-        phase = 0;
+        if (phase != PressPhase.Touched) return;
+        phase = PressPhase.Idle;
         if (SlotFlag == CountryTable.Blank)
         {
-            _s.SW[CheckMark] = 0;
+            _s.SW[CheckMark] = PressPhase.Idle;
             return;
         }
         var p = Object.Position;
         _s.RankInputFlagCKx = p.X;
         _s.RankInputFlagCKy = p.Y + 1f;
-        _s.SW[CheckMark] = 1;
+        _s.SW[CheckMark] = PressPhase.Touched;
         Count.Start();
         _cells.Now = MaxCode;
         _board.CountryCode = CountryTable.FlagCode3[SlotFlag];
@@ -33,36 +33,36 @@ public sealed partial class RankInputButton
     private void CheckMarkStep()
     {
         ref var phase = ref _s.SW[CheckMark];
-        if (phase == 1)
+        if (phase == PressPhase.Touched)
         {
             Object.Position = new Vector3(_s.RankInputFlagCKx, _s.RankInputFlagCKy, CheckMarkZ);
-            phase = 2;
+            phase = PressPhase.Pressed;
             Count.Start();
         }
-        else if (phase == 2)
+        else if (phase == PressPhase.Pressed)
         {
             if (!Count.Once(HoldSeconds, World.Time.FrameTime)) return;
             Screens.ScreenDepth.MoveTo(Object, RankInput.OutOfView);
-            phase = 0;
-            if (_board.SW == 35) _board.SW = 36;
+            phase = PressPhase.Idle;
+            if (_board.SW == BoardState.CountryEntry) _board.SW = BoardState.LookUpCountry;
         }
     }
 
     private void PageStep()
     {
         ref var phase = ref _s.SW[Name];
-        if (phase == 1)
+        if (phase == PressPhase.Touched)
         {
             Object.ShowTexture(2);
             OneShotSound.Play(Object, PullBarButton);
-            phase = 2;
+            phase = PressPhase.Pressed;
             Count.Start();
             return;
         }
-        if (phase == 2)
+        if (phase == PressPhase.Pressed)
         {
             if (!Count.Once(HoldSeconds, World.Time.FrameTime)) return;
-            phase = 0;
+            phase = PressPhase.Idle;
             _s.NowFlagPage = Math.Clamp(_s.NowFlagPage + (Name == PageUp ? -1 : 1), 0, LastPage);
         }
         var disabled = Name == PageUp ? _s.NowFlagPage == 0 : _s.NowFlagPage == LastPage;
@@ -71,29 +71,29 @@ public sealed partial class RankInputButton
 
     private void PanelButton(ref int phase)
     {
-        Screens.ScreenDepth.MoveTo(Object, _board.SW == 40 ? PanelButtonZ : RankInput.OutOfView);
-        if (phase == 1)
+        Screens.ScreenDepth.MoveTo(Object, _board.SW == BoardState.ConfirmCountry ? PanelButtonZ : RankInput.OutOfView);
+        if (phase == PressPhase.Touched)
         {
             Object.ShowTexture(1);
             OneShotSound.Play(Object, PullBarButton);
-            phase = 2;
+            phase = PressPhase.Pressed;
             Count.Start();
             return;
         }
-        if (phase != 2) return;
+        if (phase != PressPhase.Pressed) return;
         if (!Count.Once(HoldSeconds, World.Time.FrameTime)) return;
-        phase = 0;
+        phase = PressPhase.Idle;
         Object.ShowTexture(0);
         // Only the first of Yes and No to land answers the panel.
-        if (_board.SW != 40) return;
+        if (_board.SW != BoardState.ConfirmCountry) return;
         if (Name == Yes)
         {
-            _board.SW = 41;
+            _board.SW = BoardState.StoreCountry;
         }
         else
         {
-            _input.SW = 14;
-            _board.SW = 35;
+            _input.SW = RegistrationStep.HidePanel;
+            _board.SW = BoardState.CountryEntry;
             _cells.Clear(MaxCode);
         }
     }

@@ -11,7 +11,7 @@ public sealed class RankInputButtonShared
     /// <summary>Check mark's entry of <see cref="SW"/> while a flag touch waits for its flag button.</summary>
     public const int FlagTouchPending = 5;
 
-    /// <summary>Press phase per role code 0 to 91: 0 idle, 1 touched, 2 pressed; entry 49 also takes <see cref="FlagTouchPending"/>.</summary>
+    /// <summary>Press phase per role code 0 to 91, a <see cref="PressPhase"/>; entry 49 also takes <see cref="FlagTouchPending"/>.</summary>
     public readonly int[] SW = new int[92];
 
     /// <summary>Character code each key 1 to 42 types (0: a key that types nothing).</summary>

@@ -8,7 +8,7 @@ namespace FortuneReels.Game.Leaderboard;
 /// </summary>
 public sealed class RankInputShared
 {
-    /// <summary>0 closed, 1 steady; 2 show the lower-case keyboard, 3 hide it; 4 to 7 show the confirmation panel, 14 to 17 hide it; 100 close.</summary>
+    /// <summary>The screen's step, a <see cref="RegistrationStep"/>.</summary>
     public int SW;
 
     /// <summary>First prompt: 0 enter a nickname, 1 not available, 2 registered, 3 enter a country, 4 code not found.</summary>

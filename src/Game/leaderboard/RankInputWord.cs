@@ -40,7 +40,7 @@ public sealed class RankInputWord : Behaviour
                 break;
             case RankInputWordShared.Cursor:
                 Object.ShowTexture(0);
-                Object.Visible = _board.SW <= 34 && _buttons.FlashSW != 0;
+                Object.Visible = _board.SW <= BoardState.NicknameRegistered && _buttons.FlashSW != 0;
                 break;
             default:
                 Object.ShowTexture(code);

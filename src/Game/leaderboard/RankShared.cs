@@ -16,13 +16,13 @@ public sealed class RankShared
     /// <summary>Cells per row: rank, flag number, nickname, score.</summary>
     public const int CellsPerRow = RankListFormat.FieldsPerRow;
 
-    /// <summary>Controller state of the visit (see <see cref="Rank"/>).</summary>
+    /// <summary>Controller state of the visit, a <see cref="BoardState"/>.</summary>
     public int SW;
 
-    /// <summary>Message box: 0 none, 1 no network, 2 server or database error, 3 confirm leaving.</summary>
+    /// <summary>Message box, a <see cref="BoardMessage"/>: none, no network, server or database error, confirm leaving.</summary>
     public int TextSW;
 
-    /// <summary>Loading animation phase 0 to 5.</summary>
+    /// <summary>Loading view phase, a <see cref="LoadingPhase"/>.</summary>
     public int NowLoading;
 
     /// <summary>Seconds the loading animation has been running.</summary>
@@ -43,7 +43,7 @@ public sealed class RankShared
     /// <summary>Press timer shared by every button of the board.</summary>
     public FrameTimer ButtonRankOKCount;
 
-    // Press phases: 0 idle, 1 touched, 2 pressed (0.2 s).
+    /// <summary>Press phases of the board's buttons, each a <see cref="PressPhase"/>; pressed lasts 0.2 s.</summary>
     public int ButtonRankOKSW, ButtonRankNOSW, ButtonRankExitSW, ButtonRankUpSW, ButtonRankDownSW, RankTop50Day30SW, RankTop50DayAllSW;
 
     /// <summary>Shown list: 0 the 30-day list, 1 the all-time list.</summary>
@@ -55,7 +55,7 @@ public sealed class RankShared
     /// <summary>Row offset during a page scroll (-9 to 9), 0 at rest.</summary>
     public int RollNum;
 
-    /// <summary>Page scroll: 0 none, 1 start forward, 2 start backward, 10 forward, 20 backward, 3 settling.</summary>
+    /// <summary>Page scroll, a <see cref="PageRoll"/>.</summary>
     public int RollSW;
 
     /// <summary>Distance scrolled since the last row step, or seconds since the page changed while settling.</summary>

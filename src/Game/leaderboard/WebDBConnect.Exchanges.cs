@@ -19,7 +19,7 @@ public sealed partial class WebDBConnect
             {
                 World.Log.Debug(source.Label + " Found ... ==>" + LogText.Quote(request.Text) + "<==");
                 _g.GameIP = request.Text;
-                World.Settings.SetString("GameIP", request.Text);
+                World.Settings.SetString(Core.SettingsKeys.GameIP, request.Text);
                 _g.GameIPisOK = 1;
                 yield break;
             }

@@ -201,9 +201,9 @@ public sealed partial class WebDBConnect : Behaviour
             return;
         }
         _g.NetWorkSW = 1;
-        if (World.Settings.HasKey("GameIP") && _hosts.MayReuse(World.Settings.GetString("GameIP")))
+        if (World.Settings.HasKey(SettingsKeys.GameIP) && _hosts.MayReuse(World.Settings.GetString(SettingsKeys.GameIP)))
         {
-            _g.GameIP = World.Settings.GetString("GameIP");
+            _g.GameIP = World.Settings.GetString(SettingsKeys.GameIP);
             World.StartRoutine(Probe(newAddress: false));
             _c.SW = ProbingStored;
         }
@@ -234,8 +234,8 @@ public sealed partial class WebDBConnect : Behaviour
             if (!periodic) _g.wwwtxt = DbError;
             return;
         }
-        if (!World.Settings.HasKey("SID") || _g.ScoreDB == _g.Credits) return;
-        _g.SID = World.Settings.GetString("SID");
+        if (!World.Settings.HasKey(SettingsKeys.SID) || _g.ScoreDB == _g.Credits) return;
+        _g.SID = World.Settings.GetString(SettingsKeys.SID);
         _c.Count = 0;
         _c.SW = Uploading;
         _syncUploads++;

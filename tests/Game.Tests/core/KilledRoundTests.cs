@@ -195,7 +195,7 @@ public sealed class KilledRoundTests : IDisposable
         next.Host.Tap("FreeSelect03");
         Assert.True(next.Host.RunUntil(() => next.State.GameStep == 1 && next.World.Find("FreeSelectBG(Clone)") is null, 2f));
         Assert.Equal((1, 3, FreeGameOffers.Games(3)), (next.State.NowIsFreeGame, next.State.FreeSelectSW, next.State.FreeGame99));
-        Assert.Equal(FreeGameOffers.Games(3), next.ReadStoredSettings().GetInt(RoundJournal.SeriesGamesKey));
+        Assert.Equal(FreeGameOffers.Games(3), next.ReadStoredSettings().GetInt(SettingsKeys.SeriesGames));
     }
 
     /// <summary>Only the first scatter kind the generator deals in a series stands; a restart does not forget that it came.</summary>
@@ -210,7 +210,7 @@ public sealed class KilledRoundTests : IDisposable
         }
 
         using var next = Table();
-        var stored = next.ReadStoredSettings().GetInt(RoundJournal.SeriesScatterKindsKey);
+        var stored = next.ReadStoredSettings().GetInt(SettingsKeys.SeriesScatterKinds);
         Assert.True(stored >= 1);
         next.Host.Advance(0.2f);
         SpinInto(next, LosingWindow);
@@ -242,10 +242,30 @@ public sealed class KilledRoundTests : IDisposable
         AssertStored(next, total);
     }
 
+    /// <summary>A settings file as earlier builds wrote it, spelled out key by key: the key names are the file's, not the code's.</summary>
+    [Fact]
+    public void A_series_stored_under_the_file_s_key_names_resumes()
+    {
+        Directory.CreateDirectory(_folder);
+        var window = string.Join(",", ScatterWindow);
+        File.WriteAllText(Path.Combine(_folder, "settings.json"),
+            "{\"ints\":{\"Credit0\":500,\"Credit1\":2,\"RoundOwed0\":300,\"RoundOwed1\":1,\"SeriesOffer\":2,\"SeriesGames\":5,"
+            + "\"SeriesBet\":1,\"SeriesLines\":25,\"SeriesScatterKinds\":1},\"strings\":{\"RoundWindow\":\"" + window + "\"}}");
+
+        using var game = Table();
+        Assert.DoesNotContain(game.Host.Log.Lines, l => l.Message.StartsWith("Round journal in the settings ignored", StringComparison.Ordinal));
+        Assert.True(game.Host.Log.Contains("Free-game series of the last run resumed: offer 2, 5 games left, win so far 1000000300, stake 1 x 25"));
+        Assert.Equal(1_000_000_200d, game.State.Credits);
+        Assert.Equal((1, 5), (game.State.NowIsFreeGame, game.State.FreeGame99));
+        game.Host.Advance(0.2f);
+        SpinInto(game, LosingWindow);
+        Assert.InRange(game.Controller.Generator.FreeGameTimes, 1, 2);
+    }
+
     public static TheoryData<string, Action<ISettingsStore>> UnreadableJournals => new()
     {
-        { "negative owed win", s => { s.SetInt(RoundJournal.OwedLowKey, -5); s.SetInt(RoundJournal.OwedHighKey, 0); } },
-        { "owed win above the balance", s => { s.SetInt(RoundJournal.OwedLowKey, 60000); s.SetInt(RoundJournal.OwedHighKey, 0); } },
+        { "negative owed win", s => { s.SetInt(SettingsKeys.RoundOwedLow, -5); s.SetInt(SettingsKeys.RoundOwedHigh, 0); } },
+        { "owed win above the balance", s => { s.SetInt(SettingsKeys.RoundOwedLow, 60000); s.SetInt(SettingsKeys.RoundOwedHigh, 0); } },
         { "offer 9", s => Series(s, offer: 9, window: string.Join(",", ScatterWindow)) },
         { "window of 14 cells", s => Series(s, offer: 2, window: string.Join(",", ScatterWindow.Skip(1))) },
         { "window with a code 13", s => Series(s, offer: 2, window: "13" + string.Join(",", ScatterWindow)[2..]) },
@@ -256,7 +276,7 @@ public sealed class KilledRoundTests : IDisposable
     [MemberData(nameof(UnreadableJournals))]
     public void An_unreadable_journal_is_logged_once_and_ignored(string kind, Action<ISettingsStore> journal)
     {
-        using (new GameFixture(s => { s.SetInt(Balance.LowKey, Opening); s.SetInt(Balance.HighKey, 0); journal(s); }, settingsFolder: _folder)) { }
+        using (new GameFixture(s => { s.SetInt(SettingsKeys.CreditLow, Opening); s.SetInt(SettingsKeys.CreditHigh, 0); journal(s); }, settingsFolder: _folder)) { }
 
         using var game = Table();
         Assert.Equal(Opening, game.State.Credits);
@@ -268,18 +288,18 @@ public sealed class KilledRoundTests : IDisposable
 
     private static void Series(ISettingsStore s, int offer, string window)
     {
-        s.SetInt(RoundJournal.SeriesOfferKey, offer);
-        s.SetInt(RoundJournal.SeriesGamesKey, 5);
-        s.SetInt(RoundJournal.SeriesBetKey, 1);
-        s.SetInt(RoundJournal.SeriesLinesKey, 25);
-        s.SetString(RoundJournal.WindowKey, window);
+        s.SetInt(SettingsKeys.SeriesOffer, offer);
+        s.SetInt(SettingsKeys.SeriesGames, 5);
+        s.SetInt(SettingsKeys.SeriesBet, 1);
+        s.SetInt(SettingsKeys.SeriesLines, 25);
+        s.SetString(SettingsKeys.RoundWindow, window);
     }
 
     /// <summary>The table on this test's settings folder; the first one starts from a balance of 50000.</summary>
     private GameFixture Table()
     {
         var first = !Directory.Exists(_folder);
-        Action<ISettingsStore>? opening = first ? s => { s.SetInt(Balance.LowKey, Opening); s.SetInt(Balance.HighKey, 0); } : null;
+        Action<ISettingsStore>? opening = first ? s => { s.SetInt(SettingsKeys.CreditLow, Opening); s.SetInt(SettingsKeys.CreditHigh, 0); } : null;
         return new GameFixture(opening, settingsFolder: _folder).StartAtTable();
     }
 
@@ -312,8 +332,8 @@ public sealed class KilledRoundTests : IDisposable
     private static void AssertStored(GameFixture game, double balance, bool seriesOpen = false)
     {
         var stored = game.ReadStoredSettings();
-        Assert.Equal(balance, stored.GetInt(Balance.HighKey) * Balance.Billion + stored.GetInt(Balance.LowKey));
-        Assert.Equal(seriesOpen, stored.HasKey(RoundJournal.SeriesOfferKey));
-        if (!seriesOpen) Assert.False(stored.HasKey(RoundJournal.OwedLowKey), "nothing is owed any more");
+        Assert.Equal(balance, stored.GetInt(SettingsKeys.CreditHigh) * Balance.Billion + stored.GetInt(SettingsKeys.CreditLow));
+        Assert.Equal(seriesOpen, stored.HasKey(SettingsKeys.SeriesOffer));
+        if (!seriesOpen) Assert.False(stored.HasKey(SettingsKeys.RoundOwedLow), "nothing is owed any more");
     }
 }

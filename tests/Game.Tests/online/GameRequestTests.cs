@@ -35,7 +35,7 @@ public sealed class GameRequestTests
     {
         await using var service = await OnlineService.StartAsync(("alice", "secret", 100_000));
         using var table = LoggedIn(service.Url, "alice", "secret");
-        var before = table.Game.ReadStoredSettings().GetInt(Balance.LowKey);
+        var before = table.Game.ReadStoredSettings().GetInt(SettingsKeys.CreditLow);
 
         table.Host.Tap("ButtonSpin");
         Assert.True(table.RunUntil(() => table.State.GameStep == 103), "the round gets its window");
@@ -48,7 +48,7 @@ public sealed class GameRequestTests
 
         Assert.Equal(100_000 - table.State.TotalBet + win, table.State.Credits);
         var stored = table.Game.ReadStoredSettings();
-        Assert.Equal(before, stored.GetInt(Balance.LowKey));
+        Assert.Equal(before, stored.GetInt(SettingsKeys.CreditLow));
         Assert.False(RoundJournal.IsStored(stored), "no round journal online");
     }
 

@@ -54,7 +54,7 @@ public sealed class LoginTests
     public async Task An_accepted_login_brings_the_account_s_balance_to_the_table_and_keeps_the_offline_one_stored()
     {
         await using var service = await OnlineService.StartAsync(("alice", "secret", 123456));
-        using var table = new OnlineTable(service.Url, s => { s.SetInt(Balance.LowKey, 20000); s.SetInt(Balance.HighKey, 0); });
+        using var table = new OnlineTable(service.Url, s => { s.SetInt(SettingsKeys.CreditLow, 20000); s.SetInt(SettingsKeys.CreditHigh, 0); });
 
         table.LogIn("alice", "secret");
         Assert.True(table.RunUntil(() => table.State.NowIsLoginBG == 100), "the login screen closes");
@@ -63,7 +63,7 @@ public sealed class LoginTests
         Assert.Equal(123456, table.State.Credits);
         Assert.Equal(1, table.State.GameStep);
         Assert.Null(table.Game.World.Find("LoginBG(Clone)"));
-        Assert.Equal(20000, table.Game.ReadStoredSettings().GetInt(Balance.LowKey));
+        Assert.Equal(20000, table.Game.ReadStoredSettings().GetInt(SettingsKeys.CreditLow));
     }
 
     [Fact]

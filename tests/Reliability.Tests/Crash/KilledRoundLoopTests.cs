@@ -79,14 +79,14 @@ public class KilledRoundLoopTests(ITestOutputHelper output)
     private static void LeaveOpenSeries(string folder)
     {
         var settings = new FileSettingsStore(folder, new CapturingLog());
-        settings.SetInt(Balance.LowKey, 50000);
-        settings.SetInt(Balance.HighKey, 0);
-        settings.SetInt(RoundJournal.SeriesOfferKey, 1);
-        settings.SetInt(RoundJournal.SeriesGamesKey, FreeGameOffers.Games(1));
-        settings.SetInt(RoundJournal.SeriesBetKey, 100);
-        settings.SetInt(RoundJournal.SeriesLinesKey, PayLines.Count);
-        settings.SetInt(RoundJournal.SeriesScatterKindsKey, 0);
-        settings.SetString(RoundJournal.WindowKey, "11,4,1,4,1,2,5,11,5,2,3,6,3,6,11");
+        settings.SetInt(SettingsKeys.CreditLow, 50000);
+        settings.SetInt(SettingsKeys.CreditHigh, 0);
+        settings.SetInt(SettingsKeys.SeriesOffer, 1);
+        settings.SetInt(SettingsKeys.SeriesGames, FreeGameOffers.Games(1));
+        settings.SetInt(SettingsKeys.SeriesBet, 100);
+        settings.SetInt(SettingsKeys.SeriesLines, PayLines.Count);
+        settings.SetInt(SettingsKeys.SeriesScatterKinds, 0);
+        settings.SetString(SettingsKeys.RoundWindow, "11,4,1,4,1,2,5,11,5,2,3,6,3,6,11");
         settings.Flush();
     }
 
