@@ -34,7 +34,7 @@ public static class LoadRunner
             var connection = "Data Source=" + Path.Combine(folder, "online.db");
             if (settings.Postgres)
             {
-                postgres = new PrivatePostgres();
+                postgres = new PrivatePostgres(durable: true);
                 await postgres.StartAsync();
                 if (postgres.SkipReason is not null) throw new ArgumentException(postgres.SkipReason);
                 connection = await postgres.CreateDatabaseAsync() + ";Maximum Pool Size=64";
