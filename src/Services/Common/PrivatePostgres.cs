@@ -36,7 +36,7 @@ public sealed class PrivatePostgres(bool durable = false)
         var data = Path.Combine(_folder, "data");
         await RunAsPostgresAsync("initdb", "-D", data, "-U", "postgres", "-A", "trust", "-E", "UTF8", "--no-sync");
         await RunAsPostgresAsync("pg_ctl", "-D", data, "-l", Path.Combine(_folder, "server.log"), "-w", "-t", "60",
-            "-o", $"-p {_port} -k {_folder} -c listen_addresses=127.0.0.1" + (durable ? "" : " -c fsync=off -c synchronous_commit=off"), "start");
+            "-o", $"-p {_port} -k {_folder} -c listen_addresses=127.0.0.1 -c max_connections=200" + (durable ? "" : " -c fsync=off -c synchronous_commit=off"), "start");
     }
 
     /// <summary>A new, empty database on the server for one test.</summary>
