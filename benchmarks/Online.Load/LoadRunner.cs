@@ -29,12 +29,13 @@ public static class LoadRunner
     {
         var folder = Directory.CreateTempSubdirectory("online-load-").FullName;
         PrivatePostgres? postgres = null;
+        var hosts = new List<OnlineHost>();
         try
         {
             var connection = "Data Source=" + Path.Combine(folder, "online.db");
             if (settings.Postgres)
             {
-                postgres = new PrivatePostgres();
+                postgres = new PrivatePostgres(durable: true);
                 await postgres.StartAsync();
                 if (postgres.SkipReason is not null) throw new ArgumentException(postgres.SkipReason);
                 connection = await postgres.CreateDatabaseAsync() + ";Maximum Pool Size=64";
@@ -52,10 +53,15 @@ public static class LoadRunner
                 MaxConcurrentHashes = settings.Hashes,
             };
             var ids = await CreateAccountsAsync(options, settings, progress);
-            await using var host = new OnlineHost(options);
-            await host.StartAsync();
+            // Instances beside each other on one database, each with its own pool, the players spread over them.
+            for (var i = 0; i < settings.Instances; i++)
+            {
+                hosts.Add(new OnlineHost(options));
+                await hosts[i].StartAsync();
+            }
+            var host = hosts[0];
             using var http = new HttpClient(new SocketsHttpHandler { UseCookies = false, MaxConnectionsPerServer = settings.Accounts + 8 });
-            var players = await LogInAsync(host, http, ids, progress);
+            var players = await LogInAsync(hosts, http, ids, progress);
             var flood = new LoginFlood(settings.LoginFlood);
 
             progress.WriteLine($"spinning for {WarmUp.TotalSeconds} s of warm-up and {settings.Seconds} s measured" +
@@ -64,7 +70,7 @@ public static class LoadRunner
             var until = WarmUp + TimeSpan.FromSeconds(settings.Seconds);
             var floodRun = flood.RunUntilAsync(host.EndpointUrl, stop, until);
             var cpu = MeasureCpuAsync(stop, WarmUp, until);
-            await Task.WhenAll(players.Select(p => Task.Run(() => p.SpinUntilAsync(http, host.EndpointUrl, stop, WarmUp, until, settings))));
+            await Task.WhenAll(players.Select((p, i) => Task.Run(() => p.SpinUntilAsync(http, hosts[i % hosts.Count].EndpointUrl, stop, WarmUp, until, settings))));
             // The rate is what the players asked for over the measured seconds; a service that cannot keep up makes the
             // replies late (each is timed from when it was due) and the last one come long after the end.
             var overrun = Math.Max(0, (stop.Elapsed - until).TotalMilliseconds);
@@ -74,13 +80,14 @@ public static class LoadRunner
             var accounts = (await host.Accounts.ListAsync()).ToDictionary(a => a.UserId);
             var reconciled = players.Count(p => accounts[p.Id].Reconciles);
             var matching = players.Count(p => accounts[p.Id].Balance == OpeningBalance + p.SeenChange(settings, accounts[p.Id].FreeSpins));
-            var store = (settings.Postgres ? "PostgreSQL" : "SQLite") + (settings.GameLimit ? " with the game-request limit" : "");
+            var store = (settings.Postgres ? "PostgreSQL" : "SQLite") + (settings.Instances > 1 ? $", {settings.Instances} instances" : "") + (settings.GameLimit ? " with the game-request limit" : "");
             return new LoadResult(store, settings.Accounts, latencies.Length, players.Sum(p => p.Failures), settings.Seconds, overrun,
                 Percentile(latencies, 0.50), Percentile(latencies, 0.99), latencies.Length > 0 ? latencies[^1] : 0, reconciled, matching,
                 new FloodResult(settings.LoginFlood, flood.Checked, flood.TurnedAway, flood.Other, await cpu));
         }
         finally
         {
+            foreach (var each in hosts) await each.DisposeAsync();
             if (postgres is not null) await postgres.StopAsync();
             try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
         }
@@ -103,12 +110,13 @@ public static class LoadRunner
         return ids;
     }
 
-    private static async Task<List<LoadPlayer>> LogInAsync(OnlineHost host, HttpClient http, List<string> ids, TextWriter progress)
+    private static async Task<List<LoadPlayer>> LogInAsync(List<OnlineHost> hosts, HttpClient http, List<string> ids, TextWriter progress)
     {
         progress.WriteLine($"logging in {ids.Count} accounts ...");
         var players = new List<LoadPlayer>();
         foreach (var id in ids)
         {
+            var host = hosts[players.Count % hosts.Count];
             using var login = new FormUrlEncodedContent([new("action", "0"), new("userid", id), new("passwd", "pw" + id)]);
             using var reply = await http.PostAsync(host.EndpointUrl, login);
             var cookie = reply.Headers.GetValues("Set-Cookie").Single().Split(';')[0];

@@ -7,10 +7,10 @@ namespace FortuneReels.Online.Load;
 /// every game request carries a request id of its own (as the game sends them), the login flood beside them
 /// (connections, 0 for none) with the service's bound on password hashes at once (0: its default), and whether every
 /// game request takes its token from the per-account bucket in the store (set high enough that none is refused), to
-/// show what that costs.
+/// show what that costs; and how many service instances share the database (PostgreSQL only).
 /// </summary>
 public sealed record LoadSettings(int Accounts, double Rate, double Seconds, int Bet, int BetLine, bool Postgres, bool RequestIds = false,
-    int LoginFlood = 0, int Hashes = 0, bool GameLimit = false)
+    int LoginFlood = 0, int Hashes = 0, bool GameLimit = false, int Instances = 1)
 {
     public static LoadSettings Parse(IReadOnlyList<string> args)
     {
@@ -30,9 +30,12 @@ public sealed record LoadSettings(int Accounts, double Rate, double Seconds, int
                 "--login-flood" => settings with { LoginFlood = int.Parse(Next(), CultureInfo.InvariantCulture) },
                 "--hashes" => settings with { Hashes = int.Parse(Next(), CultureInfo.InvariantCulture) },
                 "--game-limit" => settings with { GameLimit = true },
+                "--instances" => settings with { Instances = int.Parse(Next(), CultureInfo.InvariantCulture) },
                 _ => throw new ArgumentException("unknown option " + args[i]),
             };
         }
+        if (settings.Instances < 1 || (settings.Instances > 1 && !settings.Postgres))
+            throw new ArgumentException("--instances needs at least 1, and more than 1 needs --postgres");
         return settings;
     }
 }

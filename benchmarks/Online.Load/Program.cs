@@ -12,6 +12,6 @@ try
 catch (ArgumentException e)
 {
     Console.Error.WriteLine(e.Message);
-    Console.Error.WriteLine("usage: Online.Load [--accounts 200] [--rate 5000] [--seconds 10] [--bet 1] [--betline 25] [--postgres] [--request-ids] [--login-flood 60] [--hashes 7] [--game-limit]");
+    Console.Error.WriteLine("usage: Online.Load [--accounts 200] [--rate 5000] [--seconds 10] [--bet 1] [--betline 25] [--postgres] [--request-ids] [--login-flood 60] [--hashes 7] [--game-limit] [--instances 2]");
     return 2;
 }

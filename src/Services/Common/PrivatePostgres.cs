@@ -8,9 +8,10 @@ namespace FortuneReels.Services.Common;
 /// <summary>
 /// A private PostgreSQL server in a temporary folder on a free port of 127.0.0.1, for the services' tests and load
 /// runs. As root it runs as the "postgres" user, which PostgreSQL requires. When the server programs are not
-/// installed, <see cref="SkipReason"/> says so.
+/// installed, <see cref="SkipReason"/> says so. Tests run it without syncing its log; a load run that measures
+/// commits asks for <paramref name="durable"/> ones, each synced before it is acknowledged, as deployed.
 /// </summary>
-public sealed class PrivatePostgres
+public sealed class PrivatePostgres(bool durable = false)
 {
     private string _bin = "";
     private string _folder = "";
@@ -35,7 +36,7 @@ public sealed class PrivatePostgres
         var data = Path.Combine(_folder, "data");
         await RunAsPostgresAsync("initdb", "-D", data, "-U", "postgres", "-A", "trust", "-E", "UTF8", "--no-sync");
         await RunAsPostgresAsync("pg_ctl", "-D", data, "-l", Path.Combine(_folder, "server.log"), "-w", "-t", "60",
-            "-o", $"-p {_port} -k {_folder} -c listen_addresses=127.0.0.1 -c fsync=off -c synchronous_commit=off", "start");
+            "-o", $"-p {_port} -k {_folder} -c listen_addresses=127.0.0.1 -c max_connections=200" + (durable ? "" : " -c fsync=off -c synchronous_commit=off"), "start");
     }
 
     /// <summary>A new, empty database on the server for one test.</summary>

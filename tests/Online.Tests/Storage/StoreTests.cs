@@ -33,6 +33,83 @@ public abstract class StoreContract
     }
 
     [SkippableFact]
+    public async Task Concurrent_spins_of_many_accounts_reconcile_with_the_ledger_and_the_replies()
+    {
+        await using var store = await OpenAsync();
+        Skip.If(store is null, "no database");
+        var ids = await CreateAccountsAsync(store, 64, 10_000);
+        var dealer = new TableDealer(store);
+
+        // Every account spins at once with the others, every other spin with a request id and each id sent twice.
+        var changes = await Task.WhenAll(ids.Select((id, n) => Task.Run(async () =>
+        {
+            long change = 0;
+            for (var i = 0; i < 20; i++)
+            {
+                var requestId = i % 2 == 0 ? Guid.NewGuid().ToString("N") : null;
+                var reply = (await dealer.SpinAsync(id, 1, 25, requestId))!;
+                change += reply.Spin!.Change;
+                if (requestId is not null)
+                    Assert.Equal(reply.Text, (await dealer.SpinAsync(id, 1, 25, requestId))!.Text);
+            }
+            return (n, change);
+        })));
+
+        var accounts = (await store.ListAsync()).ToDictionary(a => a.UserId);
+        foreach (var (n, change) in changes)
+        {
+            var account = accounts["n" + n];
+            Assert.Equal((20L, true, 10_000 + change), (account.Spins, account.Reconciles, account.Balance));
+        }
+    }
+
+    [SkippableFact]
+    public async Task A_spin_that_fails_among_others_written_at_once_fails_alone()
+    {
+        await using var store = await OpenAsync();
+        Skip.If(store is null, "no database");
+        var ids = await CreateAccountsAsync(store, 64, 10_000);
+        var states = await Task.WhenAll(ids.Select(async id => (await store.ReadStateAsync(id))!));
+        var spins = states.Select(s => SpinDesk.Deal(s, 1, 25)!).ToArray();
+        // A spin whose balance after is below zero breaks the accounts' own check when it is written.
+        var broken = spins[7] with { After = spins[7].After with { Balance = -1 } };
+
+        var commits = ids.Select((id, i) => i switch
+        {
+            7 => store.CommitSpinAsync(id, states[i].Version, broken),
+            // Dealt from a version the account never had: refused, and only this one.
+            9 => store.CommitSpinAsync(id, states[i].Version + 1, spins[i]),
+            _ => i % 2 == 0 ? store.CommitSpinAsync(id, states[i].Version, spins[i])
+                : Written(store.CommitRequestedSpinAsync(id, states[i].Version, spins[i], Guid.NewGuid().ToString("N"))),
+        }).ToArray();
+        await Assert.ThrowsAnyAsync<Exception>(() => commits[7]);
+        Assert.False(await commits[9]);
+        Assert.All(await Task.WhenAll(commits.Where((_, i) => i is not (7 or 9))), Assert.True);
+
+        var accounts = (await store.ListAsync()).ToDictionary(a => a.UserId);
+        for (var i = 0; i < ids.Length; i++)
+        {
+            var account = accounts["n" + i];
+            var written = i is not (7 or 9);
+            Assert.Equal((written ? 1L : 0L, written ? spins[i].After.Balance : 10_000, true), (account.Spins, account.Balance, account.Reconciles));
+        }
+    }
+
+    private static async Task<bool> Written(Task<SpinCommit> commit) => await commit == SpinCommit.Written;
+
+    /// <summary>Accounts "n0", "n1" and on; their account ids in that order.</summary>
+    private static async Task<long[]> CreateAccountsAsync(IOnlineStore store, int count, long balance)
+    {
+        var ids = new long[count];
+        for (var i = 0; i < count; i++)
+        {
+            Assert.True(await store.CreateAccountAsync("n" + i, "hash", balance));
+            ids[i] = (await store.FindLoginAsync("n" + i))!.AccountId;
+        }
+        return ids;
+    }
+
+    [SkippableFact]
     public async Task A_spin_dealt_from_an_old_state_is_not_written()
     {
         await using var store = await OpenAsync();

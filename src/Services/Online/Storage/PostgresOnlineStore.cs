@@ -8,7 +8,7 @@ namespace FortuneReels.Online.Storage;
 /// PostgreSQL, for a shared deployment: several service instances may serve one database. A spin is written only over
 /// the version of the account it was dealt from, so two instances dealing for one account never both succeed.
 /// </summary>
-public sealed class PostgresOnlineStore(string connectionString) : IOnlineStore
+public sealed class PostgresOnlineStore : IOnlineStore
 {
     private const string UniqueViolation = "23505";
     private static readonly TimeSpan ForgetEvery = TimeSpan.FromMinutes(1);
@@ -31,8 +31,19 @@ public sealed class PostgresOnlineStore(string connectionString) : IOnlineStore
         RETURNING tokens
         """;
 
-    private readonly NpgsqlDataSource _dataSource = NpgsqlDataSource.Create(connectionString);
+    private readonly NpgsqlDataSource _dataSource;
+    private readonly PostgresSpinWriter _spins;
     private long _forgotAt;
+
+    public PostgresOnlineStore(string connectionString)
+    {
+        var builder = new NpgsqlDataSourceBuilder(connectionString);
+        // Every spin runs the same statement: prepared once per connection, it is not planned again for each.
+        if (builder.ConnectionStringBuilder.MaxAutoPrepare == 0)
+            builder.ConnectionStringBuilder.MaxAutoPrepare = 16;
+        _dataSource = builder.Build();
+        _spins = new PostgresSpinWriter(_dataSource);
+    }
 
     public async Task InitialiseAsync(CancellationToken cancellationToken = default)
     {
@@ -173,14 +184,8 @@ public sealed class PostgresOnlineStore(string connectionString) : IOnlineStore
         return await StoredRows.StateAsync(reader);
     }
 
-    public async Task<bool> CommitSpinAsync(long accountId, long version, DealtSpin spin)
-    {
-        await using var connection = await _dataSource.OpenConnectionAsync();
-        await using var transaction = await connection.BeginTransactionAsync();
-        if (!await WriteSpinAsync(connection, transaction, accountId, version, spin)) return false;
-        await transaction.CommitAsync();
-        return true;
-    }
+    public async Task<bool> CommitSpinAsync(long accountId, long version, DealtSpin spin) =>
+        await _spins.CommitAsync(accountId, version, spin, null) == SpinCommit.Written;
 
     // Sessions.
 
@@ -283,31 +288,9 @@ public sealed class PostgresOnlineStore(string connectionString) : IOnlineStore
 
     // Game requests with a request id, and refills.
 
-    public async Task<SpinCommit> CommitRequestedSpinAsync(long accountId, long version, DealtSpin spin, string requestId)
-    {
-        await using var connection = await _dataSource.OpenConnectionAsync();
-        await using var transaction = await connection.BeginTransactionAsync();
-        // The id goes in first: a second instance writing the same id waits here for this commit, then finds it taken.
-        await using (var keep = new NpgsqlCommand("""
-            INSERT INTO game_requests (account_id, request_id, version, reply) VALUES ($1, $2, $3, $4) ON CONFLICT DO NOTHING
-            """, connection, transaction))
-        {
-            keep.Parameters.AddWithValue(accountId);
-            keep.Parameters.AddWithValue(requestId);
-            keep.Parameters.AddWithValue(spin.After.Version);
-            keep.Parameters.AddWithValue(spin.Reply);
-            if (await keep.ExecuteNonQueryAsync() == 0) return SpinCommit.Repeated;
-        }
-        if (!await WriteSpinAsync(connection, transaction, accountId, version, spin)) return SpinCommit.Stale;
-        await using (var prune = new NpgsqlCommand("DELETE FROM game_requests WHERE account_id = $1 AND version <= $2", connection, transaction))
-        {
-            prune.Parameters.AddWithValue(accountId);
-            prune.Parameters.AddWithValue(spin.After.Version - RequestReplies.Kept);
-            await prune.ExecuteNonQueryAsync();
-        }
-        await transaction.CommitAsync();
-        return SpinCommit.Written;
-    }
+    // A second instance writing the same id waits on the account's row and then finds the version or the id taken.
+    public Task<SpinCommit> CommitRequestedSpinAsync(long accountId, long version, DealtSpin spin, string requestId) =>
+        _spins.CommitAsync(accountId, version, spin, requestId);
 
     public async Task<string?> FindRequestReplyAsync(long accountId, string requestId)
     {
@@ -350,49 +333,10 @@ public sealed class PostgresOnlineStore(string connectionString) : IOnlineStore
         return new RefillOutcome(RefillResult.Credited, upTo);
     }
 
-    public ValueTask DisposeAsync() => _dataSource.DisposeAsync();
-
-    /// <summary>The spin's account update, ledger row and owed series; false when the account is no longer at <paramref name="version"/>.</summary>
-    private static async Task<bool> WriteSpinAsync(NpgsqlConnection connection, NpgsqlTransaction transaction, long accountId, long version, DealtSpin spin)
+    public async ValueTask DisposeAsync()
     {
-        var after = spin.After;
-        await using (var update = new NpgsqlCommand("""
-            UPDATE accounts SET version = $1, balance = $2, free_games_left = $3, have_win_give_zero = $4, fin_kind = $5, fin12_big_win = $6,
-                free_game_times = $7 WHERE id = $8 AND version = $9
-            """, connection, transaction))
-        {
-            update.Parameters.AddWithValue(after.Version);
-            update.Parameters.AddWithValue(after.Balance);
-            update.Parameters.AddWithValue(after.FreeGamesLeft);
-            update.Parameters.AddWithValue(after.HaveWinGiveZero);
-            update.Parameters.AddWithValue(after.FinKind);
-            update.Parameters.AddWithValue(after.Fin12BigWin);
-            update.Parameters.AddWithValue(after.FreeGameTimes);
-            update.Parameters.AddWithValue(accountId);
-            update.Parameters.AddWithValue(version);
-            if (await update.ExecuteNonQueryAsync() == 0) return false;
-        }
-        await InsertLedgerAsync(connection, transaction, accountId, spin.Free ? LedgerKinds.FreeSpin : LedgerKinds.Spin,
-            spin.Bet, spin.BetLine, spin.Stake, spin.Win, spin.Change, after.Balance, spin.Fin);
-        if (spin.StartsSeries)
-        {
-            await using var keep = new NpgsqlCommand("""
-                INSERT INTO free_series (account_id, bet, bet_line, offer) VALUES ($1, $2, $3, $4)
-                    ON CONFLICT (account_id) DO UPDATE SET bet = excluded.bet, bet_line = excluded.bet_line, offer = excluded.offer
-                """, connection, transaction);
-            keep.Parameters.AddWithValue(accountId);
-            keep.Parameters.AddWithValue(after.Series!.Bet);
-            keep.Parameters.AddWithValue(after.Series.BetLine);
-            keep.Parameters.AddWithValue(after.Series.Offer);
-            await keep.ExecuteNonQueryAsync();
-        }
-        else if (spin.EndsSeries)
-        {
-            await using var end = new NpgsqlCommand("DELETE FROM free_series WHERE account_id = $1", connection, transaction);
-            end.Parameters.AddWithValue(accountId);
-            await end.ExecuteNonQueryAsync();
-        }
-        return true;
+        await _spins.DisposeAsync();
+        await _dataSource.DisposeAsync();
     }
 
     private static async Task InsertLedgerAsync(NpgsqlConnection connection, NpgsqlTransaction transaction, long accountId, string kind,
