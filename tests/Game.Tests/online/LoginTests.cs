@@ -204,7 +204,7 @@ public sealed class LoginTests
         var requests = 0;
         using var server = new ScriptedHttpServer(_ => { Interlocked.Increment(ref requests); return (200, "-1"); });
         using var table = new OnlineTable(server.BaseAddress + "/onlinegmae.aspx",
-            s => { s.SetInt(Balance.LowKey, 123456789); s.SetInt(Balance.HighKey, 2); });
+            s => { s.SetInt(SettingsKeys.CreditLow, 123456789); s.SetInt(SettingsKeys.CreditHigh, 2); });
         if (afterARefusal)
         {
             table.LogIn("alice", "wrong");
@@ -219,7 +219,7 @@ public sealed class LoginTests
         Assert.Equal((0, 100, 1), (table.State.NowIsOnline, table.State.NowIsLoginBG, table.State.GameStep));
         Assert.Equal(2_123_456_789d, table.State.Credits);
         var stored = table.Game.ReadStoredSettings();
-        Assert.Equal((123456789, 2), (stored.GetInt(Balance.LowKey), stored.GetInt(Balance.HighKey)));
+        Assert.Equal((123456789, 2), (stored.GetInt(SettingsKeys.CreditLow), stored.GetInt(SettingsKeys.CreditHigh)));
         Assert.Equal(afterARefusal ? 1 : 0, requests);
         Assert.Contains(table.Host.Log.Lines, l => l.Message == "Login left for the lobby: playing offline");
     }
