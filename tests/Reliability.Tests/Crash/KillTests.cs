@@ -44,7 +44,10 @@ public class KillTests(ITestOutputHelper output)
             var before = StoredBalance.Read(file);
             using var game = new HarnessProcess(folder.Path, seed * 1000 + i);
             Assert.True(game.WaitForFirstCommit(TimeSpan.FromSeconds(30)), "the harness starts and writes its balance");
-            Thread.Sleep(random.Next(0, 250));
+            // The kill lands while the game plays: after a few more writes (counted, so a busy machine does not make
+            // them fewer), at a random moment of the next one.
+            game.WaitForCommits(1 + random.Next(2, 10), TimeSpan.FromSeconds(30));
+            Thread.Sleep(random.Next(0, 40));
             var (reports, log) = game.Kill();
 
             Assert.Equal("L " + before, reports[0]); // the restarted game read exactly what the last one left

@@ -36,7 +36,21 @@ public sealed class HarnessProcess : IDisposable
     }
 
     /// <summary>Waits until the first balance write reached the disk; false when the harness never got there.</summary>
-    public bool WaitForFirstCommit(TimeSpan limit) => WaitForLine(l => l.StartsWith("C ", StringComparison.Ordinal), limit) is not null;
+    public bool WaitForFirstCommit(TimeSpan limit) => WaitForCommits(1, limit);
+
+    /// <summary>Waits until <paramref name="count"/> balance writes reached the disk; false when they did not in time.</summary>
+    public bool WaitForCommits(int count, TimeSpan limit)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < limit)
+        {
+            lock (_lines)
+                if (_lines.Count(l => l.StartsWith("C ", StringComparison.Ordinal)) >= count) return true;
+            if (_process.HasExited) return false;
+            Thread.Sleep(1);
+        }
+        return false;
+    }
 
     /// <summary>Waits for a reported line that matches, from the <paramref name="from"/>th line on; null when none came in time.</summary>
     public string? WaitForLine(Func<string, bool> match, TimeSpan limit, int from = 0)
