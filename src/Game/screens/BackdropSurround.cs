@@ -17,23 +17,26 @@ public sealed class BackdropSurround : Behaviour
     private const float Tolerance = 1f;
 
     private readonly List<SceneObject> _strips = new();
-    private readonly Dictionary<string, bool> _hasSurround = new(StringComparer.Ordinal);
+    private readonly List<SurroundBand> _bands = new(2);
+
+    /// <summary>Each picture's strip for each side, or null where it has none: looked up once, so a frame allocates nothing.</summary>
+    private readonly Dictionary<(string Picture, SurroundSide Side), string?> _surrounds = new();
 
     public override void Update()
     {
-        var bands = SurroundLayout.Bands(World.Camera, World.Screen);
+        SurroundLayout.Bands(World.Camera, World.Screen, _bands);
         var used = 0;
-        if (bands.Count > 0)
+        if (_bands.Count > 0)
         {
             var count = World.Objects.Count;
             for (var i = 0; i < count; i++)
             {
                 var picture = World.Objects[i];
                 if (!IsFullScreen(picture)) continue;
-                foreach (var band in bands)
+                for (var b = 0; b < _bands.Count; b++)
                 {
-                    var path = SurroundPictures.PathOf(picture.MainTexture!, band.Side);
-                    if (!HasSurround(path)) continue;
+                    var band = _bands[b];
+                    if (SurroundOf(picture.MainTexture!, band.Side) is not { } path) continue;
                     Place(Strip(used++), path, band, picture);
                 }
             }
@@ -51,11 +54,12 @@ public sealed class BackdropSurround : Behaviour
             && MathF.Abs(MathF.Abs(s.X) - SurroundLayout.DesignWidth) <= Tolerance && MathF.Abs(MathF.Abs(s.Y) - SurroundLayout.DesignHeight) <= Tolerance;
     }
 
-    private bool HasSurround(string path)
+    private string? SurroundOf(string picture, SurroundSide side)
     {
-        if (_hasSurround.TryGetValue(path, out var known)) return known;
+        if (_surrounds.TryGetValue((picture, side), out var known)) return known;
+        var path = SurroundPictures.PathOf(picture, side);
         using var stream = World.Assets.Open(path);
-        return _hasSurround[path] = stream is not null;
+        return _surrounds[(picture, side)] = stream is not null ? path : null;
     }
 
     private SceneObject Strip(int index)

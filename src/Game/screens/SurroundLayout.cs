@@ -16,20 +16,23 @@ public static class SurroundLayout
     /// <summary>Bands narrower than this (a rounding of the view) are not drawn.</summary>
     private const float Slack = 0.5f;
 
-    /// <summary>The bands the view needs, as (side, centre x, centre y, width, height) in world units; none when the view is inside the design area.</summary>
-    public static IReadOnlyList<SurroundBand> Bands(Camera camera, Screen screen)
+    /// <summary>
+    /// Puts the bands the view needs, as (side, centre x, centre y, width, height) in world units, into
+    /// <paramref name="bands"/> (cleared first; left empty when the view is inside the design area). The caller keeps
+    /// the list, so a frame allocates nothing.
+    /// </summary>
+    public static void Bands(Camera camera, Screen screen, List<SurroundBand> bands)
     {
+        bands.Clear();
         var k = camera.UnitsPerPixel(screen);
         var left = camera.CenterX - screen.Width * k / 2f;
         var right = camera.CenterX + screen.Width * k / 2f;
         var bottom = camera.CenterY - screen.Height * k / 2f;
         var top = camera.CenterY + screen.Height * k / 2f;
-        var bands = new List<SurroundBand>(2);
         if (-left > Slack) bands.Add(Band(SurroundSide.Left, left, 0f + Overlap, 0f, DesignHeight));
         if (right - DesignWidth > Slack) bands.Add(Band(SurroundSide.Right, DesignWidth - Overlap, right, 0f, DesignHeight));
         if (top - DesignHeight > Slack) bands.Add(Band(SurroundSide.Top, 0f, DesignWidth, DesignHeight - Overlap, top));
         if (-bottom > Slack) bands.Add(Band(SurroundSide.Bottom, 0f, DesignWidth, bottom, 0f + Overlap));
-        return bands;
     }
 
     private static SurroundBand Band(SurroundSide side, float x0, float x1, float y0, float y1) =>
