@@ -65,7 +65,7 @@ public sealed partial class GMain
             case RoundStep.CountGamesWonAgain: CountGamesWonAgain(); break;
             case RoundStep.GamesWonAgainCounted: if (Wait(2f)) _g.GameStep = RoundStep.WonAgainDone; break;
             case RoundStep.WonAgainDone: WonAgainDone(); break;
-            case RoundStep.AutoPause: if (Wait(1f)) _g.GameStep = RoundStep.Ready; break;
+            case RoundStep.AutoPause: AutoPause(); break;
             case RoundStep.HelpOpened: HelpControls(); _g.GameStep = RoundStep.Help; break;
             case RoundStep.HelpClosed: ReleaseAll(); _g.GameStep = RoundStep.Ready; break;
             case RoundStep.AwaitLogin: if (_g.NowIsLoginBG == 100) _g.GameStep = RoundStep.Ready; break;
@@ -481,6 +481,24 @@ public sealed partial class GMain
                 _g.NowIsFlash = 0;
             }
         }
+    }
+
+    /// <summary>
+    /// The pause between auto spins. Auto play stopped here hands the table back at once, as the end of a spin
+    /// without auto play would: the base game's free table, or a series' own controls between its games.
+    /// </summary>
+    private void AutoPause()
+    {
+        if (_g.NowIsAuto != 1)
+        {
+            if (_g.NowIsFreeGame == 0) ReleaseAll();
+            else FreeGameControls();
+            _g.WordWinPaid = 0;
+            MainCount.Start();
+            _g.GameStep = RoundStep.Ready;
+            return;
+        }
+        if (Wait(1f)) _g.GameStep = RoundStep.Ready;
     }
 
     private void FreeGamesWon()

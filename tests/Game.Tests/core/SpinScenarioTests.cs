@@ -186,6 +186,50 @@ public class SpinScenarioTests
     }
 
     /// <summary>
+    /// Auto play stopped in its pause between spins hands the table back as a losing spin by hand does: the same
+    /// guards, Spin picture and message, no further spin by itself, and Spin starts the next one.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Auto_play_stopped_in_its_pause_frees_the_table_as_the_end_of_a_spin_does(bool series)
+    {
+        using var game = Open();
+        if (series) StartSeries(game, 4);
+        SpinInto(game, LosingWindow);
+        Assert.True(RunUntilStep(game, 1, 8f));
+        var table = Table(game);
+        var credits = game.State.Credits;
+        var gamesLeft = game.State.FreeGame99;
+
+        game.Host.Tap("ButtonAuto");
+        Assert.True(RunUntilStep(game, 103, 2f));
+        Array.Copy(LosingWindow, game.State.Fin, 15);
+        Assert.True(RunUntilStep(game, 120, 8f));
+        game.Host.Advance(0.5f);
+        game.Host.Tap("ButtonAuto");
+
+        Assert.Equal(0, game.State.NowIsAuto);
+        Assert.Equal(1, game.State.GameStep);
+        Assert.Equal(table, Table(game));
+        game.Host.Advance(3f);
+        Assert.Equal(1, game.State.GameStep);
+        Assert.Equal(series ? credits : credits - 25, game.State.Credits);
+        Assert.Equal(series ? gamesLeft - 1 : 0, game.State.FreeGame99);
+        Assert.Equal(series ? 1 : 0, game.State.NowIsFreeGame);
+
+        game.Host.Tap("ButtonSpin");
+        Assert.True(RunUntilStep(game, 103, 2f));
+    }
+
+    private static (int Spin, int Bet, int Lines, int MaxBet, int Help, int Exit, int Auto, int SpinType, int SpinPicture, int Message) Table(GameFixture game)
+    {
+        var g = game.State;
+        return (g.ButtonSpinCanP, g.ButtonBetCanP, g.ButtonBetLineCanP, g.ButtonBetMaxCanP, g.ButtonHelpCanP, g.ButtonExitCanP,
+            g.ButtonAutoCanP, g.ButtonSpinType, Picture(game, "ButtonSpin"), MessageCode(game));
+    }
+
+    /// <summary>
     /// The wild row of five (kind 11) is a big win: it plays the big-win sound and ends auto play, so the win waits for
     /// Spin and no next spin follows. Any other winning kind keeps auto play going: the win is taken after 2 s and the
     /// next spin starts after the pause.

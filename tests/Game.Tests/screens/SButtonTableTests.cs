@@ -103,7 +103,7 @@ public class SButtonTableTests
         game.State.HelpSW = 3;
         game.State.ButtonSpinSW = 1;
         game.State.GameStep = step;
-        RunningTally(game, step);
+        RoundAt(game, step);
         var clicks = Clicks(game);
 
         // The button runs after the controller in a frame, so the round has not acted on the new step yet.
@@ -132,7 +132,7 @@ public class SButtonTableTests
         game.State.ButtonAutoCanP = 0;
         game.State.ButtonAutoSW = 1;
         game.State.GameStep = step;
-        RunningTally(game, step);
+        RoundAt(game, step);
 
         game.Host.Step();
 
@@ -276,8 +276,10 @@ public class SButtonTableTests
     }
 
     /// <summary>Step 109 waits on a running tally; without one the round would move on before the button sees the step.</summary>
-    private static void RunningTally(GameFixture game, int step)
+    /// <summary>What the round holds at a step it set up itself: a tally running in 109, auto play in its pause at 120.</summary>
+    private static void RoundAt(GameFixture game, int step)
     {
+        if (step == 120) game.State.NowIsAuto = 1;
         if (step != 109) return;
         game.State.WinPaid = 5000;
         game.State.WinPaidCanToCredit = 1;
