@@ -244,6 +244,7 @@ public sealed partial class GMain
         // The Spin button can end the stop phase early, before the stop phase has reset its timer.
         MainCount.Start();
         ChkLine_Proc();
+        ReportRound();
         _balance.ReelsStopped();
 
         if (_g.WinLins != 0)

@@ -20,6 +20,8 @@ public sealed class GameState
     public int ChineseOrEnglish;
     public Language Language => new(ChineseOrEnglish);
     public int SoundOnOff;
+    /// <summary>Nonzero while something over the table (the session reminder) holds auto play before its next spin.</summary>
+    public int AutoPlayHeld;
 
     // Bets.
     public int Bet;

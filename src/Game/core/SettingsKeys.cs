@@ -24,4 +24,16 @@ public static class SettingsKeys
 
     /// <summary>The leaderboard address the last discovery found.</summary>
     public const string GameIP = "GameIP";
+
+    /// <summary>The player's table choices (<see cref="TablePreferences"/>): sound off (1) or on (0), volumes in percent.</summary>
+    public const string SoundOff = "SoundOff", MusicVolume = "MusicVolume", EffectsVolume = "EffectsVolume";
+
+    /// <summary>Quick spin on (1) or off (0).</summary>
+    public const string QuickSpin = "QuickSpin";
+
+    /// <summary>Auto play's limits: spins (0 no limit), one win in total bets, balance fallen by, stop on free games.</summary>
+    public const string AutoSpins = "AutoSpins", AutoWinStop = "AutoWinStop", AutoLossStop = "AutoLossStop", AutoStopOnFreeGames = "AutoStopOnFreeGames";
+
+    /// <summary>The session reminder's period in minutes; 0 off.</summary>
+    public const string ReminderMinutes = "ReminderMinutes";
 }
