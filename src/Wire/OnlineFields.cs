@@ -12,4 +12,10 @@ public static class OnlineFields
 
     /// <summary>The optional field after "betline" that names one spin: the same id on every retry of it.</summary>
     public const string RequestId = "requestid";
+
+    /// <summary>The history request's optional number of rows, 1 to <see cref="HistoryText.MaxRows"/>.</summary>
+    public const string Count = "count";
+
+    /// <summary>The history request's optional cursor: only rows with a ledger id below it.</summary>
+    public const string Before = "before";
 }

@@ -15,6 +15,7 @@ public static class OnlineReplies
     public const string BadRequestId = "requestid must be 32 lowercase hexadecimal characters";
     public const string RefillTooSoon = "refills are limited: try again later";
     public const string TooLarge = "request too large";
+    public const string BadHistory = "count must be 1 to 100 and before a ledger id";
 
     /// <summary>The logout reply once the session has been ended.</summary>
     public const string LoggedOut = "0";

@@ -17,6 +17,9 @@ public static class SpinDesk
     /// <summary>The offer the service deals a series with: the one with the most games, so no free game is ever charged.</summary>
     public const int SeriesOffer = 1;
 
+    /// <summary>The wild multiplier every spin is paid with: none.</summary>
+    public const int Multiplier = 0;
+
     /// <summary>Free games owed for each series won (and each series won again).</summary>
     public static int GamesPerSeries => FreeGameOffers.Games(SeriesOffer);
 
@@ -45,10 +48,11 @@ public static class SpinDesk
         var random = new CryptoRandomRange();
         var mode = series is null ? FreeGameMode.BaseGame : FreeGameMode.Series(series.Offer);
         SpinDealer.Deal(ref random, record.Fin, stake, mode, generator, record.Results);
-        long win = SpinPay.Total(record.LineWinPoint, record.LineWinHaveIcon12, 0);
+        long win = SpinPay.Total(record.LineWinPoint, record.LineWinHaveIcon12, Multiplier);
 
         int left = free ? state.FreeGamesLeft - 1 : 0;
-        if (record.FreeGameSW != 0)
+        var gamesWon = record.FreeGameSW != 0 ? GamesPerSeries : 0;
+        if (gamesWon > 0)
         {
             // A series starts its count of scatter kinds afresh; a series won again goes on counting, at its own stake.
             if (!free)
@@ -56,7 +60,7 @@ public static class SpinDesk
                 generator.FreeGameTimes = 0;
                 series = new SeriesStake(bet, betLine, SeriesOffer);
             }
-            left += GamesPerSeries;
+            left += gamesWon;
         }
         else if (free && left == 0)
         {
@@ -66,6 +70,8 @@ public static class SpinDesk
         var after = new AccountState(state.Version + 1, state.Balance - cost + win, left, generator.HaveWinGiveZero, generator.FinKind,
             generator.Fin12BigWin, generator.FreeGameTimes, left > 0 ? series : null);
         var fin = string.Join(',', record.Fin.AsSpan(0, ResultWindow.CellCount).ToArray());
-        return new DealtSpin(stake.Bet, stake.BetLine, cost, win, free, fin, GameReplyText.Format(record.Fin.AsSpan(0, ResultWindow.CellCount), record.LineWinPoint.AsSpan(0, PayLines.Count + 1)), after);
+        var pays = record.LineWinPoint.AsSpan(0, PayLines.Count + 1);
+        return new DealtSpin(stake.Bet, stake.BetLine, cost, win, free, fin, GameReplyText.Format(record.Fin.AsSpan(0, ResultWindow.CellCount), pays), after,
+            string.Join(',', pays.ToArray()), Multiplier, series?.Offer ?? 0, gamesWon);
     }
 }

@@ -13,7 +13,8 @@ namespace FortuneReels.Online.Protocol;
 
 /// <summary>
 /// The online endpoint: "action" 0 checks an ID and password and opens a session, "action" 1 deals a spin for the
-/// session's account, "action" 2 refills its balance, "action" 3 ends the session. Refusals of a game request carry a
+/// session's account, "action" 2 refills its balance, "action" 3 ends the session, "action" 4 lists the account's
+/// latest ledger rows. Refusals of a game request carry a
 /// status other than 200 and a short text, never a window.
 /// </summary>
 public sealed partial class OnlineEndpoint : IDisposable
@@ -63,6 +64,7 @@ public sealed partial class OnlineEndpoint : IDisposable
             OnlineActions.Game => await GameAsync(context, form),
             OnlineActions.Refill => await RefillAsync(context, form),
             OnlineActions.Logout => await LogoutAsync(context),
+            OnlineActions.History => await HistoryAsync(context, form),
             _ => Text(OnlineReplies.BadRequest, StatusCodes.Status400BadRequest),
         };
     }

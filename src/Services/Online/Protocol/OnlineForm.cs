@@ -14,10 +14,24 @@ public static class OnlineForm
     /// <summary>A plain decimal number in [min, max]: no sign, no leading zeros, no spaces.</summary>
     public static bool TryNumber(IFormCollection form, string name, int min, int max, out int number)
     {
+        var read = TryNumber(form, name, min, max, out long value);
+        number = (int)value;
+        return read;
+    }
+
+    /// <summary>As <see cref="TryNumber(IFormCollection, string, int, int, out int)"/> when the form has the field (once); <paramref name="absent"/> when it has none.</summary>
+    public static bool TryOptionalNumber(IFormCollection form, string name, long min, long max, long absent, out long number)
+    {
+        number = absent;
+        return !form.ContainsKey(name) || TryNumber(form, name, min, max, out number);
+    }
+
+    private static bool TryNumber(IFormCollection form, string name, long min, long max, out long number)
+    {
         var text = Text(form, name);
         number = 0;
         if (text.Length == 0 || (text.Length > 1 && text[0] == '0')) return false;
-        return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out number) && number >= min && number <= max;
+        return long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out number) && number >= min && number <= max;
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using FortuneReels.Online.Dealing;
 using FortuneReels.Online.Limits;
+using FortuneReels.Wire;
 
 namespace FortuneReels.Online.Storage;
 
@@ -41,6 +42,12 @@ public interface IOnlineStore : IAsyncDisposable
 
     /// <summary>The stored reply of a request id the account still keeps, or null.</summary>
     Task<string?> FindRequestReplyAsync(long accountId, string requestId);
+
+    /// <summary>
+    /// The account's ledger rows with an id below <paramref name="before"/>, newest first, at most
+    /// <paramref name="count"/> of them (<see cref="HistoryRows"/>).
+    /// </summary>
+    Task<IReadOnlyList<HistoryRow>> ReadHistoryAsync(long accountId, int count, long before);
 
     // Refills asked for by the player.
 

@@ -1,5 +1,6 @@
 using FortuneReels.Online.Dealing;
 using FortuneReels.Online.Limits;
+using FortuneReels.Wire;
 using Npgsql;
 
 namespace FortuneReels.Online.Storage;
@@ -108,9 +109,17 @@ public sealed class PostgresOnlineStore : IOnlineStore
             CREATE TABLE IF NOT EXISTS refills (
                 account_id BIGINT PRIMARY KEY REFERENCES accounts (id),
                 last_at TIMESTAMPTZ NOT NULL);
-            """);
+            """ + HistorySchema);
         await command.ExecuteNonQueryAsync(cancellationToken);
     }
+
+    /// <summary>
+    /// The ledger's history columns, added to a ledger from before them, and an index that finds an account's latest
+    /// rows without sorting all of them (SQLite's index on the account already holds the row id).
+    /// </summary>
+    private static string HistorySchema =>
+        string.Concat(HistoryRows.AddedColumns.Select(c => $"ALTER TABLE ledger ADD COLUMN IF NOT EXISTS {c.Name} {c.Type};\n"))
+        + "CREATE INDEX IF NOT EXISTS ledger_account_recent ON ledger (account_id, id);\n";
 
     public async Task<bool> CreateAccountAsync(string userId, string passwordHash, long balance)
     {
@@ -298,6 +307,16 @@ public sealed class PostgresOnlineStore : IOnlineStore
         command.Parameters.AddWithValue(accountId);
         command.Parameters.AddWithValue(requestId);
         return await command.ExecuteScalarAsync() as string;
+    }
+
+    public async Task<IReadOnlyList<HistoryRow>> ReadHistoryAsync(long accountId, int count, long before)
+    {
+        await using var command = _dataSource.CreateCommand(HistoryRows.Query("CAST(FLOOR(EXTRACT(EPOCH FROM at) * 1000) AS BIGINT)", "$1", "$2", "$3"));
+        command.Parameters.AddWithValue(accountId);
+        command.Parameters.AddWithValue(before);
+        command.Parameters.AddWithValue(count);
+        await using var reader = await command.ExecuteReaderAsync();
+        return await HistoryRows.ReadAsync(reader);
     }
 
     public async Task<RefillOutcome> RefillAsync(long accountId, long upTo, DateTimeOffset now, TimeSpan minimumInterval)

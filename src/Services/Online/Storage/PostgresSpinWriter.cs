@@ -19,7 +19,7 @@ public sealed class PostgresSpinWriter : IAsyncDisposable
     private const int MaxGroup = 256;
 
     /// <summary>
-    /// The account update over its version, the ledger row, the owed series and the request id with its reply, every
+    /// The account update over its version, the ledger row (with what its history shows), the owed series and the request id with its reply, every
     /// part writing only when the update did. The update is skipped when the account already holds the id.
     /// </summary>
     private const string WriteSpin = """
@@ -30,8 +30,8 @@ public sealed class PostgresSpinWriter : IAsyncDisposable
                 AND NOT EXISTS (SELECT 1 FROM game_requests WHERE account_id = $1 AND request_id = $10)
             RETURNING id),
         booked AS (
-            INSERT INTO ledger (account_id, kind, bet, bet_line, stake, win, change, balance_after, fin)
-            SELECT id, $11, $12, $13, $14, $15, $16, $4, $17 FROM written),
+            INSERT INTO ledger (account_id, kind, bet, bet_line, stake, win, change, balance_after, fin, line_pays, multiplier, offer, games_left, games_won)
+            SELECT id, $11, $12, $13, $14, $15, $16, $4, $17, $25, $26, $27, $5, $28 FROM written),
         started AS (
             INSERT INTO free_series (account_id, bet, bet_line, offer) SELECT id, $18, $19, $20 FROM written WHERE $21
             ON CONFLICT (account_id) DO UPDATE SET bet = excluded.bet, bet_line = excluded.bet_line, offer = excluded.offer),
@@ -164,6 +164,10 @@ public sealed class PostgresSpinWriter : IAsyncDisposable
         values.AddWithValue(spin.EndsSeries);
         values.AddWithValue(spin.Reply);
         values.AddWithValue(after.Version - RequestReplies.Kept);
+        values.AddWithValue(spin.LinePays);
+        values.AddWithValue(spin.Multiplier);
+        values.AddWithValue(spin.Offer);
+        values.AddWithValue(spin.GamesWon);
         return command;
     }
 

@@ -2,6 +2,7 @@ using System.Threading.Channels;
 using FortuneReels.Online.Dealing;
 using FortuneReels.Online.Limits;
 using FortuneReels.Services.Common;
+using FortuneReels.Wire;
 using Microsoft.Data.Sqlite;
 
 namespace FortuneReels.Online.Storage;
@@ -85,8 +86,28 @@ public sealed class SqliteOnlineStore(string connectionString) : IOnlineStore
                 account_id INTEGER PRIMARY KEY REFERENCES accounts (id),
                 last_at INTEGER NOT NULL);
             """, autoCheckpoint: false, cancellationToken);
+        await AddHistoryColumnsAsync(_writer, cancellationToken);
         _checkpointer = new SqliteCheckpointer(_file.ConnectionString);
         _writerLoop = Task.Factory.StartNew(() => WriteLoopAsync(_writer), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default).Unwrap();
+    }
+
+    /// <summary>SQLite adds no column "if not exists": the ledger's columns are looked up and the missing ones added.</summary>
+    private static async Task AddHistoryColumnsAsync(SqliteConnection writer, CancellationToken cancellationToken)
+    {
+        var present = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        await using (var columns = writer.CreateCommand())
+        {
+            columns.CommandText = "SELECT name FROM pragma_table_info('ledger')";
+            await using var reader = await columns.ExecuteReaderAsync(cancellationToken);
+            while (await reader.ReadAsync(cancellationToken))
+                present.Add(reader.GetString(0));
+        }
+        foreach (var (name, type) in HistoryRows.AddedColumns.Where(c => !present.Contains(c.Name)))
+        {
+            await using var add = writer.CreateCommand();
+            add.CommandText = $"ALTER TABLE ledger ADD COLUMN {name} {type}";
+            await add.ExecuteNonQueryAsync(cancellationToken);
+        }
     }
 
     public Task<bool> CreateAccountAsync(string userId, string passwordHash, long balance) => WriteAsync((writer, transaction) =>
@@ -272,6 +293,16 @@ public sealed class SqliteOnlineStore(string connectionString) : IOnlineStore
         return await command.ExecuteScalarAsync() as string;
     }
 
+    public async Task<IReadOnlyList<HistoryRow>> ReadHistoryAsync(long accountId, int count, long before)
+    {
+        await using var connection = await _file.OpenReaderAsync();
+        await using var command = connection.CreateCommand();
+        command.CommandText = HistoryRows.Query("at", "$id", "$before", "$count");
+        Bind(command, ("$id", accountId), ("$before", before), ("$count", count));
+        await using var reader = await command.ExecuteReaderAsync();
+        return await HistoryRows.ReadAsync(reader);
+    }
+
     public Task<RefillOutcome> RefillAsync(long accountId, long upTo, DateTimeOffset now, TimeSpan minimumInterval) => WriteAsync((writer, transaction) =>
     {
         long balance;
@@ -337,7 +368,7 @@ public sealed class SqliteOnlineStore(string connectionString) : IOnlineStore
         AddState(update, spin.After);
         if (update.ExecuteNonQuery() == 0) return false;
         InsertLedger(writer, transaction, accountId, spin.Free ? LedgerKinds.FreeSpin : LedgerKinds.Spin,
-            spin.Bet, spin.BetLine, spin.Stake, spin.Win, spin.Change, spin.After.Balance, spin.Fin);
+            spin.Bet, spin.BetLine, spin.Stake, spin.Win, spin.Change, spin.After.Balance, spin.Fin, spin);
         if (spin.StartsSeries)
         {
             var series = spin.After.Series!;
@@ -360,12 +391,13 @@ public sealed class SqliteOnlineStore(string connectionString) : IOnlineStore
         return true;
     }
 
+    /// <summary>A ledger row; a <paramref name="spin"/>'s row also holds what its history shows (null outside play).</summary>
     private void InsertLedger(SqliteConnection writer, SqliteTransaction transaction, long accountId, string kind,
-        int bet, int betLine, long stake, long win, long change, long balanceAfter, string fin)
+        int bet, int betLine, long stake, long win, long change, long balanceAfter, string fin, DealtSpin? spin = null)
     {
         var insert = Statement(writer, transaction, """
-            INSERT INTO ledger (account_id, at, kind, bet, bet_line, stake, win, change, balance_after, fin)
-            VALUES ($id, $at, $kind, $bet, $line, $stake, $win, $change, $after, $fin)
+            INSERT INTO ledger (account_id, at, kind, bet, bet_line, stake, win, change, balance_after, fin, line_pays, multiplier, offer, games_left, games_won)
+            VALUES ($id, $at, $kind, $bet, $line, $stake, $win, $change, $after, $fin, $pays, $multiplier, $offer, $left, $won)
             """);
         insert.Parameters.AddWithValue("$id", accountId);
         insert.Parameters.AddWithValue("$at", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
@@ -377,6 +409,11 @@ public sealed class SqliteOnlineStore(string connectionString) : IOnlineStore
         insert.Parameters.AddWithValue("$change", change);
         insert.Parameters.AddWithValue("$after", balanceAfter);
         insert.Parameters.AddWithValue("$fin", fin);
+        insert.Parameters.AddWithValue("$pays", (object?)spin?.LinePays ?? DBNull.Value);
+        insert.Parameters.AddWithValue("$multiplier", (object?)spin?.Multiplier ?? DBNull.Value);
+        insert.Parameters.AddWithValue("$offer", (object?)spin?.Offer ?? DBNull.Value);
+        insert.Parameters.AddWithValue("$left", (object?)spin?.After.FreeGamesLeft ?? DBNull.Value);
+        insert.Parameters.AddWithValue("$won", (object?)spin?.GamesWon ?? DBNull.Value);
         insert.ExecuteNonQuery();
     }
 
