@@ -17,6 +17,10 @@ public static class OnlineWire
 
     public static Task<(HttpStatusCode Status, string Text)> RefillAsync(this HttpClient client, string url, string id) =>
         client.PostFormAsync(url, ("action", "2"), ("userid", id));
+    /// <summary>The history request, with any of its optional fields ("count", "before") after "userid".</summary>
+    public static Task<(HttpStatusCode Status, string Text)> HistoryAsync(this HttpClient client, string url, string id, params (string Name, string Value)[] fields) =>
+        client.PostFormAsync(url, [("action", "4"), ("userid", id), .. fields]);
+
     public static Task<(HttpStatusCode Status, string Text)> LogoutAsync(this HttpClient client, string url) =>
         client.PostFormAsync(url, ("action", "3"));
 

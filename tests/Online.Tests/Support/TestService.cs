@@ -27,7 +27,7 @@ public sealed class TestService : IAsyncDisposable
     /// <summary>The options with the request limits off, for tests that send many requests.</summary>
     public static OnlineOptions Unlimited(OnlineOptions o) => new()
     {
-        Port = o.Port, ConnectionString = o.ConnectionString, PasswordIterations = o.PasswordIterations,
+        Port = o.Port, Store = o.Store, ConnectionString = o.ConnectionString, PasswordIterations = o.PasswordIterations,
         RateLimitPerSecond = 0, GameRequestsPerSecond = 0,
     };
 
