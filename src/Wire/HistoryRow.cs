@@ -9,8 +9,8 @@ namespace FortuneReels.Wire;
 /// <param name="Time">When the row was written, Unix milliseconds (UTC).</param>
 /// <param name="Kind">One of <see cref="HistoryText.Spin"/>, <see cref="HistoryText.FreeGame"/>, <see cref="HistoryText.Refill"/>, <see cref="HistoryText.Set"/>.</param>
 /// <param name="Window">The dealt window, 15 symbol codes row by row; empty outside play.</param>
-/// <param name="LinePays">The 25 line pays and the scatter pay the spin was credited; empty outside play.</param>
-/// <param name="Multiplier">The wild multiplier the spin was paid with; 0 when none.</param>
+/// <param name="LinePays">The 25 line pays and the scatter pay, as the game reply sent them; empty outside play.</param>
+/// <param name="Multiplier">The wild multiplier the spin was paid with, on the lines holding a wild; 0 or 1 when none (the win is then the pays' sum).</param>
 /// <param name="Offer">The free-game offer of the series the spin belongs to or won; 0 when none.</param>
 /// <param name="GamesLeft">Free games the account was owed after the spin; null when the row predates that record.</param>
 /// <param name="GamesWon">Free games the spin won (a series or games won again); 0 when none.</param>

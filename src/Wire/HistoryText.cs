@@ -58,8 +58,8 @@ public static class HistoryText
     /// <summary>
     /// Reads a history reply; null when it is well formed, otherwise the reason. Refuses anything but the exact form:
     /// a header naming 0 to <see cref="MaxRows"/> rows and exactly that many rows, ids falling, known kinds, plain
-    /// numbers (only the change may be negative), a game row's 15 cells and 26 pays and its change equal to its win
-    /// less its stake, a row outside play without window or pays.
+    /// numbers (only the change may be negative), a game row's 15 cells and 26 pays, its change equal to its win less
+    /// its stake and, without a multiplier, its win equal to its pays, a row outside play without window or pays.
     /// </summary>
     public static string? TryParse(string reply, out IReadOnlyList<HistoryRow> rows)
     {
@@ -97,7 +97,7 @@ public static class HistoryText
         }
         var row = new HistoryRow(id, time, f[2], bet, lines, stake, win, change, after, window, pays, multiplier, offer, left, won);
         var fits = row.IsGame
-            ? window.Length == WindowCells && pays.Length == PayEntries && change == win - stake
+            ? window.Length == WindowCells && pays.Length == PayEntries && change == win - stake && (multiplier > 1 || win == pays.Sum(p => (long)p))
             : window.Length == 0 && pays.Length == 0;
         return fits ? row : null;
     }

@@ -69,6 +69,7 @@ public sealed class HistoryTextTests
             With(6, "1e3"), With(7, "+40"), With(7, "--40"), With(7, "41"),                              // the change is not win less stake
             With(8, "-1"), With(9, "0,1,2"), With(9, string.Join(',', Enumerable.Repeat(0, 16))), With(9, ""), With(9, "0,1,,2"),
             With(10, string.Join(',', new int[25])), With(10, ""), With(11, ""), With(12, "x"), With(13, "-1"), With(14, ""),
+            With(6, "300").Replace(";40;", ";50;"),                // a win that is not the pays' sum
             "History=1\n" + line + ";0\n",                          // a field too many
             "History=1\n" + line[..line.LastIndexOf(';')] + "\n",  // one too few
             "History=1\n4;1;refill;0;0;0;0;9950;10000;0,1;;0;0;;0\n",  // a refill with a window

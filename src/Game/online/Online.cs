@@ -14,7 +14,8 @@ namespace FortuneReels.Game.Online;
 /// and game requests as step routines and checks their replies. A failed exchange or a faulty reply never reaches
 /// the table: the player is told what happened and can try again or leave for the lobby. Each spin carries a request
 /// id of its own, sent again with every retry of that spin, so that the service stakes a spin once however often its
-/// reply is lost. The refill of the balance goes through the service too.
+/// reply is lost. The refill of the balance goes through the service too, and so does the history view's ask for the
+/// account's latest rounds (<see cref="OnlineHistory"/>).
 /// </summary>
 public sealed class Online : Behaviour
 {
@@ -64,6 +65,9 @@ public sealed class Online : Behaviour
     private string _refillReply = "";
     /// <summary>The refill was asked for a spin the service refused for credits: that spin is sent again after it.</summary>
     private bool _spinWaits;
+    /// <summary>A login was accepted in this run: the cookie the web client keeps names a session.</summary>
+    private bool _sessionLive;
+    private OnlineHistory _history = null!;
     private readonly TextStyle _messageStyle = new() { Alignment = TextAnchor.MiddleCenter };
 
     public override void Create()
@@ -75,10 +79,12 @@ public sealed class Online : Behaviour
         url = mode.Url.Length > 0 ? mode.Url : Object.Fields.GetString(nameof(url), DefaultUrl);
         if (mode.Enabled) _g.NowIsOnline = 1;
         _o.OnlineStep = Idle;
+        _history = new OnlineHistory(World);
     }
 
     public override void Update()
     {
+        _history.Update(url, _o.id, _g.NowIsOnline == 1 && _sessionLive);
         if (_g.NowIsOnline != 1) return;
         OpenLoginWhenTableUncovered();
         switch (_o.OnlineStep)
@@ -253,13 +259,7 @@ public sealed class Online : Behaviour
             return false;
         }
         World.Log.Error("error is :" + LogText.Quote(request.Error));
-        _o.Problem = request.StatusCode switch
-        {
-            401 => OnlineProblem.SessionLost,
-            402 => OnlineProblem.NotEnoughCredits,
-            429 => OnlineProblem.Busy,
-            _ => OnlineProblem.NoConnection,
-        };
+        _o.Problem = OnlineReply.ProblemOf(request.StatusCode);
         return true;
     }
 
@@ -291,6 +291,7 @@ public sealed class Online : Behaviour
         else if (OnlineReply.TryBalance(ps_Balance, out var balance))
         {
             _o.Credits = balance;
+            _sessionLive = true;
             _o.OnlineStep = LoggedIn;
         }
         else

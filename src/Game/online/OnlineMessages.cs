@@ -23,6 +23,9 @@ public static class OnlineMessages
         };
     }
 
+    /// <summary>The online history asked for before any login was accepted.</summary>
+    public static string HistoryNeedsLogin(int chineseOrEnglish) => chineseOrEnglish == 2 ? "Log in to see your online rounds." : "請重新登入";
+
     public static string RetryGame(int chineseOrEnglish) => chineseOrEnglish == 2 ? "Try again" : "再試一次";
 
     public static string Refill(int chineseOrEnglish) => chineseOrEnglish == 2 ? "Refill" : "補充點數";

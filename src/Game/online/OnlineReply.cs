@@ -23,4 +23,13 @@ public static class OnlineReply
         if (!GameReplyText.TryNumbers(lineWinPoint, out pays)) return "the line pays are not a list of numbers";
         return pays.Length < PayLines.Count ? $"{pays.Length} line pays, at least {PayLines.Count} expected" : null;
     }
+
+    /// <summary>What the player is told of an exchange that got no usable reply, by its HTTP status (0 when none came).</summary>
+    public static OnlineProblem ProblemOf(int status) => status switch
+    {
+        401 => OnlineProblem.SessionLost,
+        402 => OnlineProblem.NotEnoughCredits,
+        429 => OnlineProblem.Busy,
+        _ => OnlineProblem.NoConnection,
+    };
 }
