@@ -34,6 +34,8 @@ internal sealed class OnlineHistory(World world)
         var request = world.Web.Post(url, post);
         yield return request;
         _waiting = false;
+        // The view was left meanwhile: it asks again when it opens again.
+        if (_shared.Step != OnlineHistoryShared.Asked) yield break;
         if (!request.Success)
         {
             world.Log.Error("Online: history failed: " + LogText.Quote(request.Error));

@@ -96,6 +96,24 @@ public sealed class HistoryRequestTests
     }
 
     [Fact]
+    public void A_reply_that_comes_after_the_view_was_left_is_dropped()
+    {
+        using var server = new ScriptedHttpServer(r => (200, r.Body.StartsWith("action=0", StringComparison.Ordinal) ? "5000" : HistoryText.Format(Ledger)));
+        using var table = LoggedIn(server.BaseAddress + "/onlinegmae.aspx");
+        var history = Ask(table);
+        table.Host.Step();
+        history.Step = OnlineHistoryShared.Idle;
+
+        Assert.True(table.RunUntil(() => table.Game.World.Web.InFlight == 0));
+        table.Host.Step();
+        Assert.Equal((OnlineHistoryShared.Idle, 0), (history.Step, history.Rounds.Count));
+
+        Ask(table);
+        Assert.True(table.RunUntil(() => history.Step == OnlineHistoryShared.Loaded));
+        Assert.Equal(2, server.Requests.Count(r => r.Body.StartsWith("action=4", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void A_silent_server_fails_the_ask_at_the_web_client_s_time_limit()
     {
         using var server = new ScriptedHttpServer(r => r.Body.StartsWith("action=0", StringComparison.Ordinal) ? (200, "5000") : null);

@@ -9,6 +9,7 @@ namespace FortuneReels.Online.Tests.Storage;
 public abstract class StoreContract
 {
     private const string Fin = "0,1,2,3,4,5,6,7,8,9,10,0,1,2,3";
+    private static readonly string NoPays = string.Join(',', new int[26]);
 
     protected abstract Task<IOnlineStore?> OpenAsync();
 
@@ -159,10 +160,10 @@ public abstract class StoreContract
         var won = opening with { Version = 1, Balance = 9_999, FreeGamesLeft = 25, Series = series };
         var last = won with { Version = 2, FreeGamesLeft = 0, Series = null };
 
-        Assert.True(await store.CommitSpinAsync(id, 0, new DealtSpin(1, 1, 1, 0, false, Fin, "", won)));
+        Assert.True(await store.CommitSpinAsync(id, 0, new DealtSpin(1, 1, 1, 0, false, Fin, "", won, NoPays, 0, SpinDesk.SeriesOffer, 25)));
         // A dealer that starts afresh (a restart, another instance) reads the stake back.
         Assert.Equal(won, await store.ReadStateAsync(id));
-        Assert.True(await store.CommitSpinAsync(id, 1, new DealtSpin(1, 1, 0, 0, true, Fin, "", last)));
+        Assert.True(await store.CommitSpinAsync(id, 1, new DealtSpin(1, 1, 0, 0, true, Fin, "", last, NoPays, 0, SpinDesk.SeriesOffer, 0)));
         Assert.Equal(last, await store.ReadStateAsync(id));
     }
 

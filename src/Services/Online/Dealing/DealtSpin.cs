@@ -6,7 +6,7 @@ namespace FortuneReels.Online.Dealing;
 /// multiplier they were paid with, the offer of the series it belongs to or won, and the free games it won.
 /// </summary>
 public sealed record DealtSpin(int Bet, int BetLine, long Stake, long Win, bool Free, string Fin, string Reply, AccountState After,
-    string LinePays = "", int Multiplier = 0, int Offer = 0, int GamesWon = 0)
+    string LinePays, int Multiplier, int Offer, int GamesWon)
 {
     /// <summary>The balance change the ledger records for this spin.</summary>
     public long Change => Win - Stake;

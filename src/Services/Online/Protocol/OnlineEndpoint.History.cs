@@ -18,6 +18,6 @@ public sealed partial class OnlineEndpoint
         if (!await _games.TakeAsync(session.AccountId))
             return Text(OnlineReplies.TooManyRequests, StatusCodes.Status429TooManyRequests);
         var rows = await _store.ReadHistoryAsync(session.AccountId, (int)count, before);
-        return Text(HistoryText.Format(rows.ToArray()));
+        return Text(HistoryText.Format(rows));
     }
 }
