@@ -26,7 +26,7 @@ public sealed class SSettingsPanel : Behaviour
 
     private readonly SceneObject?[] _less = new SceneObject?[SettingsRows.All.Length];
     private readonly SceneObject?[] _more = new SceneObject?[SettingsRows.All.Length];
-    private readonly TextStyle _valueStyle = new() { Alignment = TextAnchor.MiddleCenter, Color = new Rgba(1f, 0.93f, 0.74f, 1f) };
+    private readonly TextStyle _valueStyle = new() { Alignment = TextAnchor.MiddleCenter, Color = new Rgba(1f, 0.89f, 0.55f, 1f) };
     private GameState _g = null!;
     private TablePreferences _preferences = null!;
     private SSettingsPanelShared _s = null!;
@@ -76,7 +76,7 @@ public sealed class SSettingsPanel : Behaviour
         if (Object.IsDestroyed) return;
         var camera = World.Camera;
         var pixelsPerUnit = 1f / camera.UnitsPerPixel(World.Screen);
-        _valueStyle.FontSize = Math.Max(1, (int)(SettingsLayout.WellHeight * 0.5f * pixelsPerUnit));
+        _valueStyle.FontSize = Math.Max(1, (int)(SettingsLayout.WellHeight * 0.56f * pixelsPerUnit));
         var language = _g.Language;
         var width = SettingsLayout.WellWidth * pixelsPerUnit;
         var height = SettingsLayout.WellHeight * pixelsPerUnit;
