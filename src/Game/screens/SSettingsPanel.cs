@@ -29,23 +29,23 @@ public sealed class SSettingsPanel : Behaviour
     private readonly TextStyle _valueStyle = new() { Alignment = TextAnchor.MiddleCenter, Color = new Rgba(1f, 0.89f, 0.55f, 1f) };
     private GameState _g = null!;
     private TablePreferences _preferences = null!;
-    private SSettingsPanelShared _s = null!;
     private SceneObject? _history, _figures, _close;
     private SceneObject? _pressed;
     private bool _closing;
 
+    /// <summary>The open panel's root object.</summary>
+    public const string Root = "Settings(Clone)";
+
     /// <summary>The gear's action: the panel, unless it is open already.</summary>
     public static void Open(World world)
     {
-        if (world.Shared<SSettingsPanelShared>().SW == 0) world.Instantiate(SettingsLayout.Template);
+        if (world.Find(Root) is null) world.Instantiate(SettingsLayout.Template);
     }
 
     public override void Create()
     {
         _g = World.Shared<GameState>();
         _preferences = TablePreferences.Of(World);
-        _s = World.Shared<SSettingsPanelShared>();
-        _s.SW = 1;
         Button01 = Object.Fields.GetString(nameof(Button01));
         Object.ShowTexture(_g.Language.Picture);
         for (var row = 0; row < SettingsRows.All.Length; row++)
@@ -62,13 +62,14 @@ public sealed class SSettingsPanel : Behaviour
 
     public override void Update()
     {
-        if (Object.Audio is { } audio) audio.Mute = _g.SoundOnOff != 0;
         if (_pressed is not null && Count.Once(PressedSeconds, World.Time.FrameTime)) Release();
         if (_closing || Object.IsDestroyed) return;
 
         if (World.Input.PointerWentDown) Press(World.RayCast(World.Input.PointerPosition.X, World.Input.PointerPosition.Y));
         else if (World.Input.KeyWentDown(Engine.Key.Escape) && _close is not null && TapReaches(_close)) Press(_close);
         ShowKeys();
+        // After the presses, so the click of the key that switched the sound off is silenced at once.
+        if (Object.Audio is { } audio) audio.Mute = _g.SoundOnOff != 0;
     }
 
     public override void OnGui(Gui gui)
@@ -95,10 +96,11 @@ public sealed class SSettingsPanel : Behaviour
     private void Press(SceneObject? key)
     {
         if (key is null || key.Parent != Object || key == _pressed) return;
-        var row = Array.IndexOf(_less, key) is >= 0 and var less ? less : Array.IndexOf(_more, key);
+        var less = Array.IndexOf(_less, key);
+        var row = less >= 0 ? less : Array.IndexOf(_more, key);
         if (row >= 0)
         {
-            if (!SettingsRows.All[row].Step(_preferences, _g, key == _more[row] ? 1 : -1)) return;
+            if (!SettingsRows.All[row].Step(_preferences, _g, less >= 0 ? -1 : 1)) return;
             _preferences.Save(World.Settings, _g);
             _preferences.ApplyVolumes(World.AudioDevice);
         }
@@ -128,9 +130,7 @@ public sealed class SSettingsPanel : Behaviour
         var key = _pressed!;
         _pressed = null;
         if (key == _history || key == _figures) key.ShowTexture(EntryPicture(Resting));
-        if (!_closing) return;
-        _s.SW = 0;
-        SelfRemoval.Remove(Object, _g);
+        if (_closing) SelfRemoval.Remove(Object, _g);
     }
 
     /// <summary>Each row's keys rest, or show that their end is reached.</summary>

@@ -8,7 +8,7 @@ namespace FortuneReels.Game.Tests.Screens;
 /// <summary>The settings panel on the gear: when it opens, what it covers, what each row changes and stores, and its entries.</summary>
 public class SettingsPanelTests
 {
-    private const string Panel = "Settings(Clone)";
+    private const string Panel = SSettingsPanel.Root;
 
     private static bool IsOpen(GameFixture game) => game.World.Find(Panel) is not null;
 
@@ -83,7 +83,6 @@ public class SettingsPanelTests
         game.Host.Advance(0.3f);
         Assert.False(IsOpen(game));
         Assert.Null(game.World.Find("ExitGame(Clone)"));
-        Assert.Equal(0, game.World.Shared<SSettingsPanelShared>().SW);
 
         // The table is back: the gear opens the panel again.
         game.Host.Tap("ButtonSetup");
