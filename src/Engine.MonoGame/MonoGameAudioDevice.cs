@@ -17,6 +17,7 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
     private readonly Dictionary<string, SoundEffect?> _clips = new(StringComparer.Ordinal);
     private readonly Dictionary<int, Voice> _voices = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly float[] _volumes = [1f, 1f];
     private int _nextVoice = 1;
 
     public MonoGameAudioDevice(IAssetFiles assets, ILog log, bool muteAll)
@@ -40,11 +41,11 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
     /// <summary>True when no audio device could be opened.</summary>
     public bool IsSilent { get; }
 
-    public int Play(string clip, bool loop, bool muted)
+    public int Play(string clip, bool loop, bool muted, VoiceCategory category)
     {
         var id = _nextVoice;
         _nextVoice = _nextVoice == int.MaxValue ? 1 : _nextVoice + 1;
-        var voice = new Voice(clip, IsSilent ? null : Clip(clip), loop, muted);
+        var voice = new Voice(clip, IsSilent ? null : Clip(clip), loop, muted, category);
         Start(voice, loop);
         _voices[id] = voice;
         return id;
@@ -78,7 +79,16 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
     {
         if (!_voices.TryGetValue(voice, out var v)) return;
         v.Muted = muted;
-        if (v.Instance is not null) v.Instance.Volume = muted ? 0f : 1f;
+        if (v.Instance is not null) v.Instance.Volume = VolumeOf(v);
+    }
+
+    public void SetVolume(VoiceCategory category, float volume)
+    {
+        _volumes[(int)category] = Math.Clamp(volume, 0f, 1f);
+        foreach (var v in _voices.Values)
+        {
+            if (v.Category == category && v.Instance is not null) v.Instance.Volume = VolumeOf(v);
+        }
     }
 
     public bool IsFinished(int voice) => !_voices.ContainsKey(voice);
@@ -124,7 +134,7 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
         {
             var instance = v.Effect.CreateInstance();
             instance.IsLooped = loop;
-            instance.Volume = v.Muted ? 0f : 1f;
+            instance.Volume = VolumeOf(v);
             instance.Play();
             v.Instance = instance;
             v.StartedAt = _clock.Elapsed;
@@ -135,6 +145,8 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
             _log.Error("Sound could not be played: " + v.Clip + " (" + e.Message + ")");
         }
     }
+
+    private float VolumeOf(Voice v) => v.Muted ? 0f : _volumes[(int)v.Category];
 
     private SoundEffect? Clip(string path)
     {
@@ -170,9 +182,10 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
         return effect;
     }
 
-    private sealed class Voice(string clip, SoundEffect? effect, bool loop, bool muted)
+    private sealed class Voice(string clip, SoundEffect? effect, bool loop, bool muted, VoiceCategory category)
     {
         public string Clip { get; } = clip;
+        public VoiceCategory Category { get; } = category;
         public SoundEffect? Effect { get; } = effect;
         public SoundEffectInstance? Instance { get; set; }
         public bool Loop { get; set; } = loop;

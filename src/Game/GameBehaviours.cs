@@ -61,6 +61,7 @@ public static class GameBehaviours
         registry.Register<Screens.SFreeSelectBG>();
         registry.Register<Screens.SLeftXX>();
         registry.Register<Screens.SExchangeBG>();
+        registry.Register<Screens.SSettingsPanel>();
         registry.Register<Screens.BackdropSurround>();
         registry.Register<Screens.LoadingProgress>();
         registry.Register<Ads.SCallCS>();

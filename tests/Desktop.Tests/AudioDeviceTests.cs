@@ -19,8 +19,8 @@ public class AudioDeviceTests
         using var device = new MonoGameAudioDevice(new DirectoryAssetFiles(Assets), log, muteAll: true);
         var clip = ShortestClip();
 
-        var once = device.Play(clip, loop: false, muted: false);
-        var looped = device.Play(clip, loop: true, muted: true);
+        var once = device.Play(clip, loop: false, muted: false, VoiceCategory.Effects);
+        var looped = device.Play(clip, loop: true, muted: true, VoiceCategory.Effects);
         Assert.NotEqual(once, looped);
         Assert.False(device.IsFinished(looped));
         Assert.True(RunUntil(device, () => device.IsFinished(once)), "a one-shot never finished");
@@ -30,7 +30,7 @@ public class AudioDeviceTests
         device.SetLoop(looped, false);
         Assert.True(RunUntil(device, () => device.IsFinished(looped)), "a voice whose loop was switched off never finished");
 
-        var stopped = device.Play(clip, loop: true, muted: false);
+        var stopped = device.Play(clip, loop: true, muted: false, VoiceCategory.Effects);
         device.Stop(stopped);
         Assert.True(device.IsFinished(stopped));
         Assert.True(device.IsFinished(12345), "an unknown voice counts as finished");
@@ -44,8 +44,8 @@ public class AudioDeviceTests
     {
         var log = new CapturingLog();
         using var device = new MonoGameAudioDevice(new DirectoryAssetFiles(Assets), log, muteAll: true);
-        var first = device.Play(clip, loop: false, muted: false);
-        device.Play(clip, loop: false, muted: false);
+        var first = device.Play(clip, loop: false, muted: false, VoiceCategory.Effects);
+        device.Play(clip, loop: false, muted: false, VoiceCategory.Effects);
         device.Update(1f / 60f);
         Assert.True(device.IsFinished(first));
         if (!device.IsSilent) Assert.Single(log.Errors, e => e.StartsWith(message, StringComparison.Ordinal) && e.Contains(clip));

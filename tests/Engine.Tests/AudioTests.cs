@@ -146,4 +146,45 @@ public sealed class AudioTests
         Assert.False(source.IsPlaying);
         Assert.Empty(host.Audio.Plays);
     }
+
+    /// <summary>
+    /// A template's audio category puts its voices under that category's volume; a volume set reaches the voices that
+    /// play and every later one, and leaves the other category as it was.
+    /// </summary>
+    [Fact]
+    public void VoicesFollowTheVolumeOfTheirCategory()
+    {
+        using var host = Host(
+            ("Prefabs/Music.json", """{"name":"Music","audio":{"clip":"sounds/banner.wav","loop":true,"playOnCreate":true,"category":"music"}}"""),
+            ("Prefabs/Cue.json", """{"name":"Cue","audio":{"clip":"sounds/stop.wav","playOnCreate":true}}"""));
+        host.World.AudioDevice.SetVolume(VoiceCategory.Music, 0.4f);
+        host.World.Instantiate("Prefabs/Music");
+        host.World.Instantiate("Prefabs/Cue");
+        host.Step();
+        Assert.Equal(
+            [("sounds/banner.wav", VoiceCategory.Music, 0.4f), ("sounds/stop.wav", VoiceCategory.Effects, 1f)],
+            host.Audio.Plays.Select(p => (p.Clip, p.Category, p.Volume)));
+
+        host.World.AudioDevice.SetVolume(VoiceCategory.Effects, 0.7f);
+        host.World.AudioDevice.SetVolume(VoiceCategory.Music, 0f);
+        Assert.Equal(
+            [(VoiceCategory.Music, 0f), (VoiceCategory.Effects, 0.7f)],
+            host.Audio.Voices.OrderBy(v => v.Clip, StringComparer.Ordinal).Select(v => (v.Category, v.Volume)));
+
+        var later = host.World.CreateObject("Later").AddAudioSource();
+        later.Clip = "sounds/paid.wav";
+        later.Play();
+        Assert.Equal(0.7f, host.Audio.Plays[^1].Volume);
+        // Volumes beyond full are held at full.
+        host.World.AudioDevice.SetVolume(VoiceCategory.Effects, 3f);
+        Assert.Equal(1f, host.Audio.VolumeOf(VoiceCategory.Effects));
+    }
+
+    [Fact]
+    public void AnUnknownAudioCategoryIsATemplateFault()
+    {
+        using var host = Host(("Prefabs/Odd.json", """{"name":"Odd","audio":{"clip":"sounds/stop.wav","category":"speech"}}"""));
+        Assert.Null(host.World.Instantiate("Prefabs/Odd"));
+        Assert.Contains(host.Log.Errors, e => e.Contains("Prefabs/Odd") && e.Contains("\"effects\" or \"music\""));
+    }
 }

@@ -16,6 +16,9 @@ public sealed class AudioSource
     /// <summary>The clip's asset path (relative to assets/), or null.</summary>
     public string? Clip { get; set; }
 
+    /// <summary>Which volume the source's voices follow; read when a clip starts.</summary>
+    public VoiceCategory Category { get; set; }
+
     /// <summary>Start the clip when the object is created.</summary>
     public bool PlayOnCreate { get; set; }
 
@@ -47,7 +50,7 @@ public sealed class AudioSource
     {
         Stop();
         if (string.IsNullOrEmpty(Clip)) return;
-        _voice = _world.AudioDevice.Play(Clip, _loop, _mute);
+        _voice = _world.AudioDevice.Play(Clip, _loop, _mute, Category);
     }
 
     public void Stop()

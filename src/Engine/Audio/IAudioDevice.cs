@@ -6,8 +6,8 @@ namespace FortuneReels.Engine;
 /// </summary>
 public interface IAudioDevice
 {
-    /// <summary>Starts clip from its beginning. Looping and mute can change while it plays.</summary>
-    int Play(string clip, bool loop, bool muted);
+    /// <summary>Starts clip from its beginning at its category's volume. Looping and mute can change while it plays.</summary>
+    int Play(string clip, bool loop, bool muted, VoiceCategory category);
 
     void Stop(int voice);
 
@@ -16,6 +16,9 @@ public interface IAudioDevice
 
     /// <summary>A muted voice keeps playing silently.</summary>
     void SetMute(int voice, bool muted);
+
+    /// <summary>The volume (0 silent .. 1 full) of a category: at once for its playing voices, and for every later one.</summary>
+    void SetVolume(VoiceCategory category, float volume);
 
     /// <summary>Whether the voice has ended (or never existed).</summary>
     bool IsFinished(int voice);

@@ -13,6 +13,7 @@ public sealed class RecordingAudioDevice : IAudioDevice
     private readonly Dictionary<int, Voice> _voices = new();
     private readonly List<PlayRecord> _plays = new();
     private readonly List<int> _ended = new();
+    private readonly float[] _volumes = [1f, 1f];
     private readonly Func<double>? _clock;
     private double _now;
     private int _next;
@@ -30,7 +31,10 @@ public sealed class RecordingAudioDevice : IAudioDevice
     public IEnumerable<string> Playing => _voices.Values.Select(v => v.Clip);
 
     /// <summary>The voices still playing, with their live flags and how often they started over.</summary>
-    public IEnumerable<VoiceInfo> Voices => _voices.Values.Select(v => new VoiceInfo(v.Clip, v.Loop, v.Muted, v.Loops));
+    public IEnumerable<VoiceInfo> Voices => _voices.Values.Select(v => new VoiceInfo(v.Clip, v.Loop, v.Muted, v.Loops, v.Category, VolumeOf(v.Category)));
+
+    /// <summary>The volume last set for a category (1 until set).</summary>
+    public float VolumeOf(VoiceCategory category) => _volumes[(int)category];
 
     public double LengthOf(string clip)
     {
@@ -46,13 +50,15 @@ public sealed class RecordingAudioDevice : IAudioDevice
         return length ?? 0;
     }
 
-    public int Play(string clip, bool loop, bool muted)
+    public int Play(string clip, bool loop, bool muted, VoiceCategory category)
     {
         var voice = ++_next;
-        _voices[voice] = new Voice(clip, LengthOf(clip)) { Loop = loop, Muted = muted };
-        _plays.Add(new PlayRecord(clip, _clock?.Invoke() ?? _now, loop, muted));
+        _voices[voice] = new Voice(clip, LengthOf(clip), category) { Loop = loop, Muted = muted };
+        _plays.Add(new PlayRecord(clip, _clock?.Invoke() ?? _now, loop, muted, category, VolumeOf(category)));
         return voice;
     }
+
+    public void SetVolume(VoiceCategory category, float volume) => _volumes[(int)category] = Math.Clamp(volume, 0f, 1f);
 
     public void Stop(int voice) => _voices.Remove(voice);
 
@@ -90,9 +96,11 @@ public sealed class RecordingAudioDevice : IAudioDevice
         _ended.Clear();
     }
 
-    private sealed class Voice(string clip, double length)
+    private sealed class Voice(string clip, double length, VoiceCategory category)
     {
         public string Clip { get; } = clip;
+
+        public VoiceCategory Category { get; } = category;
 
         public double Length { get; } = length;
 

@@ -289,6 +289,7 @@ public sealed class World
             sound.Loop = audio.Loop;
             sound.Mute = audio.Mute;
             sound.PlayOnCreate = audio.PlayOnCreate;
+            sound.Category = audio.Category;
         }
         if (node.Behaviour is { } behaviourName)
         {

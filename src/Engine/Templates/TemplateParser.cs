@@ -176,6 +176,7 @@ public static class TemplateParser
         if (e.ValueKind != JsonValueKind.Object) throw new TemplateFormatException(at + ": an object is expected");
         string? clip = null;
         bool loop = false, playOnCreate = false, mute = false;
+        var category = VoiceCategory.Effects;
         foreach (var p in e.EnumerateObject())
         {
             var here = at + "." + p.Name;
@@ -185,9 +186,18 @@ public static class TemplateParser
                 case "loop": loop = Bool(p.Value, here); break;
                 case "playOnCreate": playOnCreate = Bool(p.Value, here); break;
                 case "mute": mute = Bool(p.Value, here); break;
+                case "category": category = Category(p.Value, here); break;
                 default: throw new TemplateFormatException(here + ": unknown member");
             }
         }
-        return new TemplateAudio(clip, loop, playOnCreate, mute);
+        return new TemplateAudio(clip, loop, playOnCreate, mute, category);
     }
+
+    // "effects" (the default) or "music".
+    private static VoiceCategory Category(JsonElement e, string at) => String(e, at) switch
+    {
+        "effects" => VoiceCategory.Effects,
+        "music" => VoiceCategory.Music,
+        _ => throw new TemplateFormatException(at + ": \"effects\" or \"music\" is expected"),
+    };
 }

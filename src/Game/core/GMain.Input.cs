@@ -57,12 +57,12 @@ public sealed partial class GMain
     }
 
     /// <summary>
-    /// Desktop keys: M switches the sound off and on, except while the registration screen takes typing; Escape is a
+    /// Desktop keys: M switches the sound off and on (and stores the choice), except while the registration screen takes typing; Escape is a
     /// tap on "ButtonExit" where a tap would reach it.
     /// </summary>
     private void ChkDesktopKeys()
     {
-        if (World.Input.KeyWentDown(Key.M) && World.Shared<Leaderboard.RankInputShared>().SW == 0) _g.SoundOnOff = _g.SoundOnOff == 0 ? 1 : 0;
+        if (World.Input.KeyWentDown(Key.M) && World.Shared<Leaderboard.RankInputShared>().SW == 0) TablePreferences.Of(World).ToggleSound(World.Settings, _g);
         if (World.Input.KeyWentDown(Key.Escape) && TapReaches(ButtonTable.Exit.Name)) Press(ButtonTable.Exit);
     }
 

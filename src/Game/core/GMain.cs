@@ -59,7 +59,9 @@ public sealed partial class GMain : Behaviour
 
         _g.GameStep = RoundStep.Start;
 
-        TablePreferences.Of(World).Load(World.Settings, _g);
+        var preferences = TablePreferences.Of(World);
+        preferences.Load(World.Settings, _g);
+        preferences.ApplyVolumes(World.AudioDevice);
         _balance.Load();
         World.Log.Debug("Credits=" + NumberText.Of(_g.Credits));
         _balance.ResetWhenLow();

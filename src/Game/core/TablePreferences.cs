@@ -64,6 +64,20 @@ public sealed class TablePreferences
         settings.SetInt(SettingsKeys.ReminderMinutes, ReminderMinutes);
     }
 
+    /// <summary>Hands the two volumes to the audio device, which applies them to what plays now and to every later voice.</summary>
+    public void ApplyVolumes(IAudioDevice device)
+    {
+        device.SetVolume(VoiceCategory.Music, MusicVolume / 100f);
+        device.SetVolume(VoiceCategory.Effects, EffectsVolume / 100f);
+    }
+
+    /// <summary>The sound switch (the M key and the settings panel): flips <see cref="GameState.SoundOnOff"/> and stores it.</summary>
+    public void ToggleSound(ISettingsStore settings, GameState g)
+    {
+        g.SoundOnOff = g.SoundOnOff == 0 ? 1 : 0;
+        Save(settings, g);
+    }
+
     private static int Choice(ISettingsStore settings, string key, ReadOnlySpan<int> choices, int fallback)
     {
         if (!settings.HasKey(key)) return fallback;

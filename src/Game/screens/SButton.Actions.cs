@@ -23,6 +23,7 @@ public sealed partial class SButton
             case SButtonRole.Auto: RoundCommands.ToggleAuto(World); break;
             case SButtonRole.Ad: _g.AutoCount = _g.AutoCount < 1991 ? _g.AutoCount + 10 : 2000; break;
             case SButtonRole.Mi: _g.AutoCount = _g.AutoCount > 9 ? _g.AutoCount - 10 : 0; break;
+            case SButtonRole.Setup: SSettingsPanel.Open(World); break;
             case SButtonRole.Help: PageHelp(); break;
             case SButtonRole.OneBOne: OpenExchange(); break;
             case >= SButtonRole.FreeSelect01 and <= SButtonRole.FreeSelect04: RoundCommands.TakeOffer(World, role.Offer); click = ""; break;

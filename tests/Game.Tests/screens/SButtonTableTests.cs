@@ -153,6 +153,9 @@ public class SButtonTableTests
         Assert.Equal(0, game.State.ButtonSetupSW);
         Assert.Equal(1, Picture(game, "ButtonSetup"));
 
+        // The gear opened the settings panel over itself; take it away so the next touch reaches the gear again.
+        game.World.Find(SSettingsPanel.Root)!.Destroy();
+        game.Host.Step();
         game.State.ButtonSetupCanP = 1;
         var clicks = Clicks(game);
         game.Host.Tap("ButtonSetup");

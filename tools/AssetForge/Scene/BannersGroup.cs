@@ -56,7 +56,7 @@ public sealed class BannersGroup : ISceneGroup
     private static Node FreeGameWord(TextureManifest textures)
     {
         var lettering = Sprite("FreeGameWord0", "FreeGameWord0.textures", textures).At(0, 0, -1).With("SFreeGameWord");
-        lettering.Audio = new NodeAudio(FreeGameMusic, Loop: true, PlayOnCreate: true);
+        lettering.Audio = new NodeAudio(FreeGameMusic, Loop: true, PlayOnCreate: true, Music: true);
         var (digitWidth, digitHeight) = textures.WorldSize("SFreeGameNum.textures");
         var digits = DisplaysGroup.Row("SFreeGameNum", "FreeGameNum", "0", 2, 1f, textures.List("SFreeGameNum.textures"))
             .At(158, 0, -2).Sized(digitWidth, digitHeight);

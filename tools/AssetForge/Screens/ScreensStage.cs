@@ -25,6 +25,9 @@ public sealed class ScreensStage : IStage
         new OfferScreen(table).Draw();
         new ThankYouScreen(table).Draw();
         table.Manifest.Write(context, "textures/manifest/screens-table.json");
+        var settings = new ScreenArt(context, new ScreenManifest(), sheets);
+        new SettingsPanel(settings).Draw();
+        settings.Manifest.Write(context, "textures/manifest/screens-settings.json");
         new StartScreensSet(context, sheets).Draw();
         new LeaderboardSet(context, sheets).Draw();
 
