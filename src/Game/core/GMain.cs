@@ -60,6 +60,7 @@ public sealed partial class GMain : Behaviour
         _g.GameStep = RoundStep.Start;
 
         TablePreferences.Of(World).Load(World.Settings, _g);
+        History.RoundHistory.Of(World).Start(World);
         _balance.Load();
         World.Log.Debug("Credits=" + NumberText.Of(_g.Credits));
         _balance.ResetWhenLow();

@@ -1,0 +1,139 @@
+using FortuneReels.Engine;
+using FortuneReels.Game.Ads;
+using FortuneReels.Game.Core;
+using FortuneReels.Game.Leaderboard;
+using FortuneReels.Game.Online;
+using FortuneReels.Game.Screens;
+
+namespace FortuneReels.Game.History;
+
+/// <summary>
+/// The history view ("Prefabs/History"): the last rounds, newest first, <see cref="HistoryLayout.Cards"/> to a page,
+/// each as its small window with the paying lines drawn over it and its figures written beside. Offline the rounds
+/// are the device's own (<see cref="RoundHistory"/>); online it asks the service for the account's rounds and shows
+/// them once they arrive. Its shade covers the table, so nothing under it can be pressed; its close key removes it,
+/// leaving whatever opened it.
+/// </summary>
+public sealed class HistoryView : Behaviour
+{
+    public const string CloseKey = "HistoryClose", PreviousKey = "HistoryPrev", NextKey = "HistoryNext", CardPrefix = "HistoryCard";
+
+    private const float HoldSeconds = 0.2f;
+    private const int Lit = 0, Pressed = 1, Dim = 2;
+
+    /// <summary>The page shown, 0 the newest.</summary>
+    public int Page;
+
+    public FrameTimer Count;
+
+    private GameState _g = null!;
+    private OnlineHistoryShared _online = null!;
+    private RoundHistory _history = null!;
+    private bool _isOnline;
+    private SceneObject? _close, _previous, _next;
+    private readonly List<HistoryCard> _cards = new();
+    private SceneObject? _held;
+    private readonly HistoryWriter _writer = new();
+
+    public override void Create()
+    {
+        _g = World.Shared<GameState>();
+        _g.NowIsHistory = 1;
+        _online = World.Shared<OnlineHistoryShared>();
+        _history = RoundHistory.Of(World);
+        _history.Start(World);
+        _isOnline = _g.NowIsOnline == 1;
+        if (_isOnline) _online.Step = OnlineHistoryShared.Asked;
+        Object.ShowTexture(_g.Language.Picture);
+        _close = Child(CloseKey);
+        _previous = Child(PreviousKey);
+        _next = Child(NextKey);
+        for (var k = 0; k < HistoryLayout.Cards; k++)
+            if (Child(CardPrefix + k) is { } card) _cards.Add(new HistoryCard(card));
+        ShowPage();
+    }
+
+    /// <summary>The rounds the view pages through, newest first: none while the service has not answered.</summary>
+    public IReadOnlyList<RoundRecord> Rounds =>
+        !_isOnline ? _history.Rounds : _online.Step == OnlineHistoryShared.Loaded ? _online.Rounds : [];
+
+    public int PageCount => HistoryPaging.Pages(Rounds.Count);
+
+    public override void Update()
+    {
+        if (_held is null) Press();
+        else if (Count.Once(HoldSeconds, World.Time.FrameTime)) Release();
+        ShowPage();
+    }
+
+    private void Press()
+    {
+        if (!World.Input.PointerWentDown) return;
+        var hit = World.RayCast(World.Input.PointerPosition.X, World.Input.PointerPosition.Y);
+        if (hit is null || !(hit == _close || (hit == _previous && Page > 0) || (hit == _next && Page < PageCount - 1))) return;
+        _held = hit;
+        hit.ShowTexture(Pressed);
+    }
+
+    private void Release()
+    {
+        var key = _held;
+        _held = null;
+        if (key == _close)
+        {
+            _g.NowIsHistory = 0;
+            SelfRemoval.Remove(Object, _g);
+            return;
+        }
+        Page = HistoryPaging.Clamp(Page + (key == _next ? 1 : -1), Rounds.Count);
+    }
+
+    private void ShowPage()
+    {
+        Page = HistoryPaging.Clamp(Page, Rounds.Count);
+        var rounds = Rounds;
+        for (var k = 0; k < _cards.Count; k++)
+        {
+            var i = Page * HistoryLayout.Cards + k;
+            _cards[k].Show(i < rounds.Count ? rounds[i] : null);
+        }
+        if (_close is not null && _close != _held) _close.ShowTexture(Lit);
+        KeyLook(_previous, Page > 0);
+        KeyLook(_next, Page < PageCount - 1);
+    }
+
+    private void KeyLook(SceneObject? key, bool usable)
+    {
+        if (key is not null && key != _held) key.ShowTexture(usable ? Lit : Dim);
+    }
+
+    private SceneObject? Child(string name)
+    {
+        var child = Object.Children.FirstOrDefault(c => c.Name == name);
+        if (child is null) World.Log.Error("History has no " + name);
+        return child;
+    }
+
+    public override void OnGui(Gui gui)
+    {
+        if (World.Shared<AdsInterstitialShared>().FullScreenShowing || Object.IsDestroyed) return;
+        var frame = RankGuiFrame.Of(World.Screen, World.Camera);
+        var texts = HistoryTexts.For(_g.Language);
+        var writer = _writer;
+        writer.Begin(gui, frame);
+        if (_isOnline && _online.Step != OnlineHistoryShared.Loaded)
+        {
+            var line = _online.Step == OnlineHistoryShared.Failed ? _online.Problem : texts.Loading;
+            writer.Centred(HistoryLayout.PanelX, HistoryLayout.CardY[0], line, HistoryWriter.Large, HistoryWriter.Cream);
+            return;
+        }
+        if (Rounds.Count == 0)
+        {
+            writer.Centred(HistoryLayout.PanelX, HistoryLayout.CardY[0], texts.Empty, HistoryWriter.Large, HistoryWriter.Cream);
+            return;
+        }
+        foreach (var card in _cards)
+            if (card.Round is { } round) writer.Card(card.Object.Position.X, card.Object.Position.Y, round, texts);
+        writer.Centred(HistoryLayout.PanelX, HistoryLayout.NavY, texts.Page(Page + 1, PageCount), HistoryWriter.Large, HistoryWriter.Cream);
+    }
+}
