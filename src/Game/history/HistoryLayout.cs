@@ -13,14 +13,14 @@ public static class HistoryLayout
     public const float CloseDx = 238f, CloseDy = 406f, KeySize = 56f;
 
     /// <summary>The page keys and the page count between them, on the panel's bottom edge.</summary>
-    public const float NavY = 90f, PreviousX = 110f, NextX = 466f;
+    public const float NavY = 98f, PreviousX = 110f, NextX = 466f;
 
     /// <summary>Rounds on a page, newest first from the top.</summary>
     public const int Cards = 2;
 
-    public const float CardWidth = 520f, CardHeight = 372f;
+    public const float CardWidth = 520f, CardHeight = 366f;
 
-    public static readonly float[] CardY = [686f, 306f];
+    public static readonly float[] CardY = [690f, 316f];
 
     /// <summary>The header strip: the round's time on the left, its kind on the right.</summary>
     public const float HeaderY = 165f, HeaderHeight = 30f, HeaderInset = 12f;
@@ -47,7 +47,7 @@ public static class HistoryLayout
     public const int EntryColumns = 3, EntryRows = 4;
 
     /// <summary>The series strip along the card's foot.</summary>
-    public const float SeriesY = -169f, SeriesHeight = 26f;
+    public const float SeriesY = -169f;
 
     public static float CellX(int column) => WindowX + WindowScale * (FirstCellDx + CellPitch * column);
 
