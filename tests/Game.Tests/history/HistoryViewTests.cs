@@ -1,4 +1,5 @@
 using FortuneReels.Engine;
+using FortuneReels.Engine.Headless;
 using FortuneReels.Game.Core;
 using FortuneReels.Game.History;
 using FortuneReels.Game.Online;
@@ -163,5 +164,38 @@ public sealed class HistoryViewTests
         Assert.Contains("尚未有遊戲記錄", Texts(game));
         Assert.False(Card(game, 0).Visible);
         Assert.Equal(2, game.World.Find("HistoryNext")!.Material!.TextureIndex);
+    }
+
+    [Fact]
+    public void Every_character_the_Chinese_view_writes_is_in_the_runtime_fonts()
+    {
+        using var game = new GameFixture().StartAtTable(Language.Chinese);
+        var manyLines = Round(1) with { Paid = [.. Enumerable.Range(1, 14).Select(line => new PaidLine(line, 10, line % 2 == 0))], Win = 140, Multiplier = 2 };
+        RoundRecord[] kinds =
+        [
+            manyLines with { BalanceAfter = manyLines.BalanceBefore - manyLines.Stake + 140 },
+            Round(2, new SeriesSummary(0, false, 0, 0, 0, false)),
+            Round(3, new SeriesSummary(4, true, 0, 0, 900, true)),
+            Round(4, new SeriesSummary(1, true, 7, 5, 900, false)),
+            Round(5) with { Paid = [], Win = 0, BalanceAfter = Round(5).BalanceBefore - Round(5).Stake },
+        ];
+        foreach (var round in kinds) RoundReports.Of(game.World).Publish(round);
+        game.World.Instantiate(HistoryGroupTemplate);
+        var written = new List<string>();
+        for (var page = 0; page < HistoryPaging.Pages(kinds.Length); page++)
+        {
+            game.Host.Step();
+            game.Host.Step();
+            written.AddRange(Texts(game));
+            game.Host.Tap("HistoryNext");
+            game.Host.Advance(0.3f);
+        }
+        var texts = HistoryTexts.For(new Language(Language.Chinese));
+        written.AddRange([texts.Loading, texts.Empty]);
+        Assert.Contains("另 3 條", written);
+
+        var listed = File.ReadAllText(Path.Combine(RepositoryAssets.FindFolder()!, "..", "tools", "AssetForge", "Flags", "RuntimeText.txt"));
+        var missing = written.SelectMany(t => t).Where(c => c > 0x7e && !listed.Contains(c)).Distinct().ToArray();
+        Assert.True(missing.Length == 0, "not in RuntimeText.txt: " + new string(missing));
     }
 }
