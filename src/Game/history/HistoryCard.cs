@@ -36,11 +36,14 @@ public sealed class HistoryCard
     public SceneObject Object => _card;
 
     private bool _drawn;
+    private HistoryLabel[] _labels = [];
+    private bool? _labelsInEnglish;
 
     public void Show(RoundRecord? round)
     {
         if (_drawn && ReferenceEquals(round, Round)) return;
         _drawn = true;
+        _labelsInEnglish = null;
         Round = round;
         _card.Visible = round is not null;
         for (var i = 0; i < _cells.Length; i++)
@@ -51,6 +54,15 @@ public sealed class HistoryCard
         }
         for (var i = 0; i < _lines.Length; i++)
             if (_lines[i] is { } line) line.Visible = round is not null && Pays(round, i + 1);
+    }
+
+    /// <summary>The shown round's text in the given language, made again only when the round or the language changes.</summary>
+    public HistoryLabel[] Labels(HistoryTexts texts)
+    {
+        if (Round is null) return [];
+        if (_labelsInEnglish != texts.English) _labels = HistoryCardText.Of(Round, texts);
+        _labelsInEnglish = texts.English;
+        return _labels;
     }
 
     private static bool Pays(RoundRecord round, int line)

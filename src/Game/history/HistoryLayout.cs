@@ -53,5 +53,7 @@ public static class HistoryLayout
 
     public static float CellY(int row) => WindowY + WindowScale * (FirstCellDy - CellPitch * row);
 
-    public static float EntryX(int column) => LinesLeft + 14f + column * (LinesRight - LinesLeft - 28f) / EntryColumns;
+    public const float EntryWidth = (LinesRight - LinesLeft - 28f) / EntryColumns;
+
+    public static float EntryX(int column) => LinesLeft + 14f + column * EntryWidth;
 }

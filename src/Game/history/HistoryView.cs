@@ -33,7 +33,9 @@ public sealed class HistoryView : Behaviour
     private SceneObject? _close, _previous, _next;
     private readonly List<HistoryCard> _cards = new();
     private SceneObject? _held;
-    private readonly HistoryWriter _writer = new();
+    private readonly TextStyle _style = new();
+    private HistoryLabel _message, _page;
+    private (int Page, int Pages, bool English) _pageKey = (-1, 0, false);
 
     public override void Create()
     {
@@ -119,21 +121,36 @@ public sealed class HistoryView : Behaviour
         if (World.Shared<AdsInterstitialShared>().FullScreenShowing || Object.IsDestroyed) return;
         var frame = RankGuiFrame.Of(World.Screen, World.Camera);
         var texts = HistoryTexts.For(_g.Language);
-        var writer = _writer;
-        writer.Begin(gui, frame);
         if (_isOnline && _online.Step != OnlineHistoryShared.Loaded)
         {
-            var line = _online.Step == OnlineHistoryShared.Failed ? _online.Problem : texts.Loading;
-            writer.Centred(HistoryLayout.PanelX, HistoryLayout.CardY[0], line, HistoryWriter.Large, HistoryWriter.Cream);
+            Message(_online.Step == OnlineHistoryShared.Failed ? _online.Problem : texts.Loading).Write(gui, frame, _style);
             return;
         }
         if (Rounds.Count == 0)
         {
-            writer.Centred(HistoryLayout.PanelX, HistoryLayout.CardY[0], texts.Empty, HistoryWriter.Large, HistoryWriter.Cream);
+            Message(texts.Empty).Write(gui, frame, _style);
             return;
         }
         foreach (var card in _cards)
-            if (card.Round is { } round) writer.Card(card.Object.Position.X, card.Object.Position.Y, round, texts);
-        writer.Centred(HistoryLayout.PanelX, HistoryLayout.NavY, texts.Page(Page + 1, PageCount), HistoryWriter.Large, HistoryWriter.Cream);
+        {
+            var at = card.Object.Position;
+            foreach (var label in card.Labels(texts)) label.Write(gui, frame, _style, at.X, at.Y);
+        }
+        PageLabel(texts).Write(gui, frame, _style);
+    }
+
+    /// <summary>A line in place of the rounds, where the first card would stand.</summary>
+    private HistoryLabel Message(string text)
+    {
+        if (_message.Text != text) _message = new HistoryLabel(HistoryLayout.PanelX, HistoryLayout.CardY[0], text, HistoryLabel.Large, HistoryLabel.Cream, TextAnchor.MiddleCenter);
+        return _message;
+    }
+
+    private HistoryLabel PageLabel(HistoryTexts texts)
+    {
+        var key = (Page, PageCount, texts.English);
+        if (key != _pageKey) _page = new HistoryLabel(HistoryLayout.PanelX, HistoryLayout.NavY, texts.Page(Page + 1, PageCount), HistoryLabel.Large, HistoryLabel.Cream, TextAnchor.MiddleCenter);
+        _pageKey = key;
+        return _page;
     }
 }
