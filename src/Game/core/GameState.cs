@@ -119,7 +119,4 @@ public sealed class GameState
     // Exchange button.
     public int ExStringInt = 6;
     public int NowIsExchangeBG;
-
-    /// <summary>1 while the history view shows: whatever draws GUI controls under it leaves them out meanwhile.</summary>
-    public int NowIsHistory;
 }

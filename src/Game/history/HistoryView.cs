@@ -40,7 +40,6 @@ public sealed class HistoryView : Behaviour
     public override void Create()
     {
         _g = World.Shared<GameState>();
-        _g.NowIsHistory = 1;
         _online = World.Shared<OnlineHistoryShared>();
         _history = RoundHistory.Of(World);
         _history.Start(World);
@@ -70,11 +69,24 @@ public sealed class HistoryView : Behaviour
 
     private void Press()
     {
+        if (World.Input.KeyWentDown(Key.Escape) && _close is not null && TapReaches(_close)) Hold(_close);
         if (!World.Input.PointerWentDown) return;
         var hit = World.RayCast(World.Input.PointerPosition.X, World.Input.PointerPosition.Y);
         if (hit is null || !(hit == _close || (hit == _previous && Page > 0) || (hit == _next && Page < PageCount - 1))) return;
-        _held = hit;
-        hit.ShowTexture(Pressed);
+        Hold(hit);
+    }
+
+    private void Hold(SceneObject key)
+    {
+        _held = key;
+        key.ShowTexture(Pressed);
+    }
+
+    /// <summary>Escape is a tap on the close key, where a tap would reach it (not under a screen opened over the view).</summary>
+    private bool TapReaches(SceneObject key)
+    {
+        var point = World.Camera.WorldToScreen(World.Screen, key.Position.X, key.Position.Y);
+        return World.RayCast(point.X, point.Y) == key;
     }
 
     private void Release()
@@ -83,7 +95,6 @@ public sealed class HistoryView : Behaviour
         _held = null;
         if (key == _close)
         {
-            _g.NowIsHistory = 0;
             SelfRemoval.Remove(Object, _g);
             return;
         }

@@ -112,21 +112,24 @@ public sealed class HistoryViewTests
         foreach (var text in expected) Assert.Contains(text, texts);
     }
 
-    [Fact]
-    public void While_it_shows_the_table_under_it_cannot_be_pressed_and_its_close_key_takes_it_away()
+    [Theory]
+    [InlineData("the close key")]
+    [InlineData("Escape")]
+    public void While_it_shows_the_table_under_it_cannot_be_pressed_and_closing_takes_it_away(string close)
     {
         using var game = Opened(2);
-        Assert.Equal(1, game.State.NowIsHistory);
         var spin = game.Host.ScreenPointOf("ButtonSpin");
         game.Host.TapAt(spin);
         game.Host.PressKey(Key.Space);
         game.Host.Advance(0.5f);
         Assert.Equal(RoundStep.Ready, game.State.GameStep);
+        Assert.Null(game.World.Find("ExitGame(Clone)"));
 
-        game.Host.Tap("HistoryClose");
+        if (close == "Escape") game.Host.PressKey(Key.Escape);
+        else game.Host.Tap("HistoryClose");
         game.Host.Advance(0.3f);
         Assert.Null(game.World.Find(View));
-        Assert.Equal(0, game.State.NowIsHistory);
+        Assert.Null(game.World.Find("ExitGame(Clone)")); // Escape closed the view only
         game.Host.TapAt(spin);
         Assert.True(game.Host.RunUntil(() => game.State.GameStep != RoundStep.Ready, 1f), "Spin reaches the table again");
     }
