@@ -3,6 +3,7 @@ using FortuneReels.Game.Ads;
 using FortuneReels.Game.Core;
 using FortuneReels.Game.Leaderboard;
 using FortuneReels.Game.Online;
+using FortuneReels.Game.Presentation;
 using FortuneReels.Game.Screens;
 
 namespace FortuneReels.Game.History;
@@ -26,6 +27,9 @@ public sealed class HistoryView : Behaviour
 
     public FrameTimer Count;
 
+    /// <summary>The keys' click, from the template's fields.</summary>
+    public string Button01 = "";
+
     private GameState _g = null!;
     private OnlineHistoryShared _online = null!;
     private RoundHistory _history = null!;
@@ -46,6 +50,7 @@ public sealed class HistoryView : Behaviour
         _isOnline = _g.NowIsOnline == 1;
         if (_isOnline) _online.Step = OnlineHistoryShared.Asked;
         Object.ShowTexture(_g.Language.Picture);
+        Button01 = Object.Fields.GetString(nameof(Button01));
         _close = Child(CloseKey);
         _previous = Child(PreviousKey);
         _next = Child(NextKey);
@@ -62,6 +67,7 @@ public sealed class HistoryView : Behaviour
 
     public override void Update()
     {
+        if (Object.Audio is { } audio) audio.Mute = _g.SoundOnOff != 0;
         if (_held is null) Press();
         else if (Count.Once(HoldSeconds, World.Time.FrameTime)) Release();
         ShowPage();
@@ -80,6 +86,7 @@ public sealed class HistoryView : Behaviour
     {
         _held = key;
         key.ShowTexture(Pressed);
+        OneShotSound.Play(Object, Button01);
     }
 
     /// <summary>Escape is a tap on the close key, where a tap would reach it (not under a screen opened over the view).</summary>

@@ -75,12 +75,15 @@ public sealed class HistoryViewTests
     public void Page_keys_go_no_further_than_the_rounds_and_back_again()
     {
         using var game = Opened(3);
-        var turns = new[] { ("HistoryPrev", 0), ("HistoryNext", 1), ("HistoryNext", 1), ("HistoryPrev", 0), ("HistoryPrev", 0) };
-        foreach (var (key, page) in turns)
+        // key, page after it, whether it clicked (a key with no page that way is dim and silent)
+        var turns = new[] { ("HistoryPrev", 0, false), ("HistoryNext", 1, true), ("HistoryNext", 1, false), ("HistoryPrev", 0, true), ("HistoryPrev", 0, false) };
+        foreach (var (key, page, clicked) in turns)
         {
+            var plays = game.Host.Audio.Plays.Count;
             game.Host.Tap(key);
             game.Host.Advance(0.3f);
             Assert.Equal(page, ViewOf(game).Page);
+            Assert.Equal(clicked, game.Host.Audio.Plays.Skip(plays).Any(p => p.Clip == "sounds/Button01.wav"));
         }
     }
 

@@ -23,7 +23,8 @@ public sealed class HistoryGroup : ISceneGroup
     {
         var panelSize = (PanelWidth, PanelHeight);
         var panel = new Node("History").At(PanelX, PanelY, Z).Sized(PanelWidth, PanelHeight)
-            .Showing(textures.List("HistoryBG.textures")).With("HistoryView").HitTestable();
+            .Showing(textures.List("HistoryBG.textures")).With("HistoryView").HitTestable().Field("Button01", ButtonsGroup.Click);
+        panel.Audio = new NodeAudio();
         panel.Child(ScreenNodes.Under(new Node("HistoryShade").Showing(textures.List("DialogShade.textures")).HitTestable(),
             panelSize, 288 - PanelX, 512 - PanelY, 0.5f, FullScreen.Width, FullScreen.Height));
         panel.Child(ScreenNodes.Under(new Node("HistoryClose").Showing(textures.List("ExchangeClose.textures")).HitTestable(), panelSize, CloseDx, CloseDy, -1, KeySize, KeySize));
