@@ -49,8 +49,9 @@ public sealed class HistoryCard
         for (var i = 0; i < _cells.Length; i++)
         {
             if (_cells[i] is not { } cell) continue;
-            cell.Visible = round is not null;
-            if (round is not null) cell.ShowTexture(round.Window[i]);
+            var code = round is null ? -1 : SymbolAt(round, i);
+            cell.Visible = code >= 0;
+            if (code >= 0) cell.ShowTexture(code);
         }
         for (var i = 0; i < _lines.Length; i++)
             if (_lines[i] is { } line) line.Visible = round is not null && Pays(round, i + 1);
@@ -65,8 +66,13 @@ public sealed class HistoryCard
         return _labels;
     }
 
+    /// <summary>The symbol in a cell, or -1 where a round from elsewhere (the service) has none: that cell stays empty.</summary>
+    private static int SymbolAt(RoundRecord round, int cell) =>
+        !round.Window.IsDefault && cell < round.Window.Length && (uint)round.Window[cell] < SymbolCodes.Count ? round.Window[cell] : -1;
+
     private static bool Pays(RoundRecord round, int line)
     {
+        if (round.Paid.IsDefault) return false;
         foreach (var paid in round.Paid)
             if (paid.Line == line) return true;
         return false;

@@ -49,7 +49,7 @@ public static class HistoryCardText
     /// <summary>The pay lines with their pays, in columns; the scatter's pay is a figure of its own.</summary>
     private static void PayingLines(List<HistoryLabel> labels, RoundRecord round, HistoryTexts texts)
     {
-        var lines = round.Paid.Where(p => p.Line != 0).ToList();
+        var lines = round.Paid.IsDefault ? [] : round.Paid.Where(p => p.Line != 0).ToList();
         labels.Add(new(LinesLeft + 14, LinesHeadingY, lines.Count == 0 ? texts.NoPayingLine : texts.PayingLines, HistoryLabel.Small,
             lines.Count == 0 ? HistoryLabel.Muted : HistoryLabel.Cream, TextAnchor.MiddleLeft));
         const int room = EntryColumns * EntryRows;

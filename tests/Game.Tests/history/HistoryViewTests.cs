@@ -155,6 +155,14 @@ public sealed class HistoryViewTests
         Assert.Contains(HistoryTexts.Time(Round(42)), Texts(game));
         Assert.Contains("Page 1 of 1", Texts(game));
 
+        // A round the service sent short: what it lacks stays empty, the rest shows.
+        online.Rounds = [Round(43) with { Online = true, Window = [1, 2, 99], Paid = default }];
+        game.Host.Step();
+        game.Host.Step();
+        Assert.Equal([true, true, false], Enumerable.Range(0, 3).Select(i => Part(Card(game, 0), HistoryCard.CellName(i)).Visible));
+        Assert.Contains("No paying line", Texts(game));
+        Assert.Empty(game.Host.Log.Errors);
+
         online.Problem = "The server could not be reached";
         online.Step = OnlineHistoryShared.Failed;
         game.Host.Step();
