@@ -71,5 +71,6 @@ public static class GameBehaviours
         registry.Register<Ads.House.HouseAdPage>();
         registry.Register<Online.Online>();
         registry.Register<Online.LoginBG>();
+        registry.Register<History.HistoryView>();
     }
 }

@@ -31,6 +31,8 @@ public sealed class FileSettingsStore : ISettingsStore
 
     public string FilePath { get; }
 
+    public string Folder => Path.GetDirectoryName(FilePath)!;
+
     /// <summary>Whether the last save failed.</summary>
     public bool IsFailingToSave => _writer.IsFailing;
 

@@ -25,4 +25,7 @@ public interface ISettingsStore
 
     /// <summary>Commits and waits until everything is on disk (or has failed). Call on quit.</summary>
     void Flush();
+
+    /// <summary>The folder the store keeps its file in, where other per-player files may stand beside it; null when it keeps none.</summary>
+    string? Folder => null;
 }

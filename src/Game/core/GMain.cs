@@ -62,6 +62,7 @@ public sealed partial class GMain : Behaviour
         var preferences = TablePreferences.Of(World);
         preferences.Load(World.Settings, _g);
         preferences.ApplyVolumes(World.AudioDevice);
+        History.RoundHistory.Of(World).Start(World);
         _balance.Load();
         World.Log.Debug("Credits=" + NumberText.Of(_g.Credits));
         _balance.ResetWhenLow();

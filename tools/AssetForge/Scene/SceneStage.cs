@@ -21,6 +21,7 @@ public sealed class SceneStage : IStage
         new AdsGroup(),
         new OnlineGroup(),
         new SettingsGroup(),
+        new HistoryGroup(),
     };
 
     public string Name => "scene";

@@ -24,6 +24,7 @@ public sealed class ScreensStage : IStage
         new Dialogs(table).Draw();
         new OfferScreen(table).Draw();
         new ThankYouScreen(table).Draw();
+        new HistoryPanel(table).Draw();
         table.Manifest.Write(context, "textures/manifest/screens-table.json");
         var settings = new ScreenArt(context, new ScreenManifest(), sheets);
         new SettingsPanel(settings).Draw();
