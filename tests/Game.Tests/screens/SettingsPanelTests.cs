@@ -73,6 +73,9 @@ public class SettingsPanelTests
         {
             game.Host.Tap(row.Name);
             Assert.True(IsOpen(game), "a tap at " + row.Name + " lands on the panel, which stays");
+            // A tap that lands on one of the panel's entries opens its view over the panel: it is closed again.
+            foreach (var view in new[] { "History(Clone)", "SessionFigures(Clone)" }) game.World.Find(view)?.Destroy();
+            game.Host.Step();
         }
         game.Host.PressKey(Key.Space);
         game.Host.Advance(0.3f);
