@@ -24,6 +24,7 @@ public sealed class ScreensStage : IStage
         new Dialogs(table).Draw();
         new OfferScreen(table).Draw();
         new ThankYouScreen(table).Draw();
+        new SessionPanels(table).Draw();
         table.Manifest.Write(context, "textures/manifest/screens-table.json");
         new StartScreensSet(context, sheets).Draw();
         new LeaderboardSet(context, sheets).Draw();
