@@ -10,4 +10,7 @@ public readonly record struct PanelBox(float X, float Y, float Width, float Heig
     public float Top => Y + Height / 2;
 
     public float Bottom => Y - Height / 2;
+
+    /// <summary>The same box narrowed by <paramref name="margin"/> on the left and on the right.</summary>
+    public PanelBox Inset(float margin) => this with { Width = Width - 2 * margin };
 }

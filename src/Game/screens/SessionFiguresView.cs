@@ -40,7 +40,7 @@ public sealed class SessionFiguresView : Behaviour
         for (var row = 0; row < SessionLayout.RowCount; row++)
         {
             _style.Color = row == SessionLayout.Net ? SessionInk.OfResult(_figures.Net) : SessionInk.Figure;
-            gui.Label(PanelText.Rect(Object, SessionLayout.Figure(row)), Text(_figures, row), _style);
+            gui.Label(PanelText.Rect(Object, SessionLayout.Figure(row).Inset(SessionLayout.FigureMargin)), Text(_figures, row), _style);
         }
     }
 

@@ -27,6 +27,9 @@ public static class SessionLayout
     /// <summary>The figures' size in world units (the well's height less a margin).</summary>
     public const float FigureSize = 24f;
 
+    /// <summary>How far the figures stand in from their wells' ends.</summary>
+    public const float FigureMargin = 12f;
+
     /// <summary>The close key in the panel's top-right corner.</summary>
     public static readonly PanelBox FiguresClose = new(214f, 284f, 56f, 56f);
 
