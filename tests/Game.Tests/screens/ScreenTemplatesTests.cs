@@ -14,6 +14,7 @@ public class ScreenTemplatesTests
         "Prefabs/SelectBG", "Prefabs/Lobby", "Prefabs/Welcome", "Prefabs/TamberlyxLogo", "Prefabs/BlackBG",
         "Prefabs/Help01", "Prefabs/Help02", "Prefabs/Help03", "Prefabs/Help04", "Prefabs/ExitGame", "Prefabs/ExitNoMoney",
         "Prefabs/NoMoney", "Prefabs/GiveYouMoney", "Prefabs/FreeSelectBG", "Prefabs/ExchangeBG", WindowCloseRequest.ThankYouTemplate,
+        SessionFiguresView.Template, SessionReminderView.Template,
     };
 
     public static TheoryData<string, int> Templates()
