@@ -16,7 +16,7 @@ public sealed class SessionPanels
     {
         new("遊戲時間", "Time played"),
         new("遊戲局數", "Rounds played"),
-        new("其中免費遊戲", "Free games of them"),
+        new("其中免費遊戲", "Free games included"),
         new("總押注", "Staked"),
         new("總贏分", "Won"),
         new("淨輸贏", "Net result"),
