@@ -5,7 +5,7 @@ namespace FortuneReels.Game.Core;
 /// <summary>
 /// What this run of the table has come to: time played since the table was first shown, the rounds (base spins and
 /// free games), what they took and paid, and the biggest single win. One per world; it counts the records
-/// <see cref="RoundReports"/> publishes and the frame times <see cref="SessionWatch"/> hands it, so a headless
+/// <see cref="RoundReports"/> publishes and the frame times the session's watch on the table hands it, so a headless
 /// session with a fixed frame time gives exact figures. Money is whole credits.
 /// </summary>
 public sealed class SessionFigures

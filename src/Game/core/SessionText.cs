@@ -12,11 +12,11 @@ public static class SessionText
         return string.Create(CultureInfo.InvariantCulture, $"{whole / 3600}:{whole / 60 % 60:00}:{whole % 60:00}");
     }
 
-    /// <summary>Credits grouped by thousands: "12,500".</summary>
-    public static string Credits(long credits) => credits.ToString("#,0", CultureInfo.InvariantCulture);
+    /// <summary>A whole number (credits, rounds) grouped by thousands: "12,500".</summary>
+    public static string Number(long value) => value.ToString("#,0", CultureInfo.InvariantCulture);
 
     /// <summary>A result with its sign: "+1,250", "-3,400", "0".</summary>
-    public static string Signed(long credits) => credits > 0 ? "+" + Credits(credits) : Credits(credits);
+    public static string Signed(long credits) => credits > 0 ? "+" + Number(credits) : Number(credits);
 
     /// <summary>A round number, or a dash when there is none yet.</summary>
     public static string Round(int round) => round > 0 ? round.ToString(CultureInfo.InvariantCulture) : "-";

@@ -48,12 +48,12 @@ public sealed class SessionFiguresView : Behaviour
     public static string Text(SessionFigures figures, int row) => row switch
     {
         SessionLayout.Played => SessionText.Duration(figures.PlayedSeconds),
-        SessionLayout.Rounds => SessionText.Credits(figures.Rounds),
-        SessionLayout.FreeGames => SessionText.Credits(figures.FreeGames),
-        SessionLayout.Staked => SessionText.Credits(figures.Staked),
-        SessionLayout.Won => SessionText.Credits(figures.Won),
+        SessionLayout.Rounds => SessionText.Number(figures.Rounds),
+        SessionLayout.FreeGames => SessionText.Number(figures.FreeGames),
+        SessionLayout.Staked => SessionText.Number(figures.Staked),
+        SessionLayout.Won => SessionText.Number(figures.Won),
         SessionLayout.Net => SessionText.Signed(figures.Net),
-        SessionLayout.BiggestWin => SessionText.Credits(figures.BiggestWin),
+        SessionLayout.BiggestWin => SessionText.Number(figures.BiggestWin),
         SessionLayout.BiggestWinRound => SessionText.Round(figures.BiggestWinRound),
         _ => "",
     };

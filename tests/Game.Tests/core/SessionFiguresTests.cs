@@ -99,7 +99,7 @@ public class SessionFiguresTests
     [InlineData(-3400L, "-3,400", "-3,400")]
     [InlineData(1000000000000L, "1,000,000,000,000", "+1,000,000,000,000")]
     public void Credits_read_whole_and_grouped_and_a_result_with_its_sign(long credits, string plain, string signed) =>
-        Assert.Equal((plain, signed), (SessionText.Credits(credits), SessionText.Signed(credits)));
+        Assert.Equal((plain, signed), (SessionText.Number(credits), SessionText.Signed(credits)));
 
     [Fact]
     public void A_fresh_session_shows_zeros_and_no_round_for_the_biggest_win()
