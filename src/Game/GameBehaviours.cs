@@ -64,6 +64,9 @@ public static class GameBehaviours
         registry.Register<Screens.SSettingsPanel>();
         registry.Register<Screens.BackdropSurround>();
         registry.Register<Screens.LoadingProgress>();
+        registry.Register<Screens.SessionWatch>();
+        registry.Register<Screens.SessionFiguresView>();
+        registry.Register<Screens.SessionReminderView>();
         registry.Register<Ads.SCallCS>();
         registry.Register<Ads.AdsBanner>();
         registry.Register<Ads.AdsInterstitial>();

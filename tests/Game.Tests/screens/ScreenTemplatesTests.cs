@@ -15,6 +15,7 @@ public class ScreenTemplatesTests
         "Prefabs/Help01", "Prefabs/Help02", "Prefabs/Help03", "Prefabs/Help04", "Prefabs/ExitGame", "Prefabs/ExitNoMoney",
         "Prefabs/NoMoney", "Prefabs/GiveYouMoney", "Prefabs/FreeSelectBG", "Prefabs/ExchangeBG", WindowCloseRequest.ThankYouTemplate,
         SettingsLayout.Template,
+        SessionFiguresView.Template, SessionReminderView.Template,
     };
 
     public static TheoryData<string, int> Templates()

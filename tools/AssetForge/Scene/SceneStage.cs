@@ -22,6 +22,7 @@ public sealed class SceneStage : IStage
         new OnlineGroup(),
         new SettingsGroup(),
         new HistoryGroup(),
+        new SessionGroup(),
     };
 
     public string Name => "scene";

@@ -111,9 +111,10 @@ public sealed class ScreensGroup : ISceneGroup
         return panel;
     }
 
-    private static Node PanelOverShade(TextureManifest textures, string name, string behaviour, (float Width, float Height) size)
+    /// <summary>A panel carrying its behaviour, with a shade over the whole screen just behind it.</summary>
+    public static Node PanelOverShade(TextureManifest textures, string name, string behaviour, (float Width, float Height) size, float z = DialogZ)
     {
-        var panel = new Node(name).At(PanelX, PanelY, DialogZ).Sized(size.Width, size.Height)
+        var panel = new Node(name).At(PanelX, PanelY, z).Sized(size.Width, size.Height)
             .Showing(textures.List(name + ".textures")).With(behaviour).HitTestable();
         panel.Child(ScreenNodes.Under(Shade(textures, name + "Shade"), size, 288 - PanelX, 512 - PanelY, 0.5f, FullScreen.Width, FullScreen.Height));
         return panel;

@@ -25,6 +25,7 @@ public sealed class ScreensStage : IStage
         new OfferScreen(table).Draw();
         new ThankYouScreen(table).Draw();
         new HistoryPanel(table).Draw();
+        new SessionPanels(table).Draw();
         table.Manifest.Write(context, "textures/manifest/screens-table.json");
         var settings = new ScreenArt(context, new ScreenManifest(), sheets);
         new SettingsPanel(settings).Draw();
