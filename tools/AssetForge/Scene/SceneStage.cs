@@ -20,6 +20,7 @@ public sealed class SceneStage : IStage
         new BannersGroup(),
         new AdsGroup(),
         new OnlineGroup(),
+        new CelebrationGroup(),
     };
 
     public string Name => "scene";
