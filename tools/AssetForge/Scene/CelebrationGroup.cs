@@ -5,7 +5,7 @@ namespace FortuneReels.AssetForge.Scene;
 
 /// <summary>
 /// The big-win celebration: its watcher on the game screen, and the template it puts over the table while a
-/// celebrated win is counted in (burst, coin shower, count-up well and digits, title with the fanfare).
+/// celebrated win is counted in (shade, burst, coin shower, count-up well and digits, title with the fanfare).
 /// </summary>
 public sealed class CelebrationGroup : ISceneGroup
 {
@@ -37,6 +37,7 @@ public sealed class CelebrationGroup : ISceneGroup
         title.Audio = new NodeAudio(Fanfare, Loop: false, PlayOnCreate: true);
 
         var root = new Node("Celebration").At(288, RootY, RootZ)
+            .Child(Sprite("CelebrationVeil", textures).At(0, Local(CelebrationArt.VeilCentre.Y), 0.1f))
             .Child(Sprite("CelebrationBurst", textures).At(0, Local(CelebrationArt.BurstCentre.Y), 0).With("SCelebration"))
             .Child(coins)
             .Child(Sprite("CelebrationPlate", textures).At(0, Local(CelebrationArt.PlateCentre.Y), -0.4f))

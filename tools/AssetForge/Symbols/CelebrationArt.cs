@@ -9,6 +9,8 @@ namespace FortuneReels.AssetForge.Symbols;
 /// </summary>
 public sealed class CelebrationArt
 {
+    public const int VeilWidth = 576;
+    public const int VeilHeight = 700;
     public const int BurstSize = 620;
     public const int TitleWidth = 540;
     public const int TitleHeight = 150;
@@ -18,6 +20,7 @@ public sealed class CelebrationArt
     public const int CoinFrames = 8;
 
     /// <summary>Where the pieces stand (world): the burst and title above the digits, all over the reels.</summary>
+    public static readonly SKPoint VeilCentre = new(288, 590);
     public static readonly SKPoint BurstCentre = new(288, 590);
     public static readonly SKPoint TitleCentre = new(288, 655);
     public static readonly SKPoint PlateCentre = new(288, 530);
@@ -44,6 +47,8 @@ public sealed class CelebrationArt
         }
 
         const string place = "Prefabs/Celebration (root at (288, 512), z -11; SCelebration)";
+        manifest.Add("CelebrationVeil.textures", [Save(Veil(), "textures/celebrate/veil.png")], VeilWidth, VeilHeight,
+            $"CelebrationVeil in {place}: centre ({VeilCentre.X}, {VeilCentre.Y})", "a shade over the reels that fades out towards its edges, behind the burst.");
         manifest.Add("CelebrationBurst.textures", [Save(Burst(), "textures/celebrate/burst.png")], BurstSize, BurstSize,
             $"CelebrationBurst in {place}: centre ({BurstCentre.X}, {BurstCentre.Y})", "a glow with two rings of rays; it turns slowly and its opacity breathes.");
         var titles = new List<string>();
@@ -57,6 +62,22 @@ public sealed class CelebrationArt
             $"CelebrationPlate in {place}: centre ({PlateCentre.X}, {PlateCentre.Y})", "the well under the large count-up (CelebrationNum digits, pitch 50, centred on it).");
         manifest.Add("CelebrationCoin.textures", Enumerable.Range(0, CoinFrames).Select(f => Save(Coin(f), $"textures/celebrate/coin{f}.png")).ToList(), CoinSize, CoinSize,
             $"CelebrationCoin00.. under CelebrationCoins in {place}", $"{CoinFrames} frames of half a turn of a cash coin; the shower shows frame (turn x {CoinFrames}) mod {CoinFrames}.");
+    }
+
+    /// <summary>A shade over the middle of the table that fades out towards every edge, so the celebration stands out without a visible border.</summary>
+    public static SKBitmap Veil()
+    {
+        var (bitmap, canvas) = Ink.NewCanvas(VeilWidth, VeilHeight);
+        using (canvas)
+        {
+            using var shade = Ink.Radial(new SKPoint(VeilWidth / 2f, VeilHeight / 2f), VeilHeight / 2f,
+                [new SKColor(12, 2, 20, 175), new SKColor(12, 2, 20, 150), new SKColor(12, 2, 20, 0)], [0f, 0.55f, 1f]);
+            canvas.Save();
+            canvas.Scale(VeilWidth / (float)VeilHeight, 1, VeilWidth / 2f, VeilHeight / 2f);
+            canvas.DrawCircle(VeilWidth / 2f, VeilHeight / 2f, VeilHeight / 2f, shade);
+            canvas.Restore();
+        }
+        return bitmap;
     }
 
     /// <summary>A warm glow with two rings of rays, fading to nothing at its edge, so it turns without showing a rim.</summary>
