@@ -2,6 +2,7 @@ using System.Diagnostics;
 using FortuneReels.Engine;
 using FortuneReels.Engine.Headless;
 using FortuneReels.Game.Core;
+using FortuneReels.Game.Presentation;
 using FortuneReels.Game.Screens;
 
 namespace FortuneReels.Game.Benchmarks;
@@ -43,8 +44,21 @@ internal sealed class FrameCostRun : IDisposable
         Require(_host.RunUntil(() => World.Find("Lobby(Clone)") is null && State.GameStep == 1, 10f), "the table");
     }
 
-    /// <summary>Plays the given number of rounds and returns every frame measured.</summary>
-    public List<FrameSample> PlayRounds(int rounds)
+    /// <summary>
+    /// A window whose every round wins a mega celebration: five wilds across the middle row (1382 at a total bet of 25).
+    /// </summary>
+    public static readonly int[] MegaWinWindow =
+    {
+        1, 4, 1, 4, 1,
+        12, 12, 12, 12, 12,
+        3, 6, 3, 6, 3,
+    };
+
+    /// <summary>
+    /// Plays the given number of rounds and returns every frame measured; with <paramref name="window"/>, each round's
+    /// dealt window is replaced by it before the reels show it.
+    /// </summary>
+    public List<FrameSample> PlayRounds(int rounds, int[]? window = null)
     {
         var samples = new List<FrameSample>(rounds * 800);
         for (var round = 0; round < rounds; round++)
@@ -52,8 +66,14 @@ internal sealed class FrameCostRun : IDisposable
             World.Input.PressKey(Key.Space);
             Measure(samples);
             var frames = 0;
+            var dealt = false;
             while (State.GameStep != 1 && frames++ < 60 * 60)
             {
+                if (window is not null && !dealt && State.GameStep == 103)
+                {
+                    Array.Copy(window, State.Fin, window.Length);
+                    dealt = true;
+                }
                 if (State.GameStep == 108 && State.WinPaidCanToCredit == 0) World.Input.PressKey(Key.Space);
                 if (State.GameStep == 112 && State.FreeSelectSW == 0) TapAt("FreeSelect01");
                 Measure(samples);
@@ -68,7 +88,9 @@ internal sealed class FrameCostRun : IDisposable
 
     private void Measure(List<FrameSample> samples)
     {
-        var phase = FramePhases.Of(State.GameStep);
+        var step = State.GameStep;
+        var celebration = World.Shared<CelebrationShared>();
+        var celebrating = celebration.Showing;
         var credits = State.Credits;
         var before = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.GetTimestamp();
@@ -76,6 +98,8 @@ internal sealed class FrameCostRun : IDisposable
         World.CollectSprites(_sprites);
         var elapsed = Stopwatch.GetElapsedTime(clock);
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The frame that puts the celebration up belongs to it, as does the one that takes it down.
+        var phase = FramePhases.Of(step, celebrating || celebration.Showing);
         samples.Add(new FrameSample(phase, elapsed.TotalMicroseconds, bytes, State.Credits != credits));
     }
 

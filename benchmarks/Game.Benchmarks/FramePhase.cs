@@ -7,11 +7,13 @@ internal enum FramePhase
     Spin,
     LineAnnouncement,
     Tally,
+    Celebration,
 }
 
 internal static class FramePhases
 {
-    public static FramePhase Of(int gameStep) => gameStep switch
+    /// <summary>A frame that starts with a celebration over the table counts as the celebration's, whatever the step.</summary>
+    public static FramePhase Of(int gameStep, bool celebrating) => celebrating ? FramePhase.Celebration : gameStep switch
     {
         102 or 103 => FramePhase.Spin,
         105 or 106 or 107 => FramePhase.LineAnnouncement,

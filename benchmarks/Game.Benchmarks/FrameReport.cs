@@ -10,7 +10,7 @@ internal static class FrameReport
     {
         var text = new StringBuilder();
         text.AppendLine(string.Create(CultureInfo.InvariantCulture, $"{rounds} rounds, seed {seed}, {samples.Count} frames"));
-        text.AppendLine("| phase | frames | median µs | p95 µs | max µs | frames allocating (no balance save) | bytes, max | frames saving the balance | bytes per save, median |");
+        text.AppendLine("| phase | frames | median µs | p95 µs | max µs | frames allocating (no balance save) | bytes, max | frames saving the balance (allocating) | bytes per save, median |");
         text.AppendLine("|---|---|---|---|---|---|---|---|---|");
         foreach (var phase in Enum.GetValues<FramePhase>())
         {
@@ -20,7 +20,7 @@ internal static class FrameReport
             var plain = frames.Where(s => !s.SavedBalance).ToList();
             var saving = frames.Where(s => s.SavedBalance).Select(s => (double)s.Bytes).Order().ToList();
             text.AppendLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {phase} | {frames.Count} | {Quantile(costs, 0.5):F1} | {Quantile(costs, 0.95):F1} | {costs[^1]:F1} | {plain.Count(s => s.Bytes > 0)} of {plain.Count} | {(plain.Count > 0 ? plain.Max(s => s.Bytes) : 0)} | {saving.Count} | {(saving.Count > 0 ? Quantile(saving, 0.5) : 0):F0} |"));
+                $"| {phase} | {frames.Count} | {Quantile(costs, 0.5):F1} | {Quantile(costs, 0.95):F1} | {costs[^1]:F1} | {plain.Count(s => s.Bytes > 0)} of {plain.Count} | {(plain.Count > 0 ? plain.Max(s => s.Bytes) : 0)} | {saving.Count} ({saving.Count(b => b > 0)}) | {(saving.Count > 0 ? Quantile(saving, 0.5) : 0):F0} |"));
         }
         return text.ToString();
     }

@@ -14,3 +14,9 @@ run.OpenTable();
 run.PlayRounds(Math.Max(3, rounds / 5));
 var samples = run.PlayRounds(rounds);
 Console.WriteLine(FrameReport.Format(samples, rounds, seed));
+
+// The celebration case: every round a mega win, so its frames are measured over many celebrations.
+run.PlayRounds(3, FrameCostRun.MegaWinWindow);
+var celebrations = run.PlayRounds(Math.Max(5, rounds / 2), FrameCostRun.MegaWinWindow);
+Console.WriteLine("Celebration case (a mega win every round)");
+Console.WriteLine(FrameReport.Format(celebrations, Math.Max(5, rounds / 2), seed));

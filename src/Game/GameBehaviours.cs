@@ -40,6 +40,10 @@ public static class GameBehaviours
         registry.Register<Presentation.SFreeGameWord>();
         registry.Register<Presentation.SFreeGameAgainBG>();
         registry.Register<Presentation.SFreeGameAgain>();
+        registry.Register<Presentation.SCelebrationWatch>();
+        registry.Register<Presentation.SCelebration>();
+        registry.Register<Presentation.SCelebrationCoins>();
+        registry.Register<Presentation.SCelebrationNum>();
         registry.Register<Screens.SButton>();
         registry.Register<Screens.SSelectBG>();
         registry.Register<Screens.SLobby>();

@@ -12,10 +12,10 @@ public sealed class GameFixture : IDisposable
 
     /// <summary>
     /// A game on a fresh settings folder, or on <paramref name="settingsFolder"/> as another game left it (that
-    /// folder is then the caller's to remove); <paramref name="extraAssets"/> adds files over the repository's assets.
+    /// folder is then the caller's to remove); <paramref name="assets"/> may wrap the repository's assets.
     /// </summary>
     public GameFixture(Action<ISettingsStore>? storedSettings = null, int seed = 7, int screenWidth = 576, int screenHeight = 1024,
-        byte[]? settingsFileBytes = null, string? settingsFolder = null, IReadOnlyDictionary<string, string>? extraAssets = null)
+        byte[]? settingsFileBytes = null, string? settingsFolder = null, Func<IAssetFiles, IAssetFiles>? assets = null)
     {
         _ownsFolder = settingsFolder is null;
         _settingsFolder = settingsFolder ?? Path.Combine(Path.GetTempPath(), "fortunereels-tests-" + Guid.NewGuid().ToString("N"));
@@ -29,16 +29,9 @@ public sealed class GameFixture : IDisposable
             store.Flush();
         }
 
-        IAssetFiles assets = new DirectoryAssetFiles(RepositoryAssets.FindFolder() ?? throw new DirectoryNotFoundException("assets/ not found above the test folder"));
-        if (extraAssets is not null)
-        {
-            var layered = new MemoryAssetFiles(assets);
-            foreach (var (path, text) in extraAssets) layered.Add(path, text);
-            assets = layered;
-        }
         Host = new HeadlessHost(new HeadlessOptions
         {
-            Assets = assets,
+            Assets = (assets ?? (a => a))(new DirectoryAssetFiles(RepositoryAssets.FindFolder() ?? throw new DirectoryNotFoundException("assets/ not found above the test folder"))),
             Seed = seed,
             SettingsFolder = _settingsFolder,
             ScreenWidth = screenWidth,

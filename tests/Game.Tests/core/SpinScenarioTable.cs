@@ -54,9 +54,10 @@ internal static class SpinScenarioTable
         3, 6, 3, 6, 11,
     };
 
-    public static GameFixture Open(int seed = 7, Action<FortuneReels.Engine.ISettingsStore>? storedSettings = null)
+    public static GameFixture Open(int seed = 7, Action<FortuneReels.Engine.ISettingsStore>? storedSettings = null,
+        Func<FortuneReels.Engine.IAssetFiles, FortuneReels.Engine.IAssetFiles>? assets = null, int language = 1)
     {
-        var game = new GameFixture(storedSettings, seed).StartAtTable();
+        var game = new GameFixture(storedSettings, seed, assets: assets).StartAtTable(language);
         Assert.Equal(1, game.State.GameStep);
         return game;
     }

@@ -14,7 +14,12 @@ public class SettingsPanelTests
 
     private static GameFixture OpenPanel(int language = 1, Action<ISettingsStore>? stored = null, IReadOnlyDictionary<string, string>? assets = null)
     {
-        var game = new GameFixture(stored, extraAssets: assets).StartAtTable(language);
+        var game = new GameFixture(stored, assets: assets is null ? null : repository =>
+        {
+            var layered = new MemoryAssetFiles(repository);
+            foreach (var (path, text) in assets) layered.Add(path, text);
+            return layered;
+        }).StartAtTable(language);
         game.Host.Tap("ButtonSetup");
         Assert.True(IsOpen(game), "the gear opens the panel at the ready table");
         return game;

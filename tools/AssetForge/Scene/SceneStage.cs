@@ -23,6 +23,7 @@ public sealed class SceneStage : IStage
         new SettingsGroup(),
         new HistoryGroup(),
         new SessionGroup(),
+        new CelebrationGroup(),
     };
 
     public string Name => "scene";

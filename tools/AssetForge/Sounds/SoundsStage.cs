@@ -25,6 +25,7 @@ public sealed class SoundsStage : IStage
         .. Enumerable.Range(1, 5).Select(line => new ClipRecipe($"LineSound0{line}", Cue, 0.78, false, n => WinCues.Line(line, n))),
         new("Win", Cue, 1.8, false, WinCues.Win),
         new("BigWin", Fanfare, 4.0, false, WinCues.BigWin),
+        new("Celebrate", Fanfare, 3.0, false, CelebrationCues.Fanfare),
         new("WinPaidSound", Bed, 2.4, true, CoinCount.Loop),
         new("WinPaidStop", Cue, 1.4, false, CoinCount.Done),
         .. Enumerable.Range(1, 5).Select(reel => new ClipRecipe($"Win26{reel}", Cue, 0.9, false, n => WinCues.Scatter(reel, n))),

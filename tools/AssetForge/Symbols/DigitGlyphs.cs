@@ -31,6 +31,7 @@ public sealed class DigitGlyphs
         new DigitStyle("wordwinpaid", "SWordWinPaidNum", "WordWinPaidNum0(Clone), WordWinPaidNum1..WordWinPaidNum8", 28, 40, GoldTop, GoldBottom, Dark, true, "28", "in the message band beside the banner (y 358), template WordWinPaidNum0"),
         new DigitStyle("wordwinpaidx88", "SWordWinPaidX88Num", "WordWinPaidX88Num0(Clone), WordWinPaidX88Num1..WordWinPaidX88Num8", 28, 40, HotTop, HotBottom, Dark, true, "28", "in the wild bonus meter's well above the reels (centred on (288, 800)), template WordWinPaidX88Num0"),
         new DigitStyle("wordwinx88", "SWordWinX88Num", "WordWinX88Num0(Clone), WordWinX88Num1", 10, 20, HotTop, HotBottom, Dark, false, "10 (the row moves 5 left for one digit)", "on the wild bonus meter's plate above the reels (y 764), after its printed sign, template WordWinX88Num0", Condensed: true),
+        new DigitStyle("celebrate", "SCelebrationNum", "CelebrationNum0..CelebrationNum8", 48, 72, GoldTop, HotBottom, Dark, true, "50", "in the celebration's well (Prefabs/Celebration), centred on (288, 530)"),
     };
 
     private readonly ForgeContext _context;

@@ -19,6 +19,7 @@ public sealed class SymbolsStage : IStage
         new DigitGlyphs(context, fonts).Write(manifest);
         new LineSet(context, fonts).Write(manifest);
         new BonusSet(context, fonts).Write(manifest);
+        new CelebrationArt(fonts).Write(context, manifest);
         manifest.Verify(context);
         manifest.Write(context, ManifestPath);
 
