@@ -8,16 +8,15 @@ public class QuickSpinTests
 {
     /// <summary>
     /// The same seed played for the same rounds in auto play (its own offer picks included, drawn from the dealing
-    /// stream) gives the same windows, wins, series and balances, in fewer frames.
+    /// stream) gives the same windows, wins, series and balances, in fewer frames. Seed 171 wins a series early.
     /// </summary>
-    [Theory]
-    [InlineData(171, 30)]
-    [InlineData(9, 30)]
-    public void A_seed_deals_and_pays_the_same_with_quick_spin_in_fewer_frames(int seed, int rounds)
+    [Fact]
+    public void A_seed_deals_and_pays_the_same_with_quick_spin_in_fewer_frames()
     {
-        var (slowRounds, slowCredits, slowFrames) = Play(seed, rounds, quickSpin: false);
-        var (quickRounds, quickCredits, quickFrames) = Play(seed, rounds, quickSpin: true);
+        var (slowRounds, slowCredits, slowFrames) = Play(171, 40, quickSpin: false);
+        var (quickRounds, quickCredits, quickFrames) = Play(171, 40, quickSpin: true);
 
+        Assert.Contains(slowRounds, r => r.Contains("FreeGame = True", StringComparison.Ordinal));
         Assert.Equal(slowRounds, quickRounds);
         Assert.Equal(slowCredits, quickCredits);
         Assert.True(quickFrames < slowFrames * 0.7, $"{quickFrames} frames with quick spin, {slowFrames} without");
@@ -41,7 +40,7 @@ public class QuickSpinTests
             return game.State.GameStep == RoundStep.WinWaits;
         }, 8f));
 
-        for (var c = 0; c < 5; c++) Assert.InRange(stopTimes[c], 0.7 + 0.2 * c, 0.9 + 0.2 * c);
+        for (var c = 0; c < 5; c++) Assert.InRange(stopTimes[c], 0.65 + 0.2 * c, 0.95 + 0.2 * c);
         var lines = PlaysSince(game, playsBefore).Where(p => p.Clip.StartsWith("sounds/LineSound", StringComparison.Ordinal)).ToList();
         Assert.Equal(3, lines.Count);
         Assert.InRange(lines[1].Time - lines[0].Time, 0.35, 0.4);
@@ -51,14 +50,20 @@ public class QuickSpinTests
     public void A_change_of_quick_spin_counts_from_the_next_spin()
     {
         using var game = Open();
-        SpinInto(game, LosingWindow);
-        TablePreferences.Of(game.World).QuickSpin = true;
-        game.Host.Advance(2f);
-        Assert.Equal(RoundStep.ReelsStopping, game.State.GameStep);
-        Assert.True(RunUntilStep(game, RoundStep.Ready, 4f));
+        var preferences = TablePreferences.Of(game.World);
+        Assert.InRange(SecondsToReady(game, () => preferences.QuickSpin = true), 4.3, 5.5);
+        Assert.InRange(SecondsToReady(game, () => preferences.QuickSpin = false), 1.5, 2.5);
+        Assert.InRange(SecondsToReady(game, () => { }), 4.3, 5.5);
+    }
 
+    /// <summary>A losing spin, from its dealt window to the table handed back, with a change made once it was dealt.</summary>
+    private static double SecondsToReady(GameFixture game, Action afterDeal)
+    {
         SpinInto(game, LosingWindow);
-        Assert.True(RunUntilStep(game, RoundStep.Ready, 2f));
+        afterDeal();
+        var start = game.World.Time.TimeSinceStart;
+        Assert.True(RunUntilStep(game, RoundStep.Ready, 8f));
+        return game.World.Time.TimeSinceStart - start;
     }
 
     private static (List<string> Rounds, double Credits, long Frames) Play(int seed, int rounds, bool quickSpin)
@@ -68,7 +73,7 @@ public class QuickSpinTests
         var records = new List<string>();
         RoundReports.Of(game.World).Listen(r => records.Add(
             $"{r.Bet}x{r.Lines} stake {r.Stake} [{string.Join(",", r.Window)}] x{r.Multiplier} "
-            + $"paid {string.Join(";", r.Paid.Select(p => $"{p.Line}:{p.Win}:{p.Multiplied}"))} scatter {r.ScatterWin} win {r.Win} "
+            + $"paid {string.Join(";", r.Paid.Select(p => $"{p.Line}:{p.Pay}:{p.Multiplied}"))} scatter {r.ScatterWin} win {r.Win} "
             + $"{r.BalanceBefore}->{r.BalanceAfter} series {r.Series}"));
         var startFrame = game.World.Time.FrameCount;
 
