@@ -4,14 +4,14 @@ namespace FortuneReels.Game.Core;
 
 /// <summary>
 /// One run of auto play: the balance it started from, which the loss limit measures against, and the message naming
-/// the limit that ended it, kept until the table is handed back. One per world.
+/// the limit that ended it, kept until the next spin. One per world.
 /// </summary>
 public sealed class AutoPlayRun
 {
     /// <summary>The balance when auto play was switched on.</summary>
     public double StartCredits;
 
-    /// <summary>The <see cref="Message"/> naming the limit that stopped auto play, until the band shows it; 0 when none.</summary>
+    /// <summary>The <see cref="Message"/> naming the limit that stopped auto play, until the next spin; 0 when none.</summary>
     public int StopMessage;
 
     public static AutoPlayRun Of(World world) => world.Shared<AutoPlayRun>();
@@ -38,11 +38,9 @@ public sealed class AutoPlayRun
         return 0;
     }
 
-    /// <summary>The message to show as the table is handed back: the stop's own once, otherwise the usual one.</summary>
-    public int HandBackMessage(int usual)
-    {
-        var message = StopMessage != 0 ? StopMessage : usual;
-        StopMessage = 0;
-        return message;
-    }
+    /// <summary>
+    /// The message to show as the table is handed back: the stop's own until the next spin starts (a series' total
+    /// or the help pages may stand in between), otherwise the usual one.
+    /// </summary>
+    public int HandBackMessage(int usual) => StopMessage != 0 ? StopMessage : usual;
 }

@@ -130,6 +130,7 @@ public sealed partial class GMain
 
     private void SpinRequested()
     {
+        // The band has named auto play's stop at every hand-back since; a new spin ends that.
         _autoRun.StopMessage = 0;
         Array.Clear(_g.LineOpen);
         LockAll();

@@ -110,6 +110,30 @@ public class AutoPlayLimitTests
         Assert.Equal(1, Picture(game, "ButtonAuto") % 2);
     }
 
+    /// <summary>
+    /// A big win on a series' last game, auto play switched on during the series: the band shows the series' total
+    /// while it waits for Collect, and names the stop when the table is handed back.
+    /// </summary>
+    [Fact]
+    public void A_big_win_that_ends_a_series_names_itself_after_the_series_total()
+    {
+        using var game = Open();
+        StartSeries(game, 4);
+        game.Host.Tap("ButtonAuto");
+        Assert.Equal(3, DealAutoSpins(game, [L, L, L]));
+        Assert.True(RunUntilStep(game, 103, 8f));
+        Array.Copy(W, game.State.Fin, 15);
+        game.State.Icon12BonusX88 = 0;
+        game.Controller.Generator.FinKind = 11;
+
+        Assert.True(game.Host.RunUntil(() => game.State.GameStep == RoundStep.WinWaits && game.State.NowIsFreeGame == 0, 30f));
+        Assert.Equal(Message.SeriesWin, MessageCode(game));
+        game.Host.Tap("ButtonSpin");
+        Assert.True(RunUntilStep(game, RoundStep.Ready, 10f));
+        Assert.Equal(Message.AutoStoppedBigWin, MessageCode(game));
+        Assert.Equal(0, game.State.NowIsAuto);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
