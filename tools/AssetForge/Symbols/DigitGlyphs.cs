@@ -99,15 +99,15 @@ public sealed class DigitGlyphs
         using (canvas)
         {
             // A lighter outline than the digits' keeps the two loops open at this size.
-            var size = style.Height * 0.6f;
-            var stroke = style.Width * 0.14f;
-            var half = style.Width / 2f - stroke * 0.5f - size * 0.08f - 0.2f;
+            var size = style.Height * 0.5f;
+            var stroke = style.Width * 0.12f;
+            var half = style.Width / 2f - stroke * 0.5f - size * 0.08f - 0.1f;
             using var builder = new SKPathBuilder();
             for (var step = 0; step <= 96; step++)
             {
                 var t = step * MathF.PI * 2 / 96;
                 var d = 1 + MathF.Sin(t) * MathF.Sin(t);
-                var point = new SKPoint(style.Width / 2f + half * MathF.Cos(t) / d, style.Height / 2f + half * 1.6f * MathF.Sin(t) * MathF.Cos(t) / d);
+                var point = new SKPoint(style.Width / 2f + half * MathF.Cos(t) / d, style.Height / 2f + half * 1.9f * MathF.Sin(t) * MathF.Cos(t) / d);
                 if (step == 0) builder.MoveTo(point);
                 else builder.LineTo(point);
             }
