@@ -30,9 +30,13 @@ public sealed partial class GMain
     private SNoMoneyShared _noMoney = null!;
     private SFreeGameWordShared _freeGameWord = null!;
     private OnlineShared _online = null!;
+    private TablePreferences _preferences = null!;
+    private AutoPlayRun _autoRun = null!;
 
     private void CreateRound()
     {
+        _preferences = TablePreferences.Of(World);
+        _autoRun = AutoPlayRun.Of(World);
         _roll = World.Shared<SRollShared>();
         _fin = World.Shared<SFinShared>();
         _noMoney = World.Shared<SNoMoneyShared>();
@@ -126,6 +130,8 @@ public sealed partial class GMain
 
     private void SpinRequested()
     {
+        // The band has named auto play's stop at every hand-back since; a new spin ends that.
+        _autoRun.StopMessage = 0;
         Array.Clear(_g.LineOpen);
         LockAll();
         _g.ShowWord = Message.Blank;
@@ -165,6 +171,8 @@ public sealed partial class GMain
             _balance.TakeStake();
         }
 
+        // The table's quick spin is read once per spin, so a change in the panel counts from the next spin on.
+        _quickSpin = _preferences.QuickSpin;
         _roll.RollStep = 1;
         _fin.FinStep = 1;
         Array.Clear(_g.StopRun);
@@ -174,11 +182,7 @@ public sealed partial class GMain
         if (_g.NowIsAuto == 1 && _g.AutoCount >= 1)
         {
             _g.AutoCount--;
-            if (_g.AutoCount == 0)
-            {
-                _g.NowIsAuto = 0;
-                _g.ButtonAutoCanP = 1;
-            }
+            if (_g.AutoCount == 0) StopAutoPlay(Message.AutoStoppedSpinsPlayed);
         }
         _g.GameStep = RoundStep.Deal;
     }
@@ -225,7 +229,7 @@ public sealed partial class GMain
         var k = _fin.FinStep;
         if (k is >= 1 and <= 5)
         {
-            if (MainCount.Reached(StopSec[k - 1], World.Time.FrameTime))
+            if (MainCount.Reached(ReelStopSec(k - 1), World.Time.FrameTime))
             {
                 _fin.FinStep = k + 1;
                 if (ColumnHoldsScatter(k - 1)) PlayOnce(ScatterStopClip(_fin.FinStep));
@@ -271,7 +275,9 @@ public sealed partial class GMain
             if (lastFreeGame)
             {
                 _g.NowIsFreeGame = 0;
+                // A series that won nothing ends as a losing base spin does, evaluated and announced once.
                 if (_g.WinPaid != 0) LastGameSeriesEnd();
+                else _g.GameStep = RoundStep.AutoPause;
             }
             else
             {
@@ -350,7 +356,7 @@ public sealed partial class GMain
 
     private void LineShown()
     {
-        if (!Wait(0.8f)) return;
+        if (!Wait(LineShownSec)) return;
         if (LineWinCount != _g.WinLins)
         {
             Array.Clear(_g.LineOpen);
@@ -362,7 +368,7 @@ public sealed partial class GMain
         if (WinningKinds.EndsWithBigWin(FinKind))
         {
             PlayOnce(BigWin);
-            if (_g.NowIsAuto == 1) _g.NowIsAuto = 0;
+            if (_g.NowIsAuto == 1) StopAutoPlay(Message.AutoStoppedBigWin);
         }
         else
         {
@@ -408,7 +414,7 @@ public sealed partial class GMain
     {
         if (_g.NowIsAuto == 1)
         {
-            if (!Wait(2f)) return;
+            if (!Wait(AutoWinWaitSec)) return;
             if (_g.NowIsFreeGame == 0)
             {
                 _g.WinPaidCanToCredit = 1;
@@ -485,11 +491,13 @@ public sealed partial class GMain
     }
 
     /// <summary>
-    /// The pause between auto spins. Auto play stopped here hands the table back at once, as the end of a spin
-    /// without auto play would: the base game's free table, or a series' own controls between its games.
+    /// The pause between auto spins. A spin that met one of auto play's limits ends it here. Auto play stopped here
+    /// hands the table back at once, as the end of a spin without auto play would: the base game's free table, or a
+    /// series' own controls between its games. While something over the table holds auto play, the pause lasts.
     /// </summary>
     private void AutoPause()
     {
+        if (_g.NowIsAuto == 1 && _autoRun.LimitMet(_g, _preferences, _g.FinWinPaid) is var limit and not 0) StopAutoPlay(limit);
         if (_g.NowIsAuto != 1)
         {
             if (_g.NowIsFreeGame == 0) ReleaseAll();
@@ -499,7 +507,19 @@ public sealed partial class GMain
             _g.GameStep = RoundStep.Ready;
             return;
         }
-        if (Wait(1f)) _g.GameStep = RoundStep.Ready;
+        if (_g.AutoPlayHeld != 0) return;
+        if (Wait(AutoPauseSec)) _g.GameStep = RoundStep.Ready;
+    }
+
+    /// <summary>
+    /// One of auto play's limits ends it: the Auto button dims as in a spin by hand, and the band names the limit when
+    /// the table is handed back.
+    /// </summary>
+    private void StopAutoPlay(int message)
+    {
+        _g.NowIsAuto = 0;
+        _g.ButtonAutoCanP = 1;
+        _autoRun.StopMessage = message;
     }
 
     private void FreeGamesWon()
@@ -524,6 +544,8 @@ public sealed partial class GMain
     {
         if (!Wait(5f)) return;
         World.Instantiate("Prefabs/FreeSelectBG");
+        // Stopping on free games leaves the offer to the player instead of auto play's own pick.
+        if (_g.NowIsAuto == 1 && _preferences.StopOnFreeGames) StopAutoPlay(Message.AutoStoppedFreeGames);
         _g.GameStep = _g.NowIsAuto == 1 ? RoundStep.AutoOffer : RoundStep.OfferAwaited;
     }
 
@@ -535,7 +557,7 @@ public sealed partial class GMain
         _g.ButtonSpinType = 0;
         _g.ButtonSpinCanP = 0;
         _g.ButtonAutoCanP = 0;
-        _g.ShowWord = Message.FreeGame;
+        _g.ShowWord = _autoRun.HandBackMessage(Message.FreeGame);
         _g.WordWinPaid = 0;
         _g.GameStep = RoundStep.Ready;
     }
@@ -581,7 +603,7 @@ public sealed partial class GMain
         if (!Wait(1f)) return;
         _g.ButtonSpinCanP = 0;
         _g.ButtonSpinType = 0;
-        _g.ShowWord = Message.FreeGame;
+        _g.ShowWord = _autoRun.HandBackMessage(Message.FreeGame);
         _g.GameStep = RoundStep.Ready;
     }
 
@@ -605,7 +627,7 @@ public sealed partial class GMain
     {
         SetControls(side: 0, spin: 0, auto: 0, help: 0);
         _g.ButtonSpinType = 0;
-        _g.ShowWord = Message.Ready;
+        _g.ShowWord = _autoRun.HandBackMessage(Message.Ready);
     }
 
     /// <summary>Through a free-game series only Help stays pressable; the series plays itself.</summary>
@@ -613,7 +635,7 @@ public sealed partial class GMain
     {
         SetControls(side: 1, spin: 0, auto: 0, help: 1);
         _g.ButtonSpinType = 0;
-        _g.ShowWord = Message.FreeGame;
+        _g.ShowWord = _autoRun.HandBackMessage(Message.FreeGame);
     }
 
     /// <summary>On the help pages Spin (close) and Help (next page) stay pressable.</summary>

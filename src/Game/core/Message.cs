@@ -14,4 +14,11 @@ public static class Message
     public const int FreeGamesWon = 118;
     public const int SeriesWin = 119;
     public const int FreeGame = 120;
+
+    // Auto play ended by one of its limits: shown when the table is handed back, naming the limit.
+    public const int AutoStoppedBigWin = 121;
+    public const int AutoStoppedSpinsPlayed = 122;
+    public const int AutoStoppedWinLimit = 123;
+    public const int AutoStoppedLossLimit = 124;
+    public const int AutoStoppedFreeGames = 125;
 }

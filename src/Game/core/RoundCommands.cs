@@ -27,13 +27,17 @@ public static class RoundCommands
         }
     }
 
-    /// <summary>Auto play on, or off with the buttons the current step hands back to the player.</summary>
+    /// <summary>
+    /// Auto play on (with the table's limits from now: see <see cref="AutoPlayRun.Begin"/>), or off with the buttons
+    /// the current step hands back to the player.
+    /// </summary>
     public static void ToggleAuto(World world)
     {
         var g = world.Shared<GameState>();
         if (g.NowIsAuto != 1)
         {
             g.NowIsAuto = 1;
+            AutoPlayRun.Of(world).Begin(g, TablePreferences.Of(world));
             return;
         }
         g.NowIsAuto = 0;

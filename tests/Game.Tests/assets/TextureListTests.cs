@@ -21,7 +21,7 @@ public class TextureListTests
     [InlineData("Flash11.textures", 8)]
     [InlineData("Flash12.textures", 10)]
     [InlineData("ButtonSpin.textures", 16)]
-    [InlineData("SWord.textures", 22)]
+    [InlineData("SWord.textures", 32)]
     [InlineData("X88.textures", 7)]
     [InlineData("Button1B1.textures", 21)]
     [InlineData("ButtonLobbyPlay.textures", 6)]

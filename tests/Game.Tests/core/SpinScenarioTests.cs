@@ -222,6 +222,35 @@ public class SpinScenarioTests
         Assert.True(RunUntilStep(game, 103, 2f));
     }
 
+    /// <summary>
+    /// A series played out in auto play that won nothing: each game is evaluated and announced once, and auto play
+    /// goes on with a base spin that takes its stake.
+    /// </summary>
+    [Fact]
+    public void An_auto_played_series_that_won_nothing_announces_each_game_once_and_goes_on()
+    {
+        using var game = Open();
+        StartSeries(game, 4);
+        var records = new List<FortuneReels.Game.Core.RoundRecord>();
+        FortuneReels.Game.Core.RoundReports.Of(game.World).Listen(records.Add);
+        var credits = game.State.Credits;
+
+        game.Host.Tap("ButtonAuto");
+        for (var spin = 0; spin < 5; spin++)
+        {
+            Assert.True(RunUntilStep(game, 103, 8f));
+            Array.Copy(LosingWindow, game.State.Fin, 15);
+            game.State.Icon12BonusX88 = 0;
+            Assert.True(game.Host.RunUntil(() => game.State.GameStep != 103, 8f));
+        }
+        Assert.True(RunUntilStep(game, 120, 8f));
+
+        Assert.Equal(5, records.Count);
+        Assert.All(records.Take(4), r => Assert.True(r.Series!.FreeGame));
+        Assert.Equal(new long[] { 0, 0, 0, 0, 25 }, records.Select(r => r.Stake));
+        Assert.Equal(credits - 25, game.State.Credits);
+    }
+
     private static (int Spin, int Bet, int Lines, int MaxBet, int Help, int Exit, int Auto, int SpinType, int SpinPicture, int Message) Table(GameFixture game)
     {
         var g = game.State;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FortuneReels.Engine;
+using FortuneReels.Game.Presentation;
 using FortuneReels.Game.Screens;
 
 namespace FortuneReels.Game.Tests.Screens;
@@ -24,12 +25,14 @@ internal static class SButtonFixture
     }
 
     /// <summary>The message code on the banner, whether or not the banner has already turned it into its picture index.</summary>
-    public static int MessageCode(GameFixture game) => game.State.ShowWord switch
+    public static int MessageCode(GameFixture game)
     {
-        >= 100 => game.State.ShowWord,
-        <= 10 => 110 + game.State.ShowWord,
-        _ => 99 + game.State.ShowWord,
-    };
+        var shown = game.State.ShowWord;
+        if (MessageLayout.IsCode(shown)) return shown;
+        for (var code = MessageLayout.FirstCode; code <= MessageLayout.LastCode; code++)
+            if (MessageLayout.Picture(code, english: false) == shown || MessageLayout.Picture(code, english: true) == shown) return code;
+        return shown;
+    }
 
     public static int Picture(GameFixture game, string name) => game.World.Find(name)!.Material.TextureIndex;
 

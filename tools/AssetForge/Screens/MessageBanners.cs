@@ -1,7 +1,8 @@
 namespace FortuneReels.AssetForge.Screens;
 
 /// <summary>
-/// The message banner's 22 pictures: messages 110 to 120 in Chinese, then the same in English. Each picture
+/// The message banner's 32 pictures: messages 110 to 120 in Chinese, then the same in English, then the messages
+/// of auto play's limits (121 to 125) in Chinese and in English. Each picture
 /// is exactly as wide as the banner is stretched for its message, so the lettering keeps its proportions;
 /// where the game draws numbers beside or inside a picture, its lettering leaves their place empty.
 /// </summary>
@@ -34,6 +35,19 @@ public sealed class MessageBanners
         new(120, new(198, 0, "按旋轉開始免費遊戲"), new(420, 0, "PRESS SPIN FOR YOUR FREE GAME"), "a free game is ready to spin"),
     };
 
+    /// <summary>Auto play ended by a limit: the kicker says so, the main line names the limit.</summary>
+    private static readonly Message[] AutoStops =
+    {
+        new(121, new(300, 0, "自動遊戲已停止\n贏得大獎"), new(360, 0, "AUTO PLAY STOPPED\nBIG WIN!"), "auto play stopped: a big win"),
+        new(122, new(300, 0, "自動遊戲已停止\n局數已完成"), new(360, 0, "AUTO PLAY STOPPED\nALL SPINS PLAYED"), "auto play stopped: its spins are played"),
+        new(123, new(300, 0, "自動遊戲已停止\n達到贏分上限"), new(360, 0, "AUTO PLAY STOPPED\nWIN LIMIT REACHED"), "auto play stopped: the win limit"),
+        new(124, new(300, 0, "自動遊戲已停止\n達到虧損上限"), new(360, 0, "AUTO PLAY STOPPED\nLOSS LIMIT REACHED"), "auto play stopped: the loss limit"),
+        new(125, new(300, 0, "自動遊戲已停止\n贏得免費遊戲"), new(360, 0, "AUTO PLAY STOPPED\nFREE GAMES WON"), "auto play stopped: free games are won"),
+    };
+
+    /// <summary>The pictures' order in the list: each group in Chinese, then in English.</summary>
+    private static readonly Message[][] Groups = { Messages, AutoStops };
+
     private readonly ScreenArt _art;
     private readonly MessageBannerPainter _painter;
 
@@ -47,20 +61,25 @@ public sealed class MessageBanners
     {
         var files = new List<string>();
         var sizes = new List<(int, int)>();
-        foreach (var language in Bilingual.Both)
-            foreach (var message in Messages)
-            {
-                var look = message.In(language);
-                var file = $"textures/messages/msg{message.Code}-{Buttons.Code(language)}.png";
-                using var picture = new Picture(look.Width, MessageBannerBand.Height);
-                _painter.Draw(picture, look, language, file);
-                sizes.Add((look.Width, MessageBannerBand.Height));
-                files.Add(_art.Save(picture, file, "messages"));
-            }
-        var legend = string.Join("; ", Messages.Select(m =>
-            $"{m.Code - FirstCode}/{m.Code - FirstCode + Messages.Length} = {m.Code} {m.Meaning} ({m.Chinese.Width}/{m.English.Width} wide)"));
+        foreach (var group in Groups)
+            foreach (var language in Bilingual.Both)
+                foreach (var message in group)
+                {
+                    var look = message.In(language);
+                    var file = $"textures/messages/msg{message.Code}-{Buttons.Code(language)}.png";
+                    using var picture = new Picture(look.Width, MessageBannerBand.Height);
+                    _painter.Draw(picture, look, language, file);
+                    sizes.Add((look.Width, MessageBannerBand.Height));
+                    files.Add(_art.Save(picture, file, "messages"));
+                }
+        var legend = string.Join("; ", Groups.SelectMany((group, g) => group.Select((m, i) =>
+        {
+            var first = Groups.Take(g).Sum(earlier => 2 * earlier.Length) + i;
+            return $"{first}/{first + group.Length} = {m.Code} {m.Meaning} ({m.Chinese.Width}/{m.English.Width} wide)";
+        })));
         _art.Manifest.Add(new TextureList("SWord.textures", files, 0, MessageBannerBand.Height, "SWord on the message banner",
-            "22 pictures: index code-110 Chinese (0-10), code-99 English (11-21). Each is drawn exactly as wide, in world units, "
+            "32 pictures: index code-110 Chinese (0-10), code-99 English (11-21); auto play's limits code-99 Chinese (22-26), "
+            + "code-94 English (27-31). Each is drawn exactly as wide, in world units, "
             + "as the banner's x scale for its code and language (worldSizes); the banner's y scale is 48; it stands in the message band (world y 330..386, e.g. at x 288, y 358). " + legend) { SizePerFile = sizes });
     }
 }

@@ -5,7 +5,8 @@ namespace FortuneReels.AssetForge.Symbols;
 
 /// <summary>
 /// Digit glyphs in the display face for every number display. Each digit object's list has 11 entries:
-/// 0 empty (transparent), 1..9 the glyphs "1".."9", 10 the glyph "0".
+/// 0 empty (transparent), 1..9 the glyphs "1".."9", 10 the glyph "0"; a style that can show "no limit" adds the
+/// endless sign as entry 11.
 /// </summary>
 public sealed class DigitGlyphs
 {
@@ -24,7 +25,7 @@ public sealed class DigitGlyphs
         new DigitStyle("lines", "SBetLineNum", "BetLineNum0..BetLineNum1", 14, 22, CreamTop, CreamBottom, Dark, false, "15.5 (ScaleX 14 + 1.5)", "ones digit at (347.75, 271), z -3: the lines window centred at (340, 271)"),
         new DigitStyle("totalbet", "STotalBetNum", "TotalBetNum0..TotalBetNum4", 14, 22, CreamTop, CreamBottom, Dark, false, "15.5 (ScaleX 14 + 1.5)", "ones digit at (550, 271), z -3: the total-bet window centred at (519, 271)"),
         new DigitStyle("winpaid", "SWinPaidNum", "WinPaidNum0..WinPaidNum8", 14, 22, HotTop, HotBottom, Dark, true, "15.5 (ScaleX 14 + 1.5)", "ones digit at (554, 311), z -3: the win window centred at (492, 311)"),
-        new DigitStyle("autocount", "SAutoCountNum", "AutoCountNum0..AutoCountNum3", 12, 18, CreamTop, GoldTop, Dark, false, "13.5 (ScaleX 12 + 1.5)", "on the button deck with the auto-play keys (the screens stage places them)"),
+        new DigitStyle("autocount", "SAutoCountNum", "AutoCountNum0..AutoCountNum3", 12, 18, CreamTop, GoldTop, Dark, false, "13.5 (ScaleX 12 + 1.5)", "on the button deck with the auto-play keys (the screens stage places them)", Endless: true),
         new DigitStyle("freegame", "SFreeGameNum", "FreeGameNum0..FreeGameNum1", 26, 36, GoldTop, GoldBottom, Dark, true, "26 (ScaleX 26, no 1.5)", "ones digit at (446, 897), z -11 (-14 during a retrigger): the banner's games-left window centred at (433, 897)"),
         new DigitStyle("freegameagain", "SFreeGameAgainNum", "FreeGameAgainNum0..FreeGameAgainNum1", 44, 60, HotTop, HotBottom, Dark, true, "44 (this class steps 800 x the ones digit's local x scale, so the scene gives it the scale that makes 44)", "ones digit at (322, 535): the retrigger panel's window centred at (300, 535)"),
         new DigitStyle("winbetline", "SWinBetLineNum", "WinBetLineNum0(Clone), WinBetLineNum1", 14, 30, CreamTop, GoldTop, Dark, false, "14 (the row moves 7 left for one digit)", "in the message band beside the banner (y 358), template WinBetLineNum0", Condensed: true),
@@ -56,15 +57,17 @@ public sealed class DigitGlyphs
         foreach (var style in Styles)
         {
             var files = new List<string>();
-            for (var index = 0; index <= 10; index++)
+            var last = style.Endless ? 11 : 10;
+            for (var index = 0; index <= last; index++)
             {
-                using var bitmap = Glyph(style, GlyphOf(index));
+                using var bitmap = index == 11 ? EndlessGlyph(style) : Glyph(style, GlyphOf(index));
                 var path = $"textures/digits/{style.Folder}/digit{index:00}.png";
                 _context.SavePng(bitmap, path);
                 files.Add(path);
             }
+            var endless = style.Endless ? ", 11 the endless sign (no limit)" : "";
             manifest.Add($"{style.Class}.textures", files, style.Width, style.Height, $"{style.Objects}; {style.Place}",
-                $"11 per digit object: 0 empty (transparent), 1..9 the glyphs 1..9, 10 the glyph 0. Drawn for a pitch of {style.Pitch}.");
+                $"{last + 1} per digit object: 0 empty (transparent), 1..9 the glyphs 1..9, 10 the glyph 0{endless}. Drawn for a pitch of {style.Pitch}.");
         }
     }
 
@@ -82,22 +85,62 @@ public sealed class DigitGlyphs
             font.GetFontMetrics(out var metrics);
             var baseline = style.Height / 2f - (metrics.CapHeight > 0 ? -metrics.CapHeight / 2 : (metrics.Ascent + metrics.Descent) / 2);
             using var path = font.GetTextPath(glyph, new SKPoint(style.Width / 2f - width / 2, baseline));
-            var bounds = path.Bounds;
-            if (style.Glow)
-            {
-                using var glow = Ink.Glow(style.Bottom.WithAlpha(170), size * 0.09f);
-                canvas.DrawPath(path, glow);
-            }
-            using var outline = Ink.Stroke(style.Outline, size * 0.16f);
-            canvas.DrawPath(path, outline);
-            using var fill = Ink.Linear(new SKPoint(0, bounds.Top), new SKPoint(0, bounds.Bottom), style.Top, style.Top, style.Bottom);
-            canvas.DrawPath(path, fill);
-            canvas.Save();
-            canvas.ClipPath(path, antialias: true);
-            using var gloss = Ink.Gloss(bounds.Top, bounds.MidY, 110);
-            canvas.DrawRect(new SKRect(bounds.Left, bounds.Top, bounds.Right, bounds.MidY), gloss);
-            canvas.Restore();
+            Paint(canvas, style, path, size);
         }
         return bitmap;
+    }
+
+    /// <summary>
+    /// The endless sign in the digits' finish: a lemniscate as wide as the cell allows, so it reads as "no limit"
+    /// at the size of the digits beside it.
+    /// </summary>
+    public SKBitmap EndlessGlyph(DigitStyle style)
+    {
+        var (bitmap, canvas) = Ink.NewCanvas(style.Width, style.Height);
+        using (canvas)
+        {
+            // A lighter outline than the digits' keeps the two loops open at this size.
+            var size = style.Height * 0.5f;
+            var stroke = style.Width * 0.12f;
+            var half = style.Width / 2f - stroke * 0.5f - size * 0.08f - 0.1f;
+            using var builder = new SKPathBuilder();
+            for (var step = 0; step <= 96; step++)
+            {
+                var t = step * MathF.PI * 2 / 96;
+                var d = 1 + MathF.Sin(t) * MathF.Sin(t);
+                var point = new SKPoint(style.Width / 2f + half * MathF.Cos(t) / d, style.Height / 2f + half * 1.9f * MathF.Sin(t) * MathF.Cos(t) / d);
+                if (step == 0) builder.MoveTo(point);
+                else builder.LineTo(point);
+            }
+            builder.Close();
+            using var curve = builder.Detach();
+            using var pen = Ink.Stroke(SKColors.White, stroke);
+            using var outlineBuilder = new SKPathBuilder();
+            pen.GetFillPath(curve, outlineBuilder);
+            using var path = outlineBuilder.Detach();
+            using var shape = path.Simplify() ?? new SKPath(path);
+            Paint(canvas, style, shape, size);
+        }
+        return bitmap;
+    }
+
+    /// <summary>Glow, outline, gradient face and gloss: the finish every glyph of a style shares.</summary>
+    private static void Paint(SKCanvas canvas, DigitStyle style, SKPath path, float size)
+    {
+        var bounds = path.Bounds;
+        if (style.Glow)
+        {
+            using var glow = Ink.Glow(style.Bottom.WithAlpha(170), size * 0.09f);
+            canvas.DrawPath(path, glow);
+        }
+        using var outline = Ink.Stroke(style.Outline, size * 0.16f);
+        canvas.DrawPath(path, outline);
+        using var fill = Ink.Linear(new SKPoint(0, bounds.Top), new SKPoint(0, bounds.Bottom), style.Top, style.Top, style.Bottom);
+        canvas.DrawPath(path, fill);
+        canvas.Save();
+        canvas.ClipPath(path, antialias: true);
+        using var gloss = Ink.Gloss(bounds.Top, bounds.MidY, 110);
+        canvas.DrawRect(new SKRect(bounds.Left, bounds.Top, bounds.Right, bounds.MidY), gloss);
+        canvas.Restore();
     }
 }
