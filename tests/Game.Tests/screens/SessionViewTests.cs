@@ -75,8 +75,11 @@ public class SessionViewTests
         Assert.Equal(RoundStep.AutoPause, game.State.GameStep);
         Assert.Equal(1, game.State.AutoPlayHeld);
 
+        var heldAt = figures.Rounds;
         game.Host.Advance(5f);
         Assert.Equal(1, game.State.AutoPlayHeld);
+        Assert.Equal(RoundStep.AutoPause, game.State.GameStep);
+        Assert.Equal(heldAt, figures.Rounds); // no spin under the reminder
         AssertCovered(game);
         var labels = Labels(game);
         Assert.Equal(new[] { SessionText.Duration(figures.PlayedSeconds), SessionText.Signed(figures.Net) }, labels.Select(l => l.Text));
