@@ -31,6 +31,9 @@ public sealed class FileSettingsStore : ISettingsStore
 
     public string FilePath { get; }
 
+    /// <summary>What the store holds now, in the settings file's own format.</summary>
+    public string Contents => Serialize();
+
     /// <summary>Whether the last save failed.</summary>
     public bool IsFailingToSave => _writer.IsFailing;
 
