@@ -64,15 +64,18 @@ public sealed class RecordingTests : IDisposable
     private string Record(string serverUrl, int frames, int seed = 5)
     {
         var path = Path.Combine(_folder, "session.frrec");
-        var header = new SessionHeader { Program = "test", DealSeed = seed, DecorSeed = seed + 1, ScreenWidth = 576, ScreenHeight = 1024, DigestInterval = 10, Settings = "", Options = [new("server", serverUrl)] };
-        SessionRecorder? recorder = null;
+        var recorder = new SessionRecorder(path, new CapturingLog());
         using (var host = new HeadlessHost(new HeadlessOptions
         {
-            Random = new RandomStreams(new SeededRandom(header.DealSeed), new SeededRandom(header.DecorSeed)),
-            WrapServices = s => (recorder = new SessionRecorder(path, header with { Settings = ((FileSettingsStore)s.Settings).Contents }, s.Log)).Wrap(s),
+            Random = new RandomStreams(new SeededRandom(seed), new SeededRandom(seed + 1)),
+            WrapServices = recorder.Wrap,
         }))
         {
-            recorder!.Attach(host.World);
+            recorder.Attach(host.World, _ => new SessionHeader
+            {
+                Program = "test", DealSeed = seed, DecorSeed = seed + 1, DigestInterval = 10,
+                Settings = host.Settings.Contents, Options = [new("server", serverUrl)],
+            });
             Build(host.World, serverUrl);
             for (var i = 0; i < frames; i++)
             {
@@ -84,7 +87,7 @@ public sealed class RecordingTests : IDisposable
             }
             Final = Snapshot(host.World);
         }
-        recorder!.Dispose();
+        recorder.Dispose();
         return path;
     }
 

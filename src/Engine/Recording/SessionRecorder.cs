@@ -9,7 +9,8 @@ namespace FortuneReels.Engine.Recording;
 public sealed class SessionRecorder : IFrameObserver, IDisposable
 {
     private readonly RecordingWriter _writer;
-    private readonly SessionHeader _header;
+    private Func<World, SessionHeader> _describe = _ => new SessionHeader();
+    private SessionHeader _header = new();
     private readonly List<InputEvent> _arrived = new();
     private readonly List<(RecordingWebClient.Exchange Exchange, bool Done)> _exchanges = new();
     private RecordedFrame _frame = new();
@@ -21,12 +22,7 @@ public sealed class SessionRecorder : IFrameObserver, IDisposable
     private int _webCount;
     private SampledNetwork? _network;
 
-    public SessionRecorder(string path, SessionHeader header, ILog log)
-    {
-        _header = header;
-        _writer = new RecordingWriter(path, log);
-        _writer.Add(header.Encode());
-    }
+    public SessionRecorder(string path, ILog log) => _writer = new RecordingWriter(path, log);
 
     /// <summary>The services a recorded world is built from: each one the given service, watched.</summary>
     public WorldServices Wrap(WorldServices services)
@@ -44,9 +40,13 @@ public sealed class SessionRecorder : IFrameObserver, IDisposable
         };
     }
 
-    /// <summary>Starts watching the world built from <see cref="Wrap"/>'s services.</summary>
-    public void Attach(World world)
+    /// <summary>
+    /// Starts watching the world built from <see cref="Wrap"/>'s services. The header is taken as the first frame
+    /// starts, when the host has set the world up: its settings as that frame finds them, its screen, its options.
+    /// </summary>
+    public void Attach(World world, Func<World, SessionHeader> describe)
     {
+        _describe = describe;
         world.Observer = this;
         world.Input.RawObserver = e =>
         {
@@ -58,6 +58,11 @@ public sealed class SessionRecorder : IFrameObserver, IDisposable
     {
         _mainThread = Environment.CurrentManagedThreadId;
         _frame = new RecordedFrame { Number = world.Time.FrameCount + 1, FrameTime = frameTime };
+        if (_frame.Number == 1)
+        {
+            _header = _describe(world) with { ScreenWidth = world.Screen.Width, ScreenHeight = world.Screen.Height };
+            _writer.Add(_header.Encode());
+        }
         var screen = (world.Screen.Width, world.Screen.Height);
         if (screen != _screen || _frame.Number == 1) _frame.Screen = screen;
         _screen = screen;
