@@ -143,17 +143,10 @@ public sealed class RecordingTests : IDisposable
         var original = SessionReplay.Read(path);
         // Move the press of frame 11 elsewhere: the log line of that frame names another position.
         var altered = Path.Combine(_folder, "altered.frrec");
-        using (var file = File.Create(altered))
-        {
-            RecordingFile.WriteStart(file);
-            RecordingFile.WriteChunk(file, original.Header.Encode());
-            foreach (var frame in original.Frames)
-            {
-                for (var i = 0; i < frame.Input.Count; i++)
-                    if (frame.Number == 11 && frame.Input[i].Kind == InputEventKind.Press) frame.Input[i] = frame.Input[i] with { X = 300 };
-                RecordingFile.WriteChunk(file, frame.Encode());
-            }
-        }
+        var frame11 = original.Frames[10];
+        var press = frame11.Input.FindIndex(e => e.Kind == InputEventKind.Press);
+        frame11.Input[press] = frame11.Input[press] with { X = 300 };
+        RecordingFile.Save(altered, original.Header, original.Frames);
 
         var (replay, _) = Replay(altered);
 
@@ -170,16 +163,8 @@ public sealed class RecordingTests : IDisposable
         var path = Record(server.BaseUrl, 60);
         var original = SessionReplay.Read(path);
         var altered = Path.Combine(_folder, "digest.frrec");
-        using (var file = File.Create(altered))
-        {
-            RecordingFile.WriteStart(file);
-            RecordingFile.WriteChunk(file, original.Header.Encode());
-            foreach (var frame in original.Frames)
-            {
-                if (frame.Number == 30) frame.Digest!.Add(new("Tally.Total", 12345));
-                RecordingFile.WriteChunk(file, frame.Encode());
-            }
-        }
+        original.Frames[29].Digest!.Add(new("Tally.Total", 12345));
+        RecordingFile.Save(altered, original.Header, original.Frames);
 
         var (replay, _) = Replay(altered);
 

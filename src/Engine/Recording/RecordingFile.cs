@@ -17,6 +17,15 @@ public static class RecordingFile
 
     private static ReadOnlySpan<byte> Magic => "FRREC"u8;
 
+    /// <summary>Writes a whole recording at once (a recording cut down or edited by a tool).</summary>
+    public static void Save(string path, SessionHeader header, IEnumerable<RecordedFrame> frames)
+    {
+        using var file = File.Create(path);
+        WriteStart(file);
+        WriteChunk(file, header.Encode());
+        foreach (var frame in frames) WriteChunk(file, frame.Encode());
+    }
+
     public static void WriteStart(Stream stream)
     {
         stream.Write(Magic);

@@ -26,6 +26,7 @@ public sealed class SessionReplay : IFrameObserver
     private int _next;
     private int _webCount, _webStarts, _writes, _logLines;
     private bool _reachable = true;
+    private (int Width, int Height)? _screen;
     private bool _inFrame;
     private int _mainThread;
 
@@ -114,7 +115,9 @@ public sealed class SessionReplay : IFrameObserver
         _frame = frame;
         _mainThread = Environment.CurrentManagedThreadId;
         _webStarts = _writes = _logLines = 0;
-        if (frame.Screen is var (width, height)) world.Screen.SetSize(width, height);
+        // A window replay's host reports its own window each frame: the recorded size stands over it.
+        if (frame.Screen is { } screen) _screen = screen;
+        if (_screen is var (width, height)) world.Screen.SetSize(width, height);
         if (frame.Reachable is { } reachable) _reachable = reachable;
         foreach (var e in frame.Input) world.Input.Replay(e);
         foreach (var done in frame.WebDone)
