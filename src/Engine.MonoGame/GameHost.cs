@@ -115,9 +115,10 @@ public sealed class GameHost : Game
     {
         _pacer?.WaitForNextFrame();
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        _input!.Poll(IsActive);
+        if (_options.TakesInput) _input!.Poll(IsActive);
         ReportScreenSize();
         _world.Frame(NextFrameTime());
+        _options.AfterFrame?.Invoke();
 
         var batch = _batch!;
         _world.CollectSprites(_sprites);

@@ -36,6 +36,12 @@ public sealed record GameHostOptions
     /// <summary>Called once the window and its device are ready, just before the first frame.</summary>
     public Action? BeforeFirstFrame { get; init; }
 
+    /// <summary>Whether the window's mouse and keys reach the world (not while a replay feeds it the recorded ones).</summary>
+    public bool TakesInput { get; init; } = true;
+
+    /// <summary>Called after each world frame, before it is drawn.</summary>
+    public Action? AfterFrame { get; init; }
+
     /// <summary>
     /// Asked, between frames, when the player closes the window: true keeps the window open (the game
     /// takes its leave and quits by itself later). Without it the window closes at once.

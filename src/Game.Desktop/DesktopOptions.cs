@@ -23,6 +23,15 @@ internal sealed record DesktopOptions
     public bool TraceInput { get; init; }
     public string? SnapshotDir { get; init; }
 
+    /// <summary>Record this run into this file, for an exact replay.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>Replay this recording instead of playing.</summary>
+    public string? Replay { get; init; }
+
+    /// <summary>With <see cref="Replay"/>: no window, as fast as the machine allows.</summary>
+    public bool Headless { get; init; }
+
     /// <summary>The language chosen before the run: 0 none (the selection asks), 1 Chinese, 2 English.</summary>
     public int Language { get; init; }
 
@@ -48,7 +57,13 @@ internal sealed record DesktopOptions
             SnapshotDir = Folder(configuration, "SnapshotDir", errors),
             Language = LanguageCode(configuration, errors),
             Help = Bool(configuration, "Help", false, errors),
+            Record = Text(configuration, "Record"),
+            Replay = Text(configuration, "Replay"),
+            Headless = Bool(configuration, "Headless", false, errors),
         };
+        if (options.Headless && options.Replay is null) errors.Add("Headless only goes with Replay: a game is played in its window");
+        if (options.Record is not null && options.Replay is not null) errors.Add("Record and Replay cannot both be given");
+        if (options.Record is { } record && Directory.Exists(record)) errors.Add($"Record '{record}' is a folder, not a file");
         return errors.Count == 0 ? (options, null) : (null, errors[0]);
     }
 

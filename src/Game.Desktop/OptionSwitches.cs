@@ -24,6 +24,9 @@ internal static class OptionSwitches
         new("--scene", "Scene", "<path>", "scene file to load instead of the game screen"),
         new("--trace-input", "TraceInput", null, "log every press, release, key and typed text, and what it reached"),
         new("--snapshot-dir", "SnapshotDir", "<dir>", "watch this folder for snapshot requests (a file \"request\" naming the snapshot)"),
+        new("--record", "Record", "<file>", "record this run into the file, for an exact replay (also: Recording:Enabled)"),
+        new("--replay", "Replay", "<file>", "replay a recorded run in the window, frame for frame, and report whether it matched"),
+        new("--headless", "Headless", null, "with --replay: no window, as fast as the machine allows"),
         new("--help", "Help", null, "show this help and exit"),
     ];
 

@@ -31,9 +31,19 @@ if (options.Help)
 
 using var log = new FileLog(DesktopApp.LogFolder, Console.Out);
 log.Info("Log file: " + log.FilePath);
+if (options.Replay is { } replay) return SessionReplayRun.Run(replay, options.Headless, log, Console.Out);
+
+var recording = DesktopRecording.PathFor(options, configuration, log);
+using var recorder = recording is null ? null : new FortuneReels.Engine.Recording.SessionRecorder(recording, log);
+var start = recorder is null ? WorldStart.For(options) : DesktopRecording.Start(options) with { Wrap = recorder.Wrap };
 using var leaderboard = EmbeddedLeaderboard.Start(configuration, log);
-using var desktop = new DesktopWorld(options, log, leaderboard, DesktopAdvertising.From(configuration, log));
+using var desktop = new DesktopWorld(options, log, leaderboard.NetworkStatus(), DesktopAdvertising.From(configuration, log), start);
 OnlineSetting.Apply(configuration, desktop.World, log);
+if (recorder is not null)
+{
+    recorder.Attach(desktop.World, world => DesktopRecording.Header(world, configuration, desktop.SettingsStore, start.AdsSeed));
+    log.Info("Recording this run into " + recording);
+}
 var minimumWindow = SceneChoice.From(options.Scene).MinimumWindow;
 try
 {

@@ -17,6 +17,7 @@ internal static class SettingsCatalogue
         new("Leaderboard:Database", "SQLite file of the built-in service (default leaderboard.db in the data folder)"),
         new("Online:Enabled", "true: every spin is dealt by the online service, after a login (default false)"),
         new("Online:Url", "full URL of the online endpoint (default http://127.0.0.1:28766/onlinegmae.aspx)"),
+        new("Recording:Enabled", "true: record every run into recordings/ in the data folder, the newest 10 kept (default false)"),
         new("Ads:Enabled", "false switches advertising off (default true)"),
         new("Ads:BannerAdUnitId", "ad unit id of the banner (default: the scene's, house-banner-top)"),
         new("Ads:InterstitialAdUnitId", "ad unit id of the interstitials (default: the scene's, house-interstitial)"),

@@ -29,6 +29,12 @@ public static class SlotMathTool
               --frame-ms         fixed frame step in milliseconds, 1 to 1000 (default 100)
               --reference-spins  simulated rounds behind the interval (default 20000000)
               --assets           the game's assets folder (default: found above the tool)
+
+          replay FILE
+              Runs a session recorded by the game (--record) through the same game headless, as fast as the
+              machine allows, and checks every frame against the recording: the windows dealt, the balance,
+              the settings writes, the log lines and the state. Exit code 0 when all agree, 1 at the first
+              frame that differs (named with the field), 2 when the file is not a readable recording.
         """;
 
     public static int Run(string[] args, TextReader stdin, TextWriter stdout, TextWriter stderr)
@@ -48,6 +54,8 @@ public static class SlotMathTool
                 return SimulateCommand.Run(rest, stdout, stderr);
             case "agree":
                 return AgreeCommand.Run(rest, stdout, stderr);
+            case "replay":
+                return ReplayCommand.Run(rest, stdout, stderr);
             case "--help" or "-h" or "help":
                 stdout.WriteLine(Usage);
                 return ExitCodes.Success;

@@ -27,7 +27,7 @@ public sealed class HeadlessHost : IDisposable
         Audio = new RecordingAudioDevice(options.Assets, Log, () => World!.Time.TimeSinceStart);
         Network = new NetworkStatus(reachable: true);
         _http = new HttpWebClient(options.WebTimeout);
-        World = new World(new WorldServices
+        var services = new WorldServices
         {
             Log = Log,
             Settings = Settings,
@@ -35,8 +35,9 @@ public sealed class HeadlessHost : IDisposable
             Network = Network,
             Audio = Audio,
             Assets = options.Assets,
-            Random = RandomStreams.Seeded(options.Seed),
-        });
+            Random = options.Random ?? RandomStreams.Seeded(options.Seed),
+        };
+        World = new World(options.WrapServices?.Invoke(services) ?? services);
         World.Screen.SetSize(options.ScreenWidth, options.ScreenHeight);
         options.RegisterBehaviours?.Invoke(World.Behaviours);
     }

@@ -20,6 +20,12 @@ public sealed class HeadlessOptions
 
     public TimeSpan WebTimeout { get; init; } = TimeSpan.FromSeconds(5);
 
+    /// <summary>Wraps the services the world is built from (a session recorder or a replay watches them).</summary>
+    public Func<WorldServices, WorldServices>? WrapServices { get; init; }
+
+    /// <summary>The world's random streams; null seeds both from <see cref="Seed"/>.</summary>
+    public RandomStreams? Random { get; init; }
+
     /// <summary>Registers the game's behaviours before anything loads.</summary>
     public Action<BehaviourRegistry>? RegisterBehaviours { get; init; }
 }

@@ -47,25 +47,57 @@ public sealed class InputState
 
     // ---- written by the host ----
 
-    public void MovePointer(float x, float y) => _rawPosition = new Vector2(x, y);
+    /// <summary>Sees every raw event the host writes, in order (a session recorder).</summary>
+    public Action<Recording.InputEvent>? RawObserver { get; set; }
+
+    public void MovePointer(float x, float y)
+    {
+        _rawPosition = new Vector2(x, y);
+        RawObserver?.Invoke(new(Recording.InputEventKind.Move, x, y, 0, ""));
+    }
 
     public void PressPointer(float x, float y)
     {
-        MovePointer(x, y);
+        _rawPosition = new Vector2(x, y);
         _pending.Add(new PointerEvent(true, _rawPosition));
+        RawObserver?.Invoke(new(Recording.InputEventKind.Press, x, y, 0, ""));
     }
 
     public void ReleasePointer(float x, float y)
     {
-        MovePointer(x, y);
+        _rawPosition = new Vector2(x, y);
         _pending.Add(new PointerEvent(false, _rawPosition));
+        RawObserver?.Invoke(new(Recording.InputEventKind.Release, x, y, 0, ""));
     }
 
-    public void PressKey(Key key) => _pendingKeys |= key;
+    public void PressKey(Key key)
+    {
+        _pendingKeys |= key;
+        RawObserver?.Invoke(new(Recording.InputEventKind.Key, 0, 0, (int)key, ""));
+    }
 
-    public void TypeText(string text) => _pendingText.Append(text);
+    public void TypeText(string text)
+    {
+        _pendingText.Append(text);
+        RawObserver?.Invoke(new(Recording.InputEventKind.Text, 0, 0, 0, text));
+    }
 
-    public void TypeBackspace() => _pendingText.Append(Backspace);
+    public void TypeBackspace() => TypeText(BackspaceText);
+
+    private static readonly string BackspaceText = Backspace.ToString();
+
+    /// <summary>Writes a recorded raw event again, as the host once did.</summary>
+    public void Replay(Recording.InputEvent e)
+    {
+        switch (e.Kind)
+        {
+            case Recording.InputEventKind.Move: MovePointer(e.X, e.Y); break;
+            case Recording.InputEventKind.Press: PressPointer(e.X, e.Y); break;
+            case Recording.InputEventKind.Release: ReleasePointer(e.X, e.Y); break;
+            case Recording.InputEventKind.Key: PressKey((Key)e.Key); break;
+            case Recording.InputEventKind.Text: TypeText(e.Text); break;
+        }
+    }
 
     internal void Sample()
     {

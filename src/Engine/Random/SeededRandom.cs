@@ -5,7 +5,14 @@ public sealed class SeededRandom : IRandomSource
 {
     private readonly System.Random _random;
 
-    public SeededRandom(int seed) => _random = new System.Random(seed);
+    public SeededRandom(int seed)
+    {
+        Seed = seed;
+        _random = new System.Random(seed);
+    }
+
+    /// <summary>The seed it started from (a recording keeps it, so a replay draws the same).</summary>
+    public int Seed { get; }
 
     public int Range(int a, int b) => b <= a ? a : _random.Next(a, b);
 }

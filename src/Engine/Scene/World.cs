@@ -76,6 +76,12 @@ public sealed class World
     /// <summary>Every object not yet removed, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;
 
+    /// <summary>Watches or steers every frame (a session recorder, a replay); null in a plain run.</summary>
+    public IFrameObserver? Observer { get; set; }
+
+    /// <summary>The shared records made so far, in the order they were made.</summary>
+    internal IEnumerable<object> SharedRecords => _shared.Values;
+
     /// <summary>The world's one instance of a class-wide record, created on first use.</summary>
     public T Shared<T>() where T : class, new()
     {
@@ -135,6 +141,7 @@ public sealed class World
     /// <summary>Runs one frame: input, web results, posted work, frame steps, creations, step routines, GUI, destruction, audio, settings.</summary>
     public void Frame(float dt)
     {
+        if (Observer is { } observer) dt = observer.FrameStarting(this, dt);
         Time.Advance(dt);
         Input.Sample();
         Web.Publish();
@@ -168,6 +175,7 @@ public sealed class World
         foreach (var obj in _objects) obj.Audio?.Refresh();
 
         Settings.Commit();
+        Observer?.FrameEnded(this);
     }
 
     /// <summary>Starts a step routine: its first segment runs now, up to its first yield.</summary>

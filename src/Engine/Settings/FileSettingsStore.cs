@@ -32,6 +32,8 @@ public sealed class FileSettingsStore : ISettingsStore
     public string FilePath { get; }
 
     public string Folder => Path.GetDirectoryName(FilePath)!;
+    /// <summary>What the store holds now, in the settings file's own format.</summary>
+    public string Contents => Serialize();
 
     /// <summary>Whether the last save failed.</summary>
     public bool IsFailingToSave => _writer.IsFailing;

@@ -16,11 +16,24 @@ public sealed class MainThreadQueue
     /// <summary>Thread-safe.</summary>
     public void Post(Action work) => _queue.Enqueue(work);
 
+    /// <summary>Work posted and not yet run.</summary>
+    public int Pending => _queue.Count;
+
+    /// <summary>How much posted work the last frame ran.</summary>
+    public int LastRun { get; private set; }
+
+    /// <summary>When set, the next frame runs at most this much posted work (a replay runs what the recording ran).</summary>
+    public int? NextFrameLimit { get; set; }
+
     internal void RunPending()
     {
         // Only what was posted before this call: work posted while running waits for the next frame.
-        for (var n = _queue.Count; n > 0 && _queue.TryDequeue(out var work); n--)
+        var n = Math.Min(_queue.Count, NextFrameLimit ?? int.MaxValue);
+        NextFrameLimit = null;
+        LastRun = 0;
+        for (; n > 0 && _queue.TryDequeue(out var work); n--)
         {
+            LastRun++;
             try
             {
                 work();

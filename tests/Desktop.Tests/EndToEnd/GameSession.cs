@@ -17,17 +17,20 @@ internal sealed class GameSession : IDisposable
     public const int Height = 800;
 
     private const int SigKill = 9;
+    private const int SigTerm = 15;
     private const string GameTitle = "Fortune Reels";
 
     private readonly TempFolder _home = new();
     private readonly DisplayEnvironment _display;
     private readonly XdoTool _xdo;
     private readonly int _seed;
+    private readonly IReadOnlyList<string> _arguments;
     private DesktopProcess _game;
     private int _taken;
 
-    private GameSession(string name, int seed, IReadOnlyDictionary<string, int>? storedInts)
+    private GameSession(string name, int seed, IReadOnlyDictionary<string, int>? storedInts, IReadOnlyList<string> arguments)
     {
+        _arguments = arguments;
         ShotFolder = Path.Combine(AppContext.BaseDirectory, "end-to-end", name);
         if (Directory.Exists(ShotFolder)) Directory.Delete(ShotFolder, recursive: true);
         Directory.CreateDirectory(ShotFolder);
@@ -66,7 +69,25 @@ internal sealed class GameSession : IDisposable
     /// Starts the game with a fixed seed, so that the dealt windows are the same every run, on a settings file holding
     /// <paramref name="storedInts"/> when given.
     /// </summary>
-    public static GameSession Start(string name, int seed, IReadOnlyDictionary<string, int>? storedInts = null) => new(name, seed, storedInts);
+    public static GameSession Start(string name, int seed, IReadOnlyDictionary<string, int>? storedInts = null, IReadOnlyList<string>? arguments = null) =>
+        new(name, seed, storedInts, arguments ?? []);
+
+    /// <summary>Ends the game as a stop request does (SIGTERM: it quits, its settings on disk) and waits for it.</summary>
+    public void Stop()
+    {
+        _game.Signal(SigTerm);
+        _game.WaitForExit(TimeSpan.FromSeconds(20));
+    }
+
+    /// <summary>Kills the game with SIGKILL and waits for it to be gone.</summary>
+    public void Kill()
+    {
+        _game.Signal(SigKill);
+        _game.WaitForExit(TimeSpan.FromSeconds(10));
+    }
+
+    /// <summary>The settings file as the game left it on disk.</summary>
+    public string StoredSettings => File.ReadAllText(SettingsFile);
 
     /// <summary>Kills the game with SIGKILL, as a power cut would, and starts it again on the same settings and seed.</summary>
     /// <summary>
@@ -185,7 +206,7 @@ internal sealed class GameSession : IDisposable
              "--width", Width.ToString(CultureInfo.InvariantCulture), "--height", Height.ToString(CultureInfo.InvariantCulture),
              "--Leaderboard:Port", "0", "--Leaderboard:Database", Path.Combine(_home.Path, "leaderboard.db"),
              // Interstitials open over the lobby at moments of their own; the sessions test the game's screens.
-             "--Ads:Enabled", "false"],
+             "--Ads:Enabled", "false", .. _arguments],
             _display.Variables);
         return (game, _xdo.WaitForWindow(GameTitle, game.Id));
     }

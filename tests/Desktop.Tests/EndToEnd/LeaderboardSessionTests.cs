@@ -10,9 +10,9 @@ namespace FortuneReels.Desktop.Tests.EndToEnd;
 [Collection(WindowSessions.Name)]
 public class LeaderboardSessionTests
 {
-    private const string Nickname = "ACELUCK7";
-    private const string Country = "TWN";
-    private const string OkKey = "RankInputButton42";
+    internal const string Nickname = "ACELUCK7";
+    internal const string Country = "TWN";
+    internal const string OkKey = "RankInputButton42";
 
     [SkippableFact]
     public void A_first_visit_registers_on_the_on_screen_keyboard_and_shows_the_lists()
@@ -47,7 +47,7 @@ public class LeaderboardSessionTests
     }
 
     /// <summary>Clicks the keys for the text (upper-case letters and digits) and checks that each changes the typed cells.</summary>
-    private static Snapshot TypeOnKeys(GameSession game, Snapshot shot, string text)
+    internal static Snapshot TypeOnKeys(GameSession game, Snapshot shot, string text)
     {
         foreach (var c in text)
         {
@@ -62,7 +62,7 @@ public class LeaderboardSessionTests
     }
 
     /// <summary>The on-screen key that types the character: letters A to Z, then the digits 1 to 9 and 0.</summary>
-    private static string KeyOf(char c)
+    internal static string KeyOf(char c)
     {
         var key = c switch
         {
