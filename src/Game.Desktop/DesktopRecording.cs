@@ -76,6 +76,7 @@ internal static class DesktopRecording
             OtherSeeds = [new(AdsSeed, adsSeed)],
             Settings = settings.Contents,
             Options = options,
+            SettingsFolder = settings.Folder,
             Files = FolderFiles(settings.Folder),
         };
     }

@@ -30,6 +30,9 @@ public sealed record SessionHeader
     /// <summary>The host's options that shape the world (scene, language, online, advertising), as key and value.</summary>
     public IReadOnlyList<KeyValuePair<string, string>> Options { get; init; } = [];
 
+    /// <summary>Where the run's settings folder was: a replay's own folder stands for it in the lines it logs.</summary>
+    public string SettingsFolder { get; init; } = "";
+
     /// <summary>Other files of the settings folder the world reads (the round history), by name, as the run found them.</summary>
     public IReadOnlyList<KeyValuePair<string, string>> Files { get; init; } = [];
 
@@ -58,6 +61,7 @@ public sealed record SessionHeader
             w.Write(ScreenHeight);
             w.Write(DigestInterval);
             w.Write(Settings);
+            w.Write(SettingsFolder);
             w.Write7BitEncodedInt(Options.Count);
             foreach (var (key, value) in Options)
             {
@@ -88,6 +92,7 @@ public sealed record SessionHeader
         var height = r.ReadInt32();
         var interval = r.ReadInt32();
         var settings = r.ReadString();
+        var settingsFolder = r.ReadString();
         var options = new List<KeyValuePair<string, string>>();
         for (var n = Count(r); n > 0; n--) options.Add(new(r.ReadString(), r.ReadString()));
         var files = new List<KeyValuePair<string, string>>();
@@ -98,7 +103,7 @@ public sealed record SessionHeader
         return new SessionHeader
         {
             Program = program, StartedAt = started, DealSeed = deal, DecorSeed = decor, OtherSeeds = seeds,
-            ScreenWidth = width, ScreenHeight = height, DigestInterval = interval, Settings = settings, Options = options, Files = files,
+            ScreenWidth = width, ScreenHeight = height, DigestInterval = interval, Settings = settings, SettingsFolder = settingsFolder, Options = options, Files = files,
         };
     }
 

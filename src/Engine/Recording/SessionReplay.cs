@@ -26,6 +26,7 @@ public sealed class SessionReplay : IFrameObserver
     private int _next;
     private int _webCount, _webStarts, _writes, _logLines;
     private bool _reachable = true;
+    private string? _settingsFolder;
     private (int Width, int Height)? _screen;
     private bool _inFrame;
     private int _mainThread;
@@ -82,6 +83,7 @@ public sealed class SessionReplay : IFrameObserver
     public void PrepareSettings(string folder)
     {
         Directory.CreateDirectory(folder);
+        _settingsFolder = folder;
         File.WriteAllText(Path.Combine(folder, FileSettingsStore.DefaultFileName), Header.Settings);
         foreach (var (name, content) in Header.Files) File.WriteAllText(Path.Combine(folder, name), content);
     }
@@ -206,6 +208,8 @@ public sealed class SessionReplay : IFrameObserver
     {
         if (!Checking) return;
         var recorded = _frame!.LogLines;
+        // A line naming the settings folder names the recorded one.
+        if (_settingsFolder is not null && Header.SettingsFolder.Length > 0) message = message.Replace(_settingsFolder, Header.SettingsFolder, StringComparison.Ordinal);
         var hash = SessionRecorder.LogLineHash(level, message);
         if (_logLines >= recorded.Count) Diverge("log line " + (_logLines + 1), "none", LogText.Quote(message));
         else if (recorded[_logLines] != hash) Diverge("log line " + (_logLines + 1), "another line (hash " + recorded[_logLines].ToString("x16") + ")", LogText.Quote(message));
