@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Text;
 
 namespace FortuneReels.Online.Load;
 
@@ -26,7 +28,11 @@ public sealed class LoadPlayer(string id, string cookie)
     /// <summary>Spins until <paramref name="until"/>; replies due before <paramref name="measureFrom"/> (the warm-up) count but are not timed.</summary>
     public async Task SpinUntilAsync(HttpClient http, string url, Stopwatch clock, TimeSpan measureFrom, TimeSpan until, LoadSettings settings)
     {
-        var body = $"action=1&userid={id}&bet={settings.Bet}&betline={settings.BetLine}";
+        // The body is built once; a request id of its own is written into its tail for each request. The players share
+        // the process with the service, so what they spend per request is taken from it.
+        var fields = $"action=1&userid={id}&bet={settings.Bet}&betline={settings.BetLine}" + (settings.RequestIds ? "&requestid=" + new string('0', 32) : "");
+        var body = Encoding.ASCII.GetBytes(fields);
+        var ids = new Random();
         var interval = TimeSpan.FromSeconds(settings.Accounts / settings.Rate);
         // Players start spread over one interval, not all at once.
         var due = interval * Random.Shared.NextDouble();
@@ -34,12 +40,10 @@ public sealed class LoadPlayer(string id, string cookie)
         {
             var wait = due - clock.Elapsed;
             if (wait > TimeSpan.Zero) await Task.Delay(wait);
-            var sent = settings.RequestIds ? body + "&requestid=" + Guid.NewGuid().ToString("N") : body;
-            using var request = new HttpRequestMessage(HttpMethod.Post, url)
-            {
-                Content = new StringContent(sent, System.Text.Encoding.UTF8, "application/x-www-form-urlencoded"),
-            };
-            request.Headers.Add("Cookie", cookie);
+            if (settings.RequestIds) NewRequestId(ids, body.AsSpan(body.Length - 32));
+            using var request = new HttpRequestMessage(HttpMethod.Post, url) { Content = new ByteArrayContent(body) };
+            request.Content.Headers.TryAddWithoutValidation("Content-Type", "application/x-www-form-urlencoded");
+            request.Headers.TryAddWithoutValidation("Cookie", cookie);
             using var response = await http.SendAsync(request);
             var text = await response.Content.ReadAsStringAsync();
             if (due >= measureFrom) Latencies.Add((clock.Elapsed - due).TotalMilliseconds);
@@ -50,8 +54,23 @@ public sealed class LoadPlayer(string id, string cookie)
                 continue;
             }
             _spins++;
-            var pays = text[(text.IndexOf("&LineWinPoint=", StringComparison.Ordinal) + "&LineWinPoint=".Length)..];
-            foreach (var pay in pays.Split(',')) _wins += long.Parse(pay, System.Globalization.CultureInfo.InvariantCulture);
+            _wins += SumOfPays(text.AsSpan(text.IndexOf("&LineWinPoint=", StringComparison.Ordinal) + "&LineWinPoint=".Length));
         }
+    }
+
+    /// <summary>32 lowercase hexadecimal characters, as the game's ids; uniqueness, not secrecy, is what a load run needs.</summary>
+    private static void NewRequestId(Random random, Span<byte> into)
+    {
+        Span<byte> bits = stackalloc byte[16];
+        random.NextBytes(bits);
+        Convert.TryToHexStringLower(bits, into, out _);
+    }
+
+    private static long SumOfPays(ReadOnlySpan<char> pays)
+    {
+        long sum = 0;
+        foreach (var range in pays.Split(','))
+            sum += long.Parse(pays[range], CultureInfo.InvariantCulture);
+        return sum;
     }
 }

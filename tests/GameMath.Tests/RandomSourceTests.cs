@@ -43,13 +43,15 @@ public class RandomSourceTests
     public void The_fast_source_is_uniform()
     {
         var random = new Xoshiro256StarStar(11);
-        long[] counts = new long[13];
-        const int draws = 1_300_000;
-        for (int i = 0; i < draws; i++)
-            counts[random.Range(0, 13)]++;
+        Assert.InRange(UniformityStatistic(ref random), 0, ChiSquare.Critical999(12));
+    }
 
-        double[] expected = Enumerable.Repeat(draws / 13.0, 13).ToArray();
-        Assert.InRange(ChiSquare.Statistic(counts, expected), 0, ChiSquare.Critical999(12));
+    [Fact]
+    public void The_cryptographic_source_is_uniform_across_its_blocks()
+    {
+        // 1.3 million draws take about five thousand blocks of the operating system's bytes.
+        var random = new CryptoRandomRange();
+        Assert.InRange(UniformityStatistic(ref random), 0, ChiSquare.Critical999(12));
     }
 
     [Fact]
@@ -75,8 +77,20 @@ public class RandomSourceTests
     public void An_empty_range_is_refused()
     {
         var random = new Xoshiro256StarStar(1);
+        var crypto = new CryptoRandomRange();
 
         Assert.Throws<ArgumentOutOfRangeException>(() => random.Range(3, 3));
+        Assert.Throws<ArgumentOutOfRangeException>(() => crypto.Range(3, 2));
+    }
+
+    private static double UniformityStatistic<TRandom>(ref TRandom random)
+        where TRandom : IRandomRange
+    {
+        long[] counts = new long[13];
+        const int draws = 1_300_000;
+        for (int i = 0; i < draws; i++)
+            counts[random.Range(0, 13)]++;
+        return ChiSquare.Statistic(counts, Enumerable.Repeat(draws / 13.0, 13).ToArray());
     }
 
     private static int[] Draws(ref Xoshiro256StarStar random, int count)

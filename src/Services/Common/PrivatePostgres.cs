@@ -13,6 +13,12 @@ namespace FortuneReels.Services.Common;
 /// </summary>
 public sealed class PrivatePostgres(bool durable = false)
 {
+    /// <summary>
+    /// Commits stay synced (synchronous_commit and fsync at their defaults); the log gets room for a busy run's bursts
+    /// and no checkpoint comes during a run, whose writes to pages just checkpointed would log each page whole.
+    /// </summary>
+    private const string DurableSettings = " -c shared_buffers=256MB -c wal_buffers=64MB -c max_wal_size=8GB -c checkpoint_timeout=30min";
+
     private string _bin = "";
     private string _folder = "";
     private int _port;
@@ -36,7 +42,7 @@ public sealed class PrivatePostgres(bool durable = false)
         var data = Path.Combine(_folder, "data");
         await RunAsPostgresAsync("initdb", "-D", data, "-U", "postgres", "-A", "trust", "-E", "UTF8", "--no-sync");
         await RunAsPostgresAsync("pg_ctl", "-D", data, "-l", Path.Combine(_folder, "server.log"), "-w", "-t", "60",
-            "-o", $"-p {_port} -k {_folder} -c listen_addresses=127.0.0.1 -c max_connections=200" + (durable ? "" : " -c fsync=off -c synchronous_commit=off"), "start");
+            "-o", $"-p {_port} -k {_folder} -c listen_addresses=127.0.0.1 -c max_connections=200" + (durable ? DurableSettings : " -c fsync=off -c synchronous_commit=off"), "start");
     }
 
     /// <summary>A new, empty database on the server for one test.</summary>

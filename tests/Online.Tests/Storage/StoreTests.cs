@@ -129,6 +129,24 @@ public abstract class StoreContract
     }
 
     [SkippableFact]
+    public async Task Spins_dealt_from_one_state_and_sent_at_once_write_only_one()
+    {
+        await using var store = await OpenAsync();
+        Skip.If(store is null, "no database");
+        Assert.True(await store.CreateAccountAsync("alice", "hash", 10_000));
+        var id = (await store.FindLoginAsync("alice"))!.AccountId;
+        var state = (await store.ReadStateAsync(id))!;
+        var spins = Enumerable.Range(0, 8).Select(_ => SpinDesk.Deal(state, 1, 25)!).ToArray();
+
+        // Sent without waiting, so that they are written together.
+        var written = await Task.WhenAll(spins.Select(spin => store.CommitSpinAsync(id, state.Version, spin)));
+
+        var account = (await store.ListAsync()).Single();
+        var kept = Assert.Single(spins.Where((_, i) => written[i]));
+        Assert.Equal((kept.After.Balance, 1L, true), (account.Balance, account.Spins, account.Reconciles));
+    }
+
+    [SkippableFact]
     public async Task A_refused_spin_writes_nothing_and_ids_are_unique()
     {
         await using var store = await OpenAsync();

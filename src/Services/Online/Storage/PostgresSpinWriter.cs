@@ -14,9 +14,14 @@ namespace FortuneReels.Online.Storage;
 /// </summary>
 public sealed class PostgresSpinWriter : IAsyncDisposable
 {
-    /// <summary>Enough writers that a group forms while others wait for their commits, few enough to leave the pool to the rest.</summary>
-    private const int Writers = 8;
-    private const int MaxGroup = 256;
+    /// <summary>
+    /// A group's statements run one after the other on one connection, so the groups written at once are what spreads
+    /// the work over the database's processors. When the service falls behind, every spin in flight waits in a group:
+    /// with groups of 256, a thousand spins in flight made four groups, and four busy connections kept it behind. Groups
+    /// of at most 32 on up to 16 writers keep the work spread and leave the pool's other connections to the rest.
+    /// </summary>
+    private const int Writers = 16;
+    private const int MaxGroup = 32;
 
     /// <summary>
     /// The account update over its version, the ledger row (with what its history shows), the owed series and the request id with its reply, every
