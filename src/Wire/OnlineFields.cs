@@ -18,4 +18,7 @@ public static class OnlineFields
 
     /// <summary>The history request's optional cursor: only rows with a ledger id below it.</summary>
     public const string Before = "before";
+
+    /// <summary>The optional client seed of the commitment and reveal requests (<see cref="FairText.IsClientSeed"/>).</summary>
+    public const string ClientSeed = "clientseed";
 }
