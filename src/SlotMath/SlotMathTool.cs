@@ -29,6 +29,16 @@ public static class SlotMathTool
               --frame-ms         fixed frame step in milliseconds, 1 to 1000 (default 100)
               --reference-spins  simulated rounds behind the interval (default 20000000)
               --assets           the game's assets folder (default: found above the tool)
+
+          verify --reveal FILE --history FILE [--commitment FILE]
+              Checks an online account's revealed server seed against its commitment and deals every spin
+              under it again with the service's own dealing, comparing each with the account's history.
+              Prints one line: the spins verified with the credits staked and paid, or the first spin that
+              differs and how. Exit code 0 when every spin is verified, 1 when a spin differs, the seed does
+              not match its commitment or the history lacks spins of the seed, 2 for unreadable input.
+              --reveal      the reveal reply (action 6), saved as it came
+              --history     history replies (action 4), saved as they came; several pages may follow one another
+              --commitment  the commitment reply (action 5) saved before playing; its hash must be the seed's
         """;
 
     public static int Run(string[] args, TextReader stdin, TextWriter stdout, TextWriter stderr)
@@ -48,6 +58,8 @@ public static class SlotMathTool
                 return SimulateCommand.Run(rest, stdout, stderr);
             case "agree":
                 return AgreeCommand.Run(rest, stdout, stderr);
+            case "verify":
+                return VerifyCommand.Run(rest, stdout, stderr);
             case "--help" or "-h" or "help":
                 stdout.WriteLine(Usage);
                 return ExitCodes.Success;

@@ -49,8 +49,12 @@ internal static class FairQueries
         RETURNING id
         """;
 
-    /// <summary>Makes seed @seed the account's current one, at spin 0; the version moves, so a spin dealt under the old seed is never written.</summary>
-    public const string Adopt = "UPDATE accounts SET seed_id = @seed, seed_spin = 0, version = version + 1 WHERE id = @account";
+    /// <summary>
+    /// Makes seed @seed the account's current one, at spin 0. Replacing a seed moves the version, so that a spin dealt
+    /// under the old one is never written; an account's first seed need not, as no spin is dealt without one.
+    /// </summary>
+    public static string Adopt(bool replacing) =>
+        $"UPDATE accounts SET seed_id = @seed, seed_spin = 0{(replacing ? ", version = version + 1" : "")} WHERE id = @account";
 
     /// <summary>The account's current seed and its next spin number (null seed when none); @account.</summary>
     public const string Current = "SELECT seed_id, seed_spin FROM accounts WHERE id = @account";

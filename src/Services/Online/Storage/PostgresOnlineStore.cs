@@ -328,7 +328,7 @@ public sealed class PostgresOnlineStore : IOnlineStore
         await using var connection = await _dataSource.OpenConnectionAsync();
         await using var transaction = await connection.BeginTransactionAsync();
         if ((await CurrentSeedAsync(connection, transaction, accountId)).Id is not null) return;
-        await AdoptAsync(connection, transaction, accountId, seed, now);
+        await AdoptAsync(connection, transaction, accountId, seed, now, replacing: false);
         await transaction.CommitAsync();
     }
 
@@ -366,7 +366,7 @@ public sealed class PostgresOnlineStore : IOnlineStore
                 : throw new InvalidDataException("account " + accountId + " names a seed it does not hold");
         await using (var end = Command(connection, transaction, FairQueries.End, ("seed", seed), ("now", Ms(now)), ("spins", spins)))
             await end.ExecuteNonQueryAsync();
-        await AdoptAsync(connection, transaction, accountId, next, now);
+        await AdoptAsync(connection, transaction, accountId, next, now, replacing: true);
         await transaction.CommitAsync();
         return ended;
     }
@@ -379,13 +379,13 @@ public sealed class PostgresOnlineStore : IOnlineStore
         return (reader.IsDBNull(0) ? null : reader.GetInt64(0), reader.GetInt64(1));
     }
 
-    private static async Task AdoptAsync(NpgsqlConnection connection, NpgsqlTransaction transaction, long accountId, NewSeed seed, DateTimeOffset now)
+    private static async Task AdoptAsync(NpgsqlConnection connection, NpgsqlTransaction transaction, long accountId, NewSeed seed, DateTimeOffset now, bool replacing)
     {
         long id;
         await using (var insert = Command(connection, transaction, FairQueries.Insert,
             ("account", accountId), ("secret", seed.SecretHex), ("hash", seed.Hash), ("client", seed.ClientSeed), ("now", Ms(now))))
             id = (long)(await insert.ExecuteScalarAsync())!;
-        await using var adopt = Command(connection, transaction, FairQueries.Adopt, ("seed", id), ("account", accountId));
+        await using var adopt = Command(connection, transaction, FairQueries.Adopt(replacing), ("seed", id), ("account", accountId));
         await adopt.ExecuteNonQueryAsync();
     }
 

@@ -310,7 +310,7 @@ public sealed class SqliteOnlineStore(string connectionString) : IOnlineStore
     public Task EnsureSeedAsync(long accountId, NewSeed seed, DateTimeOffset now) => WriteAsync((writer, transaction) =>
     {
         if (CurrentSeed(writer, transaction, accountId).Id is null)
-            Adopt(writer, transaction, accountId, seed, now);
+            Adopt(writer, transaction, accountId, seed, now, replacing: false);
         return true;
     });
 
@@ -345,7 +345,7 @@ public sealed class SqliteOnlineStore(string connectionString) : IOnlineStore
             ended = reader.Read() ? FairQueries.Ended(reader, spins, next.Hash) : throw new InvalidDataException("account " + accountId + " names a seed it does not hold");
         }
         Run(writer, transaction, FairQueries.End, ("@seed", seed), ("@now", Ms(now)), ("@spins", spins));
-        Adopt(writer, transaction, accountId, next, now);
+        Adopt(writer, transaction, accountId, next, now, replacing: true);
         return ended;
     });
 
@@ -358,12 +358,12 @@ public sealed class SqliteOnlineStore(string connectionString) : IOnlineStore
         return (reader.IsDBNull(0) ? null : reader.GetInt64(0), reader.GetInt64(1));
     }
 
-    private static void Adopt(SqliteConnection writer, SqliteTransaction transaction, long accountId, NewSeed seed, DateTimeOffset now)
+    private static void Adopt(SqliteConnection writer, SqliteTransaction transaction, long accountId, NewSeed seed, DateTimeOffset now, bool replacing)
     {
         using var insert = Command(writer, transaction, FairQueries.Insert);
         Bind(insert, ("@account", accountId), ("@secret", seed.SecretHex), ("@hash", seed.Hash), ("@client", seed.ClientSeed), ("@now", Ms(now)));
         var id = (long)insert.ExecuteScalar()!;
-        Run(writer, transaction, FairQueries.Adopt, ("@seed", id), ("@account", accountId));
+        Run(writer, transaction, FairQueries.Adopt(replacing), ("@seed", id), ("@account", accountId));
     }
 
     public Task<RefillOutcome> RefillAsync(long accountId, long upTo, DateTimeOffset now, TimeSpan minimumInterval) => WriteAsync((writer, transaction) =>
