@@ -39,6 +39,16 @@ public static class SlotMathTool
               --reveal      the reveal reply (action 6), saved as it came
               --history     history replies (action 4), saved as they came; several pages may follow one another
               --commitment  the commitment reply (action 5) saved before playing; its hash must be the seed's
+
+          fair commit --url URL --user ID [--client-seed S] [--dir D]
+          fair reveal --url URL --user ID [--client-seed S] [--dir D]
+              The player's two steps with an online service, the password read from the SLOTMATH_PASSWORD
+              environment variable or the first line of standard input. "commit", before playing, saves the
+              seed's commitment (setting the client seed S while no spin used the seed) to D/commitment.txt.
+              "reveal", after playing, ends the seed (S becomes the next seed's client seed), saves the reveal
+              and the history back to the seed's first spin to D/reveal.txt and D/history.txt, and verifies
+              them as "verify" does, with its exit codes (2 also when the service cannot be reached or refuses).
+              --dir  the folder of the saved files (default: the current folder)
         """;
 
     public static int Run(string[] args, TextReader stdin, TextWriter stdout, TextWriter stderr)
@@ -60,6 +70,8 @@ public static class SlotMathTool
                 return AgreeCommand.Run(rest, stdout, stderr);
             case "verify":
                 return VerifyCommand.Run(rest, stdout, stderr);
+            case "fair":
+                return FairCommand.Run(rest, stdin, stdout, stderr);
             case "--help" or "-h" or "help":
                 stdout.WriteLine(Usage);
                 return ExitCodes.Success;

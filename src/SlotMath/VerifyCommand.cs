@@ -9,9 +9,9 @@ namespace FortuneReels.SlotMath;
 /// </summary>
 public static class VerifyCommand
 {
-    private const string RevealOption = "--reveal";
-    private const string HistoryOption = "--history";
-    private const string CommitmentOption = "--commitment";
+    public const string RevealOption = "--reveal";
+    public const string HistoryOption = "--history";
+    public const string CommitmentOption = "--commitment";
 
     /// <summary>The most a file may hold: far more than 100 pages of history.</summary>
     private const long MaxFileBytes = 64L * 1024 * 1024;

@@ -182,6 +182,41 @@ public abstract class FairnessContract
         Assert.Equal(ExitCodes.Success, Verify(reveal.Text, history.Text, null).Exit);
     }
 
+    [SkippableFact]
+    public async Task The_player_s_two_commands_save_the_commitment_and_then_verify_the_seed_s_spins()
+    {
+        await using var service = await StartAsync(await DatabaseAsync());
+        await service.AddAsync("alice", "secret", 100_000);
+        using var game = await LoggedInAsync(service, "alice");
+        // Spins under an earlier seed, ended before the player's own starts: the pages back stop at the seed's first spin.
+        for (var i = 0; i < 30; i++)
+            Assert.Equal(HttpStatusCode.OK, (await game.GameAsync(service.Url, "alice")).Status);
+        Assert.Equal(HttpStatusCode.OK, (await game.RevealAsync(service.Url, "alice")).Status);
+        var folder = Directory.CreateTempSubdirectory("fair-player-").FullName;
+        try
+        {
+            var commit = Tool("secret\n", "fair", "commit", "--url", service.Url, "--user", "alice", "--client-seed", "lucky me", "--dir", folder);
+            Assert.True(commit.Exit == ExitCodes.Success, commit.Stderr);
+            Assert.Contains("client seed 'lucky me', next spin 0", commit.Stdout);
+            for (var i = 0; i < 150; i++)
+                Assert.Equal(HttpStatusCode.OK, (await game.GameAsync(service.Url, "alice", "2", "20")).Status);
+
+            var reveal = Tool("secret\n", "fair", "reveal", "--url", service.Url, "--user", "alice", "--dir", folder);
+
+            Assert.True(reveal.Exit == ExitCodes.Success, reveal.Stdout + reveal.Stderr);
+            Assert.Contains("150 spins; saved", reveal.Stdout);
+            Assert.Contains("\nverified 150 spins of seed ", reveal.Stdout);
+            // The game's own session was not the one the tool logged out.
+            Assert.Equal(HttpStatusCode.OK, (await game.GameAsync(service.Url, "alice")).Status);
+            Assert.Equal(ExitCodes.BadInput, Tool("wrong\n", "fair", "reveal", "--url", service.Url, "--user", "alice", "--dir", folder).Exit);
+            Assert.Equal(ExitCodes.BadInput, Tool("", "fair", "reveal", "--url", service.Url, "--user", "alice", "--dir", folder).Exit);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private async Task<Session> PlayAsync(TestService service)
     {
         await service.AddAsync("alice", "secret", 20_000);
@@ -243,6 +278,14 @@ public abstract class FairnessContract
         return commitment!;
     }
 
+    private static (int Exit, string Stdout, string Stderr) Tool(string stdin, params string[] args)
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        var exit = SlotMathTool.Run(args, new StringReader(stdin), stdout, stderr);
+        return (exit, stdout.ToString(), stderr.ToString());
+    }
+
     /// <summary>"SlotMath verify" over the texts saved as files.</summary>
     private static (int Exit, string Stdout, string Stderr) Verify(string reveal, string history, string? commitment)
     {
@@ -258,10 +301,7 @@ public abstract class FairnessContract
             List<string> args = ["verify", "--reveal", Save("reveal.txt", reveal), "--history", Save("history.txt", history)];
             if (commitment is not null)
                 args.AddRange(["--commitment", Save("commitment.txt", commitment)]);
-            var stdout = new StringWriter();
-            var stderr = new StringWriter();
-            var exit = SlotMathTool.Run([.. args], TextReader.Null, stdout, stderr);
-            return (exit, stdout.ToString(), stderr.ToString());
+            return Tool("", [.. args]);
         }
         finally
         {
