@@ -27,20 +27,14 @@ public static class VerifyCommand
             return ExitCodes.Success;
         }
         if (options is null || !options.Has(RevealOption) || !options.Has(HistoryOption))
-        {
-            stderr.WriteLine($"verify: {error ?? "--reveal FILE and --history FILE are needed"}");
-            return ExitCodes.BadInput;
-        }
-        if (TryRead(options.Text(RevealOption, ""), out var revealText, out error) is false
-            || FairText.TryParse(revealText, out FairReveal? reveal) is { } revealError && (error = $"the reveal file: {revealError}") is not null)
-            return Bad(stderr, error);
-        if (!TryRead(options.Text(HistoryOption, ""), out var historyText, out error) || ReadPages(historyText, out var rows) is { } historyError && (error = $"the history file: {historyError}") is not null)
-            return Bad(stderr, error);
+            return Bad(stderr, error ?? "--reveal FILE and --history FILE are needed");
+        if (ReadReveal(options.Text(RevealOption, ""), out var reveal) is { } revealError)
+            return Bad(stderr, revealError);
+        if (ReadHistory(options.Text(HistoryOption, ""), out var rows) is { } historyError)
+            return Bad(stderr, historyError);
         FairCommitment? commitment = null;
-        if (options.Has(CommitmentOption)
-            && (!TryRead(options.Text(CommitmentOption, ""), out var commitmentText, out error)
-                || FairText.TryParse(commitmentText, out commitment) is { } commitmentError && (error = $"the commitment file: {commitmentError}") is not null))
-            return Bad(stderr, error);
+        if (options.Has(CommitmentOption) && ReadCommitment(options.Text(CommitmentOption, ""), out commitment) is { } commitmentError)
+            return Bad(stderr, commitmentError);
 
         var outcome = SeedReplay.Check(reveal!, rows, commitment);
         stdout.WriteLine(outcome.Message);
@@ -51,6 +45,26 @@ public static class VerifyCommand
     {
         stderr.WriteLine($"verify: {error}");
         return ExitCodes.BadInput;
+    }
+
+    // Each reader: null when the file holds a reply of its kind, otherwise what is wrong with it.
+
+    private static string? ReadReveal(string path, out FairReveal? reveal)
+    {
+        reveal = null;
+        return TryRead(path, out var text, out var error) ? FairText.TryParse(text, out reveal) is { } reason ? $"the reveal file: {reason}" : null : error;
+    }
+
+    private static string? ReadCommitment(string path, out FairCommitment? commitment)
+    {
+        commitment = null;
+        return TryRead(path, out var text, out var error) ? FairText.TryParse(text, out commitment) is { } reason ? $"the commitment file: {reason}" : null : error;
+    }
+
+    private static string? ReadHistory(string path, out List<HistoryRow> rows)
+    {
+        rows = [];
+        return TryRead(path, out var text, out var error) ? ReadPages(text, out rows) is { } reason ? $"the history file: {reason}" : null : error;
     }
 
     /// <summary>A file's text with its line ends made "\n" (a reply saved on another system may carry "\r\n").</summary>
