@@ -51,8 +51,7 @@ public static class SpinDesk
         return Deal(state, bet, betLine, ref keyed);
     }
 
-    /// <summary>Deals the spin with the draws of <paramref name="random"/>: what a verifier replays a seed's spins with.</summary>
-    public static DealtSpin? Deal<TRandom>(AccountState state, int bet, int betLine, ref TRandom random)
+    private static DealtSpin? Deal<TRandom>(AccountState state, int bet, int betLine, ref TRandom random)
         where TRandom : IRandomRange
     {
         bool free = state.FreeGamesLeft > 0;
