@@ -51,7 +51,7 @@ public static class SeedReplay
         for (long n = 0; n < reveal.Spins; n++)
         {
             if (!spins.TryGetValue(n, out var row))
-                return Lacking(reveal, spins, n, ledger);
+                return Lacking(reveal, spins, n);
             var before = row.BalanceAfter - row.Change;
             state = (state ?? SpinDesk.Starting(reveal.Start, before, seed)) with { Balance = before };
             var dealt = SpinDesk.Deal(state, row.Bet, row.Lines);
@@ -106,13 +106,14 @@ public static class SeedReplay
 
     private static Outcome Differ(long n, HistoryRow row, string how) => new(Verdict.Differs, $"spin {n} (ledger {row.Id}) differs: {how}");
 
-    private static Outcome Lacking(FairReveal reveal, Dictionary<long, HistoryRow> spins, long first, HistoryRow[] ledger)
+    private static Outcome Lacking(FairReveal reveal, Dictionary<long, HistoryRow> spins, long first)
     {
         var last = first;
         while (last + 1 < reveal.Spins && !spins.ContainsKey(last + 1)) last++;
-        var page = ledger.Length > 0 ? $"; ask for older rows with before={ledger[0].Id}" : "";
+        // The rows missing lie below the spin after the gap; with no spin after it, they are the newest.
+        var page = spins.TryGetValue(last + 1, out var after) ? $"ask for the rows before it with before={after.Id}" : "ask for the newest rows (no before)";
         return new(Verdict.Incomplete,
-            $"not verified: the history lacks spins {first} to {last} of seed {reveal.SeedId}'s {Number(reveal.Spins)} (ledger {reveal.FirstLedgerId} to {reveal.LastLedgerId}){page}");
+            $"not verified: the history lacks spins {first} to {last} of seed {reveal.SeedId}'s {Number(reveal.Spins)} (ledger {reveal.FirstLedgerId} to {reveal.LastLedgerId}); {page}");
     }
 
     private static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);

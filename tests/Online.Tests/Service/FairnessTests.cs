@@ -63,6 +63,8 @@ public abstract class FairnessContract
         var altered = string.Join('\n', lines.Select((l, i) => i == target ? string.Join(';', fields) : l));
         var otherHex = (s.Reveal.ServerSeed[0] == '0' ? "1" : "0") + s.Reveal.ServerSeed[1..];
         var newestPage = s.History[..(s.History.IndexOf("History=", 1, StringComparison.Ordinal) is var end and > 0 ? end : s.History.Length)];
+        Assert.Null(HistoryText.TryParse(newestPage, out var newest));
+        var afterGap = newest.Where(r => r.SeedId == s.Reveal.SeedId).MinBy(r => r.SpinNumber)!;
 
         (string Reveal, string History, string? Commitment, int Exit, string Says)[] cases =
         [
@@ -70,7 +72,8 @@ public abstract class FairnessContract
             (s.RevealText.Replace(s.Reveal.ServerSeed, otherHex), s.History, null, ExitCodes.Disagreement, SeedReplay.SeedMismatch),
             (s.RevealText, s.History, s.CommitmentText.Replace(s.Commitment.Hash, new string('0', 64)), ExitCodes.Disagreement, SeedReplay.SeedMismatch),
             (s.RevealText.Replace("client=" + ClientSeed, "client=someone else's"), s.History, null, ExitCodes.Disagreement, "spin 0 (ledger "),
-            (s.RevealText, newestPage, null, ExitCodes.Disagreement, $"not verified: the history lacks spins 0 to "),
+            (s.RevealText, newestPage, null, ExitCodes.Disagreement,
+                $"not verified: the history lacks spins 0 to {afterGap.SpinNumber - 1} of seed {s.Reveal.SeedId}'s {s.Spins} (ledger {s.Reveal.FirstLedgerId} to {s.Reveal.LastLedgerId}); ask for the rows before it with before={afterGap.Id}"),
             (s.RevealText, s.History.Replace("History=", "Histroy="), null, ExitCodes.BadInput, ""),
             ("Fin=0&LineWinPoint=0", s.History, null, ExitCodes.BadInput, ""),
         ];
