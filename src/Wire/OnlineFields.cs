@@ -21,4 +21,7 @@ public static class OnlineFields
 
     /// <summary>The optional client seed of the commitment and reveal requests (<see cref="FairText.IsClientSeed"/>).</summary>
     public const string ClientSeed = "clientseed";
+
+    /// <summary>The reveal request's optional id of a seed revealed before, to be shown again.</summary>
+    public const string Seed = "seed";
 }

@@ -107,6 +107,13 @@ public abstract class FairnessContract
         Assert.Equal((ended!.NextHash, "next one", 0L), (next.Hash, next.ClientSeed, next.NextSpin));
         Assert.NotEqual(first.SeedId, next.SeedId);
         Assert.NotEqual(first.Hash, next.Hash);
+        // A reveal whose reply was lost is asked for again by the seed's id, and changes nothing; the current seed is never shown.
+        var seedField = ("seed", first.SeedId.ToString());
+        Assert.Equal((HttpStatusCode.OK, reveal.Text), await client.RevealAsync(service.Url, "alice", seedField));
+        Assert.Equal((HttpStatusCode.NotFound, OnlineReplies.UnknownSeed), await client.RevealAsync(service.Url, "alice", ("seed", next.SeedId.ToString())));
+        Assert.Equal(next, Commitment(await client.CommitmentAsync(service.Url, "alice")));
+        foreach (var fields in new[] { new[] { ("seed", "0") }, [("seed", "x")], [("seed", "0" + first.SeedId)], [seedField, seedField], [seedField, ("clientseed", "c")] })
+            Assert.Equal((HttpStatusCode.BadRequest, OnlineReplies.BadSeed), await client.RevealAsync(service.Url, "alice", fields));
         // A seed revealed with no spin under it, and a second reveal in a row: each ends the seed committed before it.
         Assert.Null(FairText.TryParse((await client.RevealAsync(service.Url, "alice")).Text, out FairReveal? empty));
         Assert.Equal((next.SeedId, next.Hash, 0L, (long?)null), (empty!.SeedId, empty.Hash, empty.Spins, empty.FirstLedgerId));
@@ -139,6 +146,9 @@ public abstract class FairnessContract
         using var alice = await LoggedInAsync(service, "alice");
         using var stranger = service.Client();
 
+        using var bob = await LoggedInAsync(service, "bob");
+        Assert.Null(FairText.TryParse((await bob.RevealAsync(service.Url, "bob")).Text, out FairReveal? bobs));
+        Assert.Equal((HttpStatusCode.NotFound, OnlineReplies.UnknownSeed), await alice.RevealAsync(service.Url, "alice", ("seed", bobs!.SeedId.ToString())));
         Assert.Equal(HttpStatusCode.Forbidden, (await alice.RevealAsync(service.Url, "bob")).Status);
         Assert.Equal(HttpStatusCode.Forbidden, (await alice.CommitmentAsync(service.Url, "bob")).Status);
         Assert.Equal(HttpStatusCode.Unauthorized, (await stranger.RevealAsync(service.Url, "alice")).Status);

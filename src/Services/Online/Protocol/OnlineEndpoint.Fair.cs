@@ -26,7 +26,10 @@ public sealed partial class OnlineEndpoint
         return Text(FairText.Format(commitment));
     }
 
-    /// <summary>Ends the current seed and shows it, committing the next one (with the optional "clientseed").</summary>
+    /// <summary>
+    /// Ends the current seed and shows it, committing the next one (with the optional "clientseed"); or, with "seed",
+    /// shows again a seed of the account that was revealed before, changing nothing.
+    /// </summary>
     private async Task<IResult> RevealAsync(HttpContext context, IFormCollection form)
     {
         var (session, refusal) = await SessionOfAsync(context, form);
@@ -34,8 +37,14 @@ public sealed partial class OnlineEndpoint
             return refusal!;
         if (!TryClientSeed(form, out var clientSeed))
             return Text(OnlineReplies.BadClientSeed, StatusCodes.Status400BadRequest);
+        if (!OnlineForm.TryOptionalNumber(form, OnlineFields.Seed, 1, long.MaxValue, 0, out var earlier) || (earlier > 0 && clientSeed is not null))
+            return Text(OnlineReplies.BadSeed, StatusCodes.Status400BadRequest);
         if (!await _games.TakeAsync(session.AccountId))
             return Text(OnlineReplies.TooManyRequests, StatusCodes.Status429TooManyRequests);
+        if (earlier > 0)
+            return await _store.ReadRevealAsync(session.AccountId, earlier) is { } again
+                ? Text(FairText.Format(again))
+                : Text(OnlineReplies.UnknownSeed, StatusCodes.Status404NotFound);
         await _store.EnsureSeedAsync(session.AccountId, NewSeed.Make(), _clock.GetUtcNow());
         var reveal = await _store.RevealSeedAsync(session.AccountId, NewSeed.Make(clientSeed), _clock.GetUtcNow())
             ?? throw new InvalidOperationException("account " + session.AccountId + " has no seed after committing one");

@@ -8,7 +8,8 @@ namespace FortuneReels.Online.Storage;
 /// The server seeds both stores keep, with named parameters both drivers take; times are Unix milliseconds. Table
 /// <c>fair_seeds</c> holds every seed an account committed, its secret, its published hash, its client seed and what
 /// the generator carried into its first spin; <c>accounts.seed_id</c> names the current one and <c>seed_spin</c> the
-/// number its next spin gets. Only <see cref="Reveal"/> reads a secret out for a reply, and only of the seed it ends.
+/// number its next spin gets. Only <see cref="Reveal"/> and <see cref="Revealed"/> read a secret out for a reply, and
+/// only of a seed that is ended in the same transaction or was ended before.
 /// </summary>
 internal static class FairQueries
 {
@@ -78,12 +79,23 @@ internal static class FairQueries
         FROM accounts a JOIN fair_seeds s ON s.id = a.seed_id WHERE a.id = @account
         """;
 
-    /// <summary>The seed being ended, with its secret and the ledger ids of its spins; @account, @seed.</summary>
-    public const string Reveal = $"""
-        SELECT s.id, s.server_seed, s.seed_hash, s.client_seed, {StartColumns},
+    private const string RevealColumns = $"""
+        s.id, s.server_seed, s.seed_hash, s.client_seed, {StartColumns},
             (SELECT MIN(id) FROM ledger WHERE account_id = @account AND seed_id = @seed),
             (SELECT MAX(id) FROM ledger WHERE account_id = @account AND seed_id = @seed)
-        FROM fair_seeds s WHERE s.id = @seed AND s.account_id = @account
+        """;
+
+    /// <summary>The seed being ended, with its secret and the ledger ids of its spins; @account, @seed.</summary>
+    public const string Reveal = $"SELECT {RevealColumns} FROM fair_seeds s WHERE s.id = @seed AND s.account_id = @account";
+
+    /// <summary>
+    /// A seed of the account that was revealed already, as <see cref="Reveal"/> and then its spins and the hash of the
+    /// seed committed after it; no row for the current seed, another account's or none. @account, @seed.
+    /// </summary>
+    public const string Revealed = $"""
+        SELECT {RevealColumns}, s.spins,
+            (SELECT n.seed_hash FROM fair_seeds n WHERE n.account_id = @account AND n.id > s.id ORDER BY n.id LIMIT 1)
+        FROM fair_seeds s WHERE s.id = @seed AND s.account_id = @account AND s.revealed_at IS NOT NULL
         """;
 
     public const string End = "UPDATE fair_seeds SET revealed_at = @now, spins = @spins WHERE id = @seed";
@@ -102,6 +114,10 @@ internal static class FairQueries
     public static FairReveal Ended(DbDataReader r, long spins, string nextHash) =>
         new(r.GetInt64(0), r.GetString(1), r.GetString(2), r.GetString(3), Start(r, 4), spins,
             r.IsDBNull(12) ? null : r.GetInt64(12), r.IsDBNull(13) ? null : r.GetInt64(13), nextHash);
+
+    /// <summary>The first row of <see cref="Revealed"/> as the reveal reply, or null.</summary>
+    public static async Task<FairReveal?> RevealedAsync(DbDataReader r) =>
+        await r.ReadAsync() ? Ended(r, r.GetInt64(14), r.GetString(15)) : null;
 
     private static SeedStart Start(DbDataReader r, int first) =>
         new(r.GetInt32(first), r.GetInt32(first + 1), r.GetInt32(first + 2), r.GetInt32(first + 3), r.GetInt32(first + 4),

@@ -66,6 +66,9 @@ public interface IOnlineStore : IAsyncDisposable
     /// </summary>
     Task<FairReveal?> RevealSeedAsync(long accountId, NewSeed next, DateTimeOffset now);
 
+    /// <summary>The reveal of a seed of the account that was ended before (so a lost reply can be asked for again), or null.</summary>
+    Task<FairReveal?> ReadRevealAsync(long accountId, long seedId);
+
     // Refills asked for by the player.
 
     /// <summary>

@@ -371,6 +371,13 @@ public sealed class PostgresOnlineStore : IOnlineStore
         return ended;
     }
 
+    public async Task<FairReveal?> ReadRevealAsync(long accountId, long seedId)
+    {
+        await using var command = Command(FairQueries.Revealed, ("account", accountId), ("seed", seedId));
+        await using var reader = await command.ExecuteReaderAsync();
+        return await FairQueries.RevealedAsync(reader);
+    }
+
     private static async Task<(long? Id, long Spins)> CurrentSeedAsync(NpgsqlConnection connection, NpgsqlTransaction transaction, long accountId)
     {
         await using var find = Command(connection, transaction, FairQueries.Current + " FOR UPDATE", ("account", accountId));

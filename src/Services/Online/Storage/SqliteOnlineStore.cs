@@ -349,6 +349,16 @@ public sealed class SqliteOnlineStore(string connectionString) : IOnlineStore
         return ended;
     });
 
+    public async Task<FairReveal?> ReadRevealAsync(long accountId, long seedId)
+    {
+        await using var connection = await _file.OpenReaderAsync();
+        await using var command = connection.CreateCommand();
+        command.CommandText = FairQueries.Revealed;
+        Bind(command, ("@account", accountId), ("@seed", seedId));
+        await using var reader = await command.ExecuteReaderAsync();
+        return await FairQueries.RevealedAsync(reader);
+    }
+
     private static (long? Id, long Spins) CurrentSeed(SqliteConnection writer, SqliteTransaction transaction, long accountId)
     {
         using var find = Command(writer, transaction, FairQueries.Current);
