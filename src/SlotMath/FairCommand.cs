@@ -18,6 +18,7 @@ public static class FairCommand
     private const string UserOption = "--user";
     private const string ClientSeedOption = "--client-seed";
     private const string FolderOption = "--dir";
+    private const string SeedOption = "--seed";
 
     public const string CommitmentFile = "commitment.txt";
     public const string RevealFile = "reveal.txt";
@@ -33,7 +34,7 @@ public static class FairCommand
     {
         if (args.Length == 0 || args[0] is not ("commit" or "reveal"))
             return Bad(stderr, "say 'commit' (before playing) or 'reveal' (after)");
-        var options = OptionReader.Read(args[1..], [UrlOption, UserOption, ClientSeedOption, FolderOption], out var error);
+        var options = OptionReader.Read(args[1..], [UrlOption, UserOption, ClientSeedOption, FolderOption, SeedOption], out var error);
         if (options is not null && options.HelpWanted)
         {
             stdout.WriteLine(SlotMathTool.Usage);
@@ -49,6 +50,8 @@ public static class FairCommand
         var clientSeed = options.Has(ClientSeedOption) ? options.Text(ClientSeedOption, "") : null;
         if (clientSeed is not null && !FairText.IsClientSeed(clientSeed))
             return Bad(stderr, "--client-seed must be 1 to 64 printable ASCII characters");
+        if (!options.TryGetNumber(SeedOption, 0L, 1L, long.MaxValue, out var earlier, out error) || (earlier > 0 && (args[0] != "reveal" || clientSeed is not null)))
+            return Bad(stderr, error ?? "--seed goes with 'reveal' alone, without --client-seed");
         var password = Environment.GetEnvironmentVariable(PasswordVariable) is { Length: > 0 } fromEnvironment ? fromEnvironment : stdin.ReadLine();
         if (string.IsNullOrEmpty(password))
             return Bad(stderr, $"no password: set {PasswordVariable} or write it on standard input");
@@ -59,7 +62,8 @@ public static class FairCommand
             using var service = new ServiceClient(url);
             var exchange = args[0] == "commit"
                 ? CommitAsync(service, user, password, clientSeed, folder, stdout)
-                : RevealAsync(service, user, password, clientSeed, folder, stdout, stderr);
+                : RevealAsync(service, user, password, earlier > 0 ? (OnlineFields.Seed, earlier.ToString(System.Globalization.CultureInfo.InvariantCulture))
+                    : clientSeed is null ? null : (OnlineFields.ClientSeed, clientSeed), folder, stdout, stderr);
             return exchange.GetAwaiter().GetResult();
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException or UnauthorizedAccessException)
@@ -81,11 +85,12 @@ public static class FairCommand
         return ExitCodes.Success;
     }
 
-    private static async Task<int> RevealAsync(ServiceClient service, string user, string password, string? clientSeed, string folder,
+    /// <param name="field">The next seed's client seed, or the id of a seed revealed before to fetch again; null for neither.</param>
+    private static async Task<int> RevealAsync(ServiceClient service, string user, string password, (string, string)? field, string folder,
         TextWriter stdout, TextWriter stderr)
     {
         await service.LoginAsync(user, password);
-        var revealText = await service.AskAsync(OnlineActions.Reveal, user, clientSeed);
+        var revealText = await service.AskAsync(OnlineActions.Reveal, user, null, field is { } given ? [given] : []);
         if (FairText.TryParse(revealText, out FairReveal? reveal) is { } reason)
             throw new IOException($"the reveal reply: {reason}");
         // After the reveal every new spin is the next seed's, so paging back finds all of this seed's.

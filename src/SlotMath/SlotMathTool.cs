@@ -41,13 +41,14 @@ public static class SlotMathTool
               --commitment  the commitment reply (action 5) saved before playing; its hash must be the seed's
 
           fair commit --url URL --user ID [--client-seed S] [--dir D]
-          fair reveal --url URL --user ID [--client-seed S] [--dir D]
+          fair reveal --url URL --user ID [--client-seed S | --seed N] [--dir D]
               The player's two steps with an online service, the password read from the SLOTMATH_PASSWORD
               environment variable or the first line of standard input. "commit", before playing, saves the
               seed's commitment (setting the client seed S while no spin used the seed) to D/commitment.txt.
               "reveal", after playing, ends the seed (S becomes the next seed's client seed), saves the reveal
               and the history back to the seed's first spin to D/reveal.txt and D/history.txt, and verifies
               them as "verify" does, with its exit codes (2 also when the service cannot be reached or refuses).
+              --seed N fetches seed N, revealed before, again instead (when a reveal's reply was lost).
               --dir  the folder of the saved files (default: the current folder)
         """;
 

@@ -40,6 +40,9 @@ public sealed class VerifyCommandTests : IDisposable
         new[] { "fair", "commit", "--url", "ftp://127.0.0.1/", "--user", "a" },
         new[] { "fair", "commit", "--url", "http://127.0.0.1:1/" },
         new[] { "fair", "commit", "--url", "http://127.0.0.1:1/", "--user", "a", "--client-seed", "" },
+        new[] { "fair", "commit", "--url", "http://127.0.0.1:1/", "--user", "a", "--seed", "3" },
+        new[] { "fair", "reveal", "--url", "http://127.0.0.1:1/", "--user", "a", "--seed", "0" },
+        new[] { "fair", "reveal", "--url", "http://127.0.0.1:1/", "--user", "a", "--seed", "3", "--client-seed", "c" },
     };
 
     [Theory]

@@ -221,6 +221,11 @@ public abstract class FairnessContract
             Assert.Contains("\nverified 150 spins of seed ", reveal.Stdout);
             // The game's own session was not the one the tool logged out.
             Assert.Equal(HttpStatusCode.OK, (await game.GameAsync(service.Url, "alice")).Status);
+            // Fetched again by its id, as after a lost reply: the same seed, verified again, though a spin came since.
+            var seed = reveal.Stdout.Split("revealed: seed ")[1].Split(',')[0];
+            var again = Tool("secret\n", "fair", "reveal", "--url", service.Url, "--user", "alice", "--seed", seed, "--dir", folder);
+            Assert.True(again.Exit == ExitCodes.Success, again.Stdout + again.Stderr);
+            Assert.Contains($"\nverified 150 spins of seed {seed} ", again.Stdout);
             Assert.Equal(ExitCodes.BadInput, Tool("wrong\n", "fair", "reveal", "--url", service.Url, "--user", "alice", "--dir", folder).Exit);
             Assert.Equal(ExitCodes.BadInput, Tool("", "fair", "reveal", "--url", service.Url, "--user", "alice", "--dir", folder).Exit);
         }
