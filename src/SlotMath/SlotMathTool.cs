@@ -35,6 +35,27 @@ public static class SlotMathTool
               machine allows, and checks every frame against the recording: the windows dealt, the balance,
               the settings writes, the log lines and the state. Exit code 0 when all agree, 1 at the first
               frame that differs (named with the field), 2 when the file is not a readable recording.
+
+          verify --reveal FILE --history FILE [--commitment FILE]
+              Checks an online account's revealed server seed against its commitment and deals every spin
+              under it again with the service's own dealing, comparing each with the account's history.
+              Prints one line: the spins verified with the credits staked and paid, or the first spin that
+              differs and how. Exit code 0 when every spin is verified, 1 when a spin differs, the seed does
+              not match its commitment or the history lacks spins of the seed, 2 for unreadable input.
+              --reveal      the reveal reply (action 6), saved as it came
+              --history     history replies (action 4), saved as they came; several pages may follow one another
+              --commitment  the commitment reply (action 5) saved before playing; its hash must be the seed's
+
+          fair commit --url URL --user ID [--client-seed S] [--dir D]
+          fair reveal --url URL --user ID [--client-seed S | --seed N] [--dir D]
+              The player's two steps with an online service, the password read from the SLOTMATH_PASSWORD
+              environment variable or the first line of standard input. "commit", before playing, saves the
+              seed's commitment (setting the client seed S while no spin used the seed) to D/commitment.txt.
+              "reveal", after playing, ends the seed (S becomes the next seed's client seed), saves the reveal
+              and the history back to the seed's first spin to D/reveal.txt and D/history.txt, and verifies
+              them as "verify" does, with its exit codes (2 also when the service cannot be reached or refuses).
+              --seed N fetches seed N, revealed before, again instead (when a reveal's reply was lost).
+              --dir  the folder of the saved files (default: the current folder)
         """;
 
     public static int Run(string[] args, TextReader stdin, TextWriter stdout, TextWriter stderr)
@@ -56,6 +77,10 @@ public static class SlotMathTool
                 return AgreeCommand.Run(rest, stdout, stderr);
             case "replay":
                 return ReplayCommand.Run(rest, stdout, stderr);
+            case "verify":
+                return VerifyCommand.Run(rest, stdout, stderr);
+            case "fair":
+                return FairCommand.Run(rest, stdin, stdout, stderr);
             case "--help" or "-h" or "help":
                 stdout.WriteLine(Usage);
                 return ExitCodes.Success;

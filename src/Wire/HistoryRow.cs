@@ -14,8 +14,10 @@ namespace FortuneReels.Wire;
 /// <param name="Offer">The free-game offer of the series the spin belongs to or won; 0 when none.</param>
 /// <param name="GamesLeft">Free games the account was owed after the spin; null when the row predates that record.</param>
 /// <param name="GamesWon">Free games the spin won (a series or games won again); 0 when none.</param>
+/// <param name="SeedId">The server seed the spin was dealt under; null outside play and for spins dealt before seeds.</param>
+/// <param name="SpinNumber">The spin's number under that seed, counting from 0; null when <paramref name="SeedId"/> is.</param>
 public sealed record HistoryRow(long Id, long Time, string Kind, int Bet, int Lines, long Stake, long Win, long Change, long BalanceAfter,
-    int[] Window, int[] LinePays, int Multiplier, int Offer, int? GamesLeft, int GamesWon)
+    int[] Window, int[] LinePays, int Multiplier, int Offer, int? GamesLeft, int GamesWon, long? SeedId = null, long? SpinNumber = null)
 {
     /// <summary>A dealt spin, staked or free, rather than a change of the balance outside play.</summary>
     public bool IsGame => Kind is HistoryText.Spin or HistoryText.FreeGame;

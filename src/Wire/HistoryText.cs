@@ -8,7 +8,8 @@ namespace FortuneReels.Wire;
 /// each line ended by "\n" and its fields separated by ";" (a field is a number, a list of numbers joined by "," or
 /// a kind's name, so neither character occurs in one). The fields, in order: ledger id, time (Unix milliseconds),
 /// kind, bet, lines, stake, win, change, balance after, window, line pays, multiplier, offer, games left (empty when
-/// not known), games won.
+/// not known), games won, and the server seed's id and the spin's number under it (both empty outside play and for
+/// spins dealt before seeds).
 /// </summary>
 public static class HistoryText
 {
@@ -28,7 +29,7 @@ public static class HistoryText
     private const char LineEnd = '\n';
     private const char FieldSeparator = ';';
     private const char NumberSeparator = ',';
-    private const int FieldCount = 15;
+    private const int FieldCount = 17;
 
     public static string Format(IReadOnlyCollection<HistoryRow> rows)
     {
@@ -50,7 +51,9 @@ public static class HistoryText
                 .Append(Number(row.Multiplier)).Append(FieldSeparator)
                 .Append(Number(row.Offer)).Append(FieldSeparator)
                 .Append(row.GamesLeft is { } left ? Number(left) : "").Append(FieldSeparator)
-                .Append(Number(row.GamesWon)).Append(LineEnd);
+                .Append(Number(row.GamesWon)).Append(FieldSeparator)
+                .Append(row.SeedId is { } seed ? Number(seed) : "").Append(FieldSeparator)
+                .Append(row.SpinNumber is { } spin ? Number(spin) : "").Append(LineEnd);
         }
         return text.ToString();
     }
@@ -58,7 +61,8 @@ public static class HistoryText
     /// <summary>
     /// Reads a history reply; null when it is well formed, otherwise the reason. Refuses anything but the exact form:
     /// a header naming 0 to <see cref="MaxRows"/> rows and exactly that many rows, ids falling, known kinds, plain
-    /// numbers (only the change may be negative), a game row's 15 cells and 26 pays, its change equal to its win less
+    /// numbers (only the change may be negative), a game row's 15 cells and 26 pays and both or neither of its seed
+    /// and spin number, its change equal to its win less
     /// its stake and, without a multiplier, its win equal to its pays, a row outside play without window or pays.
     /// </summary>
     public static string? TryParse(string reply, out IReadOnlyList<HistoryRow> rows)
@@ -95,10 +99,11 @@ public static class HistoryText
             if (!TryInt(f[13], out var known)) return null;
             left = known;
         }
-        var row = new HistoryRow(id, time, f[2], bet, lines, stake, win, change, after, window, pays, multiplier, offer, left, won);
+        if (!TryOptionalLong(f[15], out var seed) || !TryOptionalLong(f[16], out var spin) || seed.HasValue != spin.HasValue) return null;
+        var row = new HistoryRow(id, time, f[2], bet, lines, stake, win, change, after, window, pays, multiplier, offer, left, won, seed, spin);
         var fits = row.IsGame
             ? window.Length == WindowCells && pays.Length == PayEntries && change == win - stake && (multiplier > 1 || win == pays.Sum(p => (long)p))
-            : window.Length == 0 && pays.Length == 0;
+            : window.Length == 0 && pays.Length == 0 && seed is null;
         return fits ? row : null;
     }
 
@@ -107,6 +112,16 @@ public static class HistoryText
     private static bool TryInt(string text, out int value) => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value);
 
     private static bool TryLong(string text, out long value) => long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value);
+
+    /// <summary>An empty field is none; otherwise a plain number.</summary>
+    private static bool TryOptionalLong(string text, out long? value)
+    {
+        value = null;
+        if (text.Length == 0) return true;
+        if (!TryLong(text, out var known)) return false;
+        value = known;
+        return true;
+    }
 
     /// <summary>A plain number with an optional leading "-".</summary>
     private static bool TrySigned(string text, out long value)

@@ -10,4 +10,10 @@ public static class OnlineActions
 
     /// <summary>The account's recent rounds from the ledger (<see cref="HistoryText"/>).</summary>
     public const string History = "4";
+
+    /// <summary>The account's current server seed as published: its hash, the client seed, the next spin (<see cref="FairText"/>).</summary>
+    public const string Fair = "5";
+
+    /// <summary>Ends the account's current server seed, shows it and commits the next one.</summary>
+    public const string Reveal = "6";
 }

@@ -18,4 +18,10 @@ public static class OnlineFields
 
     /// <summary>The history request's optional cursor: only rows with a ledger id below it.</summary>
     public const string Before = "before";
+
+    /// <summary>The optional client seed of the commitment and reveal requests (<see cref="FairText.IsClientSeed"/>).</summary>
+    public const string ClientSeed = "clientseed";
+
+    /// <summary>The reveal request's optional id of a seed revealed before, to be shown again.</summary>
+    public const string Seed = "seed";
 }

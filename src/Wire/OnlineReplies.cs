@@ -16,6 +16,10 @@ public static class OnlineReplies
     public const string RefillTooSoon = "refills are limited: try again later";
     public const string TooLarge = "request too large";
     public const string BadHistory = "count must be 1 to 100 and before a ledger id";
+    public const string BadClientSeed = "clientseed must be 1 to 64 printable ASCII characters";
+    public const string ClientSeedInUse = "the client seed is in use: reveal the seed to choose another";
+    public const string BadSeed = "seed must be the id of a seed and comes without clientseed";
+    public const string UnknownSeed = "this account has no revealed seed with that id";
 
     /// <summary>The logout reply once the session has been ended.</summary>
     public const string LoggedOut = "0";

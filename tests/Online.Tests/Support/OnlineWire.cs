@@ -21,6 +21,14 @@ public static class OnlineWire
     public static Task<(HttpStatusCode Status, string Text)> HistoryAsync(this HttpClient client, string url, string id, params (string Name, string Value)[] fields) =>
         client.PostFormAsync(url, [("action", "4"), ("userid", id), .. fields]);
 
+    /// <summary>The commitment request, with any of its optional fields ("clientseed") after "userid".</summary>
+    public static Task<(HttpStatusCode Status, string Text)> CommitmentAsync(this HttpClient client, string url, string id, params (string Name, string Value)[] fields) =>
+        client.PostFormAsync(url, [("action", "5"), ("userid", id), .. fields]);
+
+    /// <summary>The reveal request, with any of its optional fields ("clientseed") after "userid".</summary>
+    public static Task<(HttpStatusCode Status, string Text)> RevealAsync(this HttpClient client, string url, string id, params (string Name, string Value)[] fields) =>
+        client.PostFormAsync(url, [("action", "6"), ("userid", id), .. fields]);
+
     public static Task<(HttpStatusCode Status, string Text)> LogoutAsync(this HttpClient client, string url) =>
         client.PostFormAsync(url, ("action", "3"));
 

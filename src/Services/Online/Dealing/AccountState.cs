@@ -3,7 +3,8 @@ namespace FortuneReels.Online.Dealing;
 /// <summary>
 /// What the service keeps for one account between spins: the balance, the free games still owed from a
 /// series it dealt and the stake that won them, what the outcome generator carries from spin to spin, and a count of
-/// the account's changes (<see cref="Version"/>) by which a change made elsewhere is noticed.
+/// the account's changes (<see cref="Version"/>) by which a change made elsewhere is noticed; and the server seed its
+/// next spin is dealt under (null until the account has committed one).
 /// </summary>
 public sealed record AccountState(
     long Version,
@@ -13,4 +14,5 @@ public sealed record AccountState(
     int FinKind,
     int Fin12BigWin,
     int FreeGameTimes,
-    SeriesStake? Series = null);
+    SeriesStake? Series = null,
+    DealingSeed? Seed = null);

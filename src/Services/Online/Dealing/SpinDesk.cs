@@ -4,7 +4,9 @@ using FortuneReels.Wire;
 namespace FortuneReels.Online.Dealing;
 
 /// <summary>
-/// Deals one game request for an account with the game's own generator and evaluation and a cryptographic source.
+/// Deals one game request for an account with the game's own generator and evaluation, drawing from the account's
+/// server seed (<see cref="KeyedRandomRange"/> over the seed, its client seed and the spin's number), so that the spin
+/// can be dealt again by whoever learns the seed at its reveal.
 /// The wire carries neither the free-game offer nor the wild bonus multiplier, so the service deals every series as
 /// the offer with the most games (<see cref="SeriesOffer"/>) and owes that many free games for each series won, and it
 /// draws no multiplier: what it credits is exactly the evaluation of the window it sends, which is what the game pays.
@@ -26,8 +28,31 @@ public static class SpinDesk
     /// <summary>The state of a new account.</summary>
     public static AccountState Opening(long balance) => new(0, balance, 0, 0, WinningKinds.LosingSpin, 0, 0);
 
-    /// <summary>Deals the spin, or returns null when its stake is above the balance.</summary>
+    /// <summary>
+    /// The state a seed's first spin is dealt from, as its commitment publishes it, with the balance before that spin:
+    /// what a verifier starts replaying the seed from.
+    /// </summary>
+    public static AccountState Starting(SeedStart start, long balance, DealingSeed seed) =>
+        new(0, balance, start.FreeGamesLeft, start.HaveWinGiveZero, start.FinKind, start.Fin12BigWin, start.FreeGameTimes,
+            start.SeriesOffer == 0 ? null : new SeriesStake(start.SeriesBet, start.SeriesLines, start.SeriesOffer), seed with { NextSpin = 0 });
+
+    /// <summary>
+    /// Deals the spin under the state's seed, or returns null when its stake is above the balance. A state without a
+    /// seed (the service's table always commits one first) draws from the cryptographic source.
+    /// </summary>
     public static DealtSpin? Deal(AccountState state, int bet, int betLine)
+    {
+        if (state.Seed is not { } seed)
+        {
+            var crypto = new CryptoRandomRange();
+            return Deal(state, bet, betLine, ref crypto);
+        }
+        var keyed = new KeyedRandomRange(seed.Secret, seed.ClientSeed, seed.NextSpin);
+        return Deal(state, bet, betLine, ref keyed);
+    }
+
+    private static DealtSpin? Deal<TRandom>(AccountState state, int bet, int betLine, ref TRandom random)
+        where TRandom : IRandomRange
     {
         bool free = state.FreeGamesLeft > 0;
         // An account owing games from before the series' stake was kept plays them at the request's stake.
@@ -45,7 +70,6 @@ public static class SpinDesk
             FreeGameTimes = state.FreeGameTimes,
         };
         var record = new SpinRecord();
-        var random = new CryptoRandomRange();
         var mode = series is null ? FreeGameMode.BaseGame : FreeGameMode.Series(series.Offer);
         SpinDealer.Deal(ref random, record.Fin, stake, mode, generator, record.Results);
         long win = SpinPay.Total(record.LineWinPoint, record.LineWinHaveIcon12, Multiplier);
@@ -68,10 +92,10 @@ public static class SpinDesk
         }
 
         var after = new AccountState(state.Version + 1, state.Balance - cost + win, left, generator.HaveWinGiveZero, generator.FinKind,
-            generator.Fin12BigWin, generator.FreeGameTimes, left > 0 ? series : null);
+            generator.Fin12BigWin, generator.FreeGameTimes, left > 0 ? series : null, state.Seed is { } seed ? seed with { NextSpin = seed.NextSpin + 1 } : null);
         var fin = string.Join(',', record.Fin.AsSpan(0, ResultWindow.CellCount).ToArray());
         var pays = record.LineWinPoint.AsSpan(0, PayLines.Count + 1);
         return new DealtSpin(stake.Bet, stake.BetLine, cost, win, free, fin, GameReplyText.Format(record.Fin.AsSpan(0, ResultWindow.CellCount), pays), after,
-            string.Join(',', pays.ToArray()), Multiplier, series?.Offer ?? 0, gamesWon);
+            string.Join(',', pays.ToArray()), Multiplier, series?.Offer ?? 0, gamesWon, state.Seed?.Id, state.Seed?.NextSpin);
     }
 }

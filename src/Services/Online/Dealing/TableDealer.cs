@@ -9,9 +9,10 @@ namespace FortuneReels.Online.Dealing;
 /// store's writer, in parallel across accounts. A write refused because the account changed elsewhere (another
 /// instance, an operator, a refill) reads the state again and deals afresh; so does a refused stake, which may be out
 /// of date. A request id the account already holds is answered with its stored reply: the store finds it in the
-/// spin's own transaction, so two copies of one request, through one instance or two, stake once.
+/// spin's own transaction, so two copies of one request, through one instance or two, stake once. An account without
+/// a server seed (one from before seeds, or whose session outlived the service's upgrade) commits one before its spin.
 /// </summary>
-public sealed class TableDealer(IOnlineStore store)
+public sealed class TableDealer(IOnlineStore store, TimeProvider? clock = null)
 {
     private const int Attempts = 32;
 
@@ -27,8 +28,7 @@ public sealed class TableDealer(IOnlineStore store)
             for (var attempt = 0; attempt < Attempts; attempt++)
             {
                 var fresh = seat.State is null;
-                var state = seat.State ??= await store.ReadStateAsync(accountId)
-                    ?? throw new InvalidOperationException("no account " + accountId);
+                var state = seat.State ??= await ReadSeededStateAsync(accountId);
                 var spin = SpinDesk.Deal(state, bet, betLine);
                 if (spin is null)
                 {
@@ -62,6 +62,14 @@ public sealed class TableDealer(IOnlineStore store)
         {
             seat.Turn.Release();
         }
+    }
+
+    private async Task<AccountState> ReadSeededStateAsync(long accountId)
+    {
+        var state = await store.ReadStateAsync(accountId) ?? throw new InvalidOperationException("no account " + accountId);
+        if (state.Seed is not null) return state;
+        await store.EnsureSeedAsync(accountId, NewSeed.Make(), (clock ?? TimeProvider.System).GetUtcNow());
+        return await store.ReadStateAsync(accountId) ?? throw new InvalidOperationException("no account " + accountId);
     }
 
     private sealed class Seat

@@ -14,7 +14,8 @@ namespace FortuneReels.Online.Protocol;
 /// <summary>
 /// The online endpoint: "action" 0 checks an ID and password and opens a session, "action" 1 deals a spin for the
 /// session's account, "action" 2 refills its balance, "action" 3 ends the session, "action" 4 lists the account's
-/// latest ledger rows. Refusals of a game request carry a
+/// latest ledger rows, "action" 5 publishes its server seed's commitment and "action" 6 reveals the seed. Refusals of a
+/// game request carry a
 /// status other than 200 and a short text, never a window.
 /// </summary>
 public sealed partial class OnlineEndpoint : IDisposable
@@ -31,7 +32,7 @@ public sealed partial class OnlineEndpoint : IDisposable
         _clock = clock;
         _refillInterval = TimeSpan.FromMinutes(Math.Max(options.RefillMinutes, 0));
         _store = store;
-        _dealer = new TableDealer(store);
+        _dealer = new TableDealer(store, clock);
         _sessions = sessions;
         _hashing = new HashGate(options.MaxConcurrentHashes > 0 ? options.MaxConcurrentHashes : HashGate.DefaultSlots,
             TimeSpan.FromMilliseconds(Math.Max(options.HashWaitMilliseconds, 0)));
@@ -65,6 +66,8 @@ public sealed partial class OnlineEndpoint : IDisposable
             OnlineActions.Refill => await RefillAsync(context, form),
             OnlineActions.Logout => await LogoutAsync(context),
             OnlineActions.History => await HistoryAsync(context, form),
+            OnlineActions.Fair => await CommitmentAsync(context, form),
+            OnlineActions.Reveal => await RevealAsync(context, form),
             _ => Text(OnlineReplies.BadRequest, StatusCodes.Status400BadRequest),
         };
     }
@@ -85,6 +88,8 @@ public sealed partial class OnlineEndpoint : IDisposable
         if (verdict.Account is not { } account)
             return Text(OnlineReplies.Refused);
 
+        // Every spin is dealt under a committed seed, so the commitment exists before the first spin can be asked for.
+        await _store.EnsureSeedAsync(account.AccountId, NewSeed.Make(), _clock.GetUtcNow());
         var token = await _sessions.OpenAsync(account.AccountId);
         context.Response.Cookies.Append(SessionBook.CookieName, token, new CookieOptions
         {

@@ -9,20 +9,22 @@ namespace FortuneReels.Online.Storage;
 /// The ledger as the history action reads it. The columns a spin's history needs beyond its money and window came
 /// later, so both stores add them to an older ledger (nullable) and its older rows come back with what is known: the
 /// pays and the games won evaluated again from the window and the stake (which is what the service credited), no
-/// multiplier (it never draws one), the offer the service deals every series with, and the games left unknown.
+/// multiplier (it never draws one), the offer the service deals every series with, and the games left unknown; rows
+/// dealt before server seeds name none.
 /// </summary>
 internal static class HistoryRows
 {
     /// <summary>The history columns, with the type both stores give them.</summary>
     public static readonly IReadOnlyList<(string Name, string Type)> AddedColumns =
-        [("line_pays", "TEXT"), ("multiplier", "INTEGER"), ("offer", "INTEGER"), ("games_left", "INTEGER"), ("games_won", "INTEGER")];
+        [("line_pays", "TEXT"), ("multiplier", "INTEGER"), ("offer", "INTEGER"), ("games_left", "INTEGER"), ("games_won", "INTEGER"),
+            ("seed_id", "BIGINT"), ("spin_no", "BIGINT")];
 
     /// <summary>
     /// The account's rows below a ledger id, newest first, at most a count of them, given the store's names of those
     /// three parameters; <paramref name="timeMs"/> is the store's expression for the row's time in Unix milliseconds.
     /// </summary>
     public static string Query(string timeMs, string account, string before, string count) => $"""
-        SELECT id, {timeMs}, kind, bet, bet_line, stake, win, change, balance_after, fin, line_pays, multiplier, offer, games_left, games_won
+        SELECT id, {timeMs}, kind, bet, bet_line, stake, win, change, balance_after, fin, line_pays, multiplier, offer, games_left, games_won, seed_id, spin_no
         FROM ledger WHERE account_id = {account} AND id < {before} ORDER BY id DESC LIMIT {count}
         """;
 
@@ -59,7 +61,8 @@ internal static class HistoryRows
             }
         }
         return new HistoryRow(r.GetInt64(0), r.GetInt64(1), kind, bet, lines, r.GetInt64(5), r.GetInt64(6), r.GetInt64(7), r.GetInt64(8),
-            window, pays, r.IsDBNull(11) ? SpinDesk.Multiplier : r.GetInt32(11), offer, r.IsDBNull(13) ? null : r.GetInt32(13), gamesWon);
+            window, pays, r.IsDBNull(11) ? SpinDesk.Multiplier : r.GetInt32(11), offer, r.IsDBNull(13) ? null : r.GetInt32(13), gamesWon,
+            r.IsDBNull(15) ? null : r.GetInt64(15), r.IsDBNull(16) ? null : r.GetInt64(16));
     }
 
     /// <summary>The 26 pays of the window at the stake, and whether it won free games.</summary>

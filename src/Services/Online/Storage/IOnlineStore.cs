@@ -49,6 +49,26 @@ public interface IOnlineStore : IAsyncDisposable
     /// </summary>
     Task<IReadOnlyList<HistoryRow>> ReadHistoryAsync(long accountId, int count, long before);
 
+    // Server seeds: each account's spins are dealt under its current seed, which stays secret until it is ended.
+
+    /// <summary>Commits <paramref name="seed"/> as the account's current seed, starting from its state now, when it has none.</summary>
+    Task EnsureSeedAsync(long accountId, NewSeed seed, DateTimeOffset now);
+
+    /// <summary>The account's current seed as published, or null when it has none.</summary>
+    Task<FairCommitment?> ReadCommitmentAsync(long accountId);
+
+    /// <summary>Sets the current seed's client seed; false when spins were dealt under it with another one.</summary>
+    Task<bool> SetClientSeedAsync(long accountId, string clientSeed);
+
+    /// <summary>
+    /// Ends the account's current seed and commits <paramref name="next"/> in its place, in one transaction; returns
+    /// the ended seed with its secret, or null when the account had none.
+    /// </summary>
+    Task<FairReveal?> RevealSeedAsync(long accountId, NewSeed next, DateTimeOffset now);
+
+    /// <summary>The reveal of a seed of the account that was ended before (so a lost reply can be asked for again), or null.</summary>
+    Task<FairReveal?> ReadRevealAsync(long accountId, long seedId);
+
     // Refills asked for by the player.
 
     /// <summary>

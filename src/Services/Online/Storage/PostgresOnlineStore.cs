@@ -119,7 +119,9 @@ public sealed class PostgresOnlineStore : IOnlineStore
     /// </summary>
     private static string HistorySchema =>
         string.Concat(HistoryRows.AddedColumns.Select(c => $"ALTER TABLE ledger ADD COLUMN IF NOT EXISTS {c.Name} {c.Type};\n"))
-        + "CREATE INDEX IF NOT EXISTS ledger_account_recent ON ledger (account_id, id);\n";
+        + "CREATE INDEX IF NOT EXISTS ledger_account_recent ON ledger (account_id, id);\n"
+        + string.Concat(FairQueries.AccountColumns.Select(c => $"ALTER TABLE accounts ADD COLUMN IF NOT EXISTS {c.Name} {c.Type};\n"))
+        + FairQueries.Table("BIGSERIAL");
 
     public async Task<bool> CreateAccountAsync(string userId, string passwordHash, long balance)
     {
@@ -317,6 +319,81 @@ public sealed class PostgresOnlineStore : IOnlineStore
         command.Parameters.AddWithValue(count);
         await using var reader = await command.ExecuteReaderAsync();
         return await HistoryRows.ReadAsync(reader);
+    }
+
+    // Server seeds: each change locks the account's row first, as a spin's write does, so that two instances never both commit a seed.
+
+    public async Task EnsureSeedAsync(long accountId, NewSeed seed, DateTimeOffset now)
+    {
+        await using var connection = await _dataSource.OpenConnectionAsync();
+        await using var transaction = await connection.BeginTransactionAsync();
+        if ((await CurrentSeedAsync(connection, transaction, accountId)).Id is not null) return;
+        await AdoptAsync(connection, transaction, accountId, seed, now, replacing: false);
+        await transaction.CommitAsync();
+    }
+
+    public async Task<FairCommitment?> ReadCommitmentAsync(long accountId)
+    {
+        await using var command = Command(FairQueries.Commitment, ("account", accountId));
+        await using var reader = await command.ExecuteReaderAsync();
+        return await FairQueries.CommitmentAsync(reader);
+    }
+
+    public async Task<bool> SetClientSeedAsync(long accountId, string clientSeed)
+    {
+        await using var connection = await _dataSource.OpenConnectionAsync();
+        await using var transaction = await connection.BeginTransactionAsync();
+        await using (var claim = Command(connection, transaction, FairQueries.ClaimClientSeed, ("account", accountId), ("client", clientSeed)))
+        {
+            if (await claim.ExecuteScalarAsync() is not long seed) return false;
+            await using var set = Command(connection, transaction, FairQueries.SetClientSeed, ("seed", seed), ("client", clientSeed));
+            await set.ExecuteNonQueryAsync();
+        }
+        await transaction.CommitAsync();
+        return true;
+    }
+
+    public async Task<FairReveal?> RevealSeedAsync(long accountId, NewSeed next, DateTimeOffset now)
+    {
+        await using var connection = await _dataSource.OpenConnectionAsync();
+        await using var transaction = await connection.BeginTransactionAsync();
+        var (id, spins) = await CurrentSeedAsync(connection, transaction, accountId);
+        if (id is not { } seed) return null;
+        FairReveal ended;
+        await using (var read = Command(connection, transaction, FairQueries.Reveal, ("account", accountId), ("seed", seed)))
+        await using (var reader = await read.ExecuteReaderAsync())
+            ended = await reader.ReadAsync() ? FairQueries.Ended(reader, spins, next.Hash)
+                : throw new InvalidDataException("account " + accountId + " names a seed it does not hold");
+        await using (var end = Command(connection, transaction, FairQueries.End, ("seed", seed), ("now", Ms(now)), ("spins", spins)))
+            await end.ExecuteNonQueryAsync();
+        await AdoptAsync(connection, transaction, accountId, next, now, replacing: true);
+        await transaction.CommitAsync();
+        return ended;
+    }
+
+    public async Task<FairReveal?> ReadRevealAsync(long accountId, long seedId)
+    {
+        await using var command = Command(FairQueries.Revealed, ("account", accountId), ("seed", seedId));
+        await using var reader = await command.ExecuteReaderAsync();
+        return await FairQueries.RevealedAsync(reader);
+    }
+
+    private static async Task<(long? Id, long Spins)> CurrentSeedAsync(NpgsqlConnection connection, NpgsqlTransaction transaction, long accountId)
+    {
+        await using var find = Command(connection, transaction, FairQueries.Current + " FOR UPDATE", ("account", accountId));
+        await using var reader = await find.ExecuteReaderAsync();
+        if (!await reader.ReadAsync()) throw new InvalidOperationException("no account " + accountId);
+        return (reader.IsDBNull(0) ? null : reader.GetInt64(0), reader.GetInt64(1));
+    }
+
+    private static async Task AdoptAsync(NpgsqlConnection connection, NpgsqlTransaction transaction, long accountId, NewSeed seed, DateTimeOffset now, bool replacing)
+    {
+        long id;
+        await using (var insert = Command(connection, transaction, FairQueries.Insert,
+            ("account", accountId), ("secret", seed.SecretHex), ("hash", seed.Hash), ("client", seed.ClientSeed), ("now", Ms(now))))
+            id = (long)(await insert.ExecuteScalarAsync())!;
+        await using var adopt = Command(connection, transaction, FairQueries.Adopt(replacing), ("seed", id), ("account", accountId));
+        await adopt.ExecuteNonQueryAsync();
     }
 
     public async Task<RefillOutcome> RefillAsync(long accountId, long upTo, DateTimeOffset now, TimeSpan minimumInterval)

@@ -24,19 +24,21 @@ public sealed class PostgresSpinWriter : IAsyncDisposable
     private const int MaxGroup = 32;
 
     /// <summary>
-    /// The account update over its version, the ledger row (with what its history shows), the owed series and the request id with its reply, every
+    /// The account update over its version (with its seed's next spin number), the ledger row (with what its history shows and the seed and
+    /// spin number it was dealt under), the owed series and the request id with its reply, every
     /// part writing only when the update did. The update is skipped when the account already holds the id.
     /// </summary>
     private const string WriteSpin = """
         WITH written AS (
             UPDATE accounts SET version = $3, balance = $4, free_games_left = $5, have_win_give_zero = $6, fin_kind = $7,
-                fin12_big_win = $8, free_game_times = $9
+                fin12_big_win = $8, free_game_times = $9, seed_spin = COALESCE($29, seed_spin)
             WHERE id = $1 AND version = $2
                 AND NOT EXISTS (SELECT 1 FROM game_requests WHERE account_id = $1 AND request_id = $10)
             RETURNING id),
         booked AS (
-            INSERT INTO ledger (account_id, kind, bet, bet_line, stake, win, change, balance_after, fin, line_pays, multiplier, offer, games_left, games_won)
-            SELECT id, $11, $12, $13, $14, $15, $16, $4, $17, $25, $26, $27, $5, $28 FROM written),
+            INSERT INTO ledger (account_id, kind, bet, bet_line, stake, win, change, balance_after, fin, line_pays, multiplier, offer, games_left, games_won,
+                seed_id, spin_no)
+            SELECT id, $11, $12, $13, $14, $15, $16, $4, $17, $25, $26, $27, $5, $28, $30, $31 FROM written),
         started AS (
             INSERT INTO free_series (account_id, bet, bet_line, offer) SELECT id, $18, $19, $20 FROM written WHERE $21
             ON CONFLICT (account_id) DO UPDATE SET bet = excluded.bet, bet_line = excluded.bet_line, offer = excluded.offer),
@@ -173,8 +175,13 @@ public sealed class PostgresSpinWriter : IAsyncDisposable
         values.AddWithValue(spin.Multiplier);
         values.AddWithValue(spin.Offer);
         values.AddWithValue(spin.GamesWon);
+        values.Add(Bigint(after.Seed?.NextSpin));
+        values.Add(Bigint(spin.SeedId));
+        values.Add(Bigint(spin.SpinNumber));
         return command;
     }
+
+    private static NpgsqlParameter Bigint(long? value) => new() { NpgsqlDbType = NpgsqlDbType.Bigint, Value = (object?)value ?? DBNull.Value };
 
     private sealed record PendingSpin(long AccountId, long Version, DealtSpin Spin, string? RequestId)
     {

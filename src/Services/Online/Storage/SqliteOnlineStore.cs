@@ -85,27 +85,29 @@ public sealed class SqliteOnlineStore(string connectionString) : IOnlineStore
             CREATE TABLE IF NOT EXISTS refills (
                 account_id INTEGER PRIMARY KEY REFERENCES accounts (id),
                 last_at INTEGER NOT NULL);
-            """, autoCheckpoint: false, cancellationToken);
-        await AddHistoryColumnsAsync(_writer, cancellationToken);
+            """ + FairQueries.Table("INTEGER"), autoCheckpoint: false, cancellationToken);
+        await AddColumnsAsync(_writer, "ledger", HistoryRows.AddedColumns, cancellationToken);
+        await AddColumnsAsync(_writer, "accounts", FairQueries.AccountColumns, cancellationToken);
         _checkpointer = new SqliteCheckpointer(_file.ConnectionString);
         _writerLoop = Task.Factory.StartNew(() => WriteLoopAsync(_writer), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default).Unwrap();
     }
 
-    /// <summary>SQLite adds no column "if not exists": the ledger's columns are looked up and the missing ones added.</summary>
-    private static async Task AddHistoryColumnsAsync(SqliteConnection writer, CancellationToken cancellationToken)
+    /// <summary>SQLite adds no column "if not exists": the table's columns are looked up and the missing ones added.</summary>
+    private static async Task AddColumnsAsync(SqliteConnection writer, string table, IReadOnlyList<(string Name, string Type)> added,
+        CancellationToken cancellationToken)
     {
         var present = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         await using (var columns = writer.CreateCommand())
         {
-            columns.CommandText = "SELECT name FROM pragma_table_info('ledger')";
+            columns.CommandText = $"SELECT name FROM pragma_table_info('{table}')";
             await using var reader = await columns.ExecuteReaderAsync(cancellationToken);
             while (await reader.ReadAsync(cancellationToken))
                 present.Add(reader.GetString(0));
         }
-        foreach (var (name, type) in HistoryRows.AddedColumns.Where(c => !present.Contains(c.Name)))
+        foreach (var (name, type) in added.Where(c => !present.Contains(c.Name)))
         {
             await using var add = writer.CreateCommand();
-            add.CommandText = $"ALTER TABLE ledger ADD COLUMN {name} {type}";
+            add.CommandText = $"ALTER TABLE {table} ADD COLUMN {name} {type}";
             await add.ExecuteNonQueryAsync(cancellationToken);
         }
     }
@@ -303,6 +305,77 @@ public sealed class SqliteOnlineStore(string connectionString) : IOnlineStore
         return await HistoryRows.ReadAsync(reader);
     }
 
+    // Server seeds.
+
+    public Task EnsureSeedAsync(long accountId, NewSeed seed, DateTimeOffset now) => WriteAsync((writer, transaction) =>
+    {
+        if (CurrentSeed(writer, transaction, accountId).Id is null)
+            Adopt(writer, transaction, accountId, seed, now, replacing: false);
+        return true;
+    });
+
+    public async Task<FairCommitment?> ReadCommitmentAsync(long accountId)
+    {
+        await using var connection = await _file.OpenReaderAsync();
+        await using var command = connection.CreateCommand();
+        command.CommandText = FairQueries.Commitment;
+        Bind(command, ("@account", accountId));
+        await using var reader = await command.ExecuteReaderAsync();
+        return await FairQueries.CommitmentAsync(reader);
+    }
+
+    public Task<bool> SetClientSeedAsync(long accountId, string clientSeed) => WriteAsync((writer, transaction) =>
+    {
+        using var claim = Command(writer, transaction, FairQueries.ClaimClientSeed);
+        Bind(claim, ("@account", accountId), ("@client", clientSeed));
+        if (claim.ExecuteScalar() is not long seed) return false;
+        Run(writer, transaction, FairQueries.SetClientSeed, ("@seed", seed), ("@client", clientSeed));
+        return true;
+    });
+
+    public Task<FairReveal?> RevealSeedAsync(long accountId, NewSeed next, DateTimeOffset now) => WriteAsync((writer, transaction) =>
+    {
+        var (id, spins) = CurrentSeed(writer, transaction, accountId);
+        if (id is not { } seed) return null;
+        FairReveal? ended;
+        using (var read = Command(writer, transaction, FairQueries.Reveal))
+        {
+            Bind(read, ("@account", accountId), ("@seed", seed));
+            using var reader = read.ExecuteReader();
+            ended = reader.Read() ? FairQueries.Ended(reader, spins, next.Hash) : throw new InvalidDataException("account " + accountId + " names a seed it does not hold");
+        }
+        Run(writer, transaction, FairQueries.End, ("@seed", seed), ("@now", Ms(now)), ("@spins", spins));
+        Adopt(writer, transaction, accountId, next, now, replacing: true);
+        return ended;
+    });
+
+    public async Task<FairReveal?> ReadRevealAsync(long accountId, long seedId)
+    {
+        await using var connection = await _file.OpenReaderAsync();
+        await using var command = connection.CreateCommand();
+        command.CommandText = FairQueries.Revealed;
+        Bind(command, ("@account", accountId), ("@seed", seedId));
+        await using var reader = await command.ExecuteReaderAsync();
+        return await FairQueries.RevealedAsync(reader);
+    }
+
+    private static (long? Id, long Spins) CurrentSeed(SqliteConnection writer, SqliteTransaction transaction, long accountId)
+    {
+        using var find = Command(writer, transaction, FairQueries.Current);
+        Bind(find, ("@account", accountId));
+        using var reader = find.ExecuteReader();
+        if (!reader.Read()) throw new InvalidOperationException("no account " + accountId);
+        return (reader.IsDBNull(0) ? null : reader.GetInt64(0), reader.GetInt64(1));
+    }
+
+    private static void Adopt(SqliteConnection writer, SqliteTransaction transaction, long accountId, NewSeed seed, DateTimeOffset now, bool replacing)
+    {
+        using var insert = Command(writer, transaction, FairQueries.Insert);
+        Bind(insert, ("@account", accountId), ("@secret", seed.SecretHex), ("@hash", seed.Hash), ("@client", seed.ClientSeed), ("@now", Ms(now)));
+        var id = (long)insert.ExecuteScalar()!;
+        Run(writer, transaction, FairQueries.Adopt(replacing), ("@seed", id), ("@account", accountId));
+    }
+
     public Task<RefillOutcome> RefillAsync(long accountId, long upTo, DateTimeOffset now, TimeSpan minimumInterval) => WriteAsync((writer, transaction) =>
     {
         long balance;
@@ -358,8 +431,9 @@ public sealed class SqliteOnlineStore(string connectionString) : IOnlineStore
     {
         var update = Statement(writer, transaction, """
             UPDATE accounts SET version = $next, balance = $balance, free_games_left = $left, have_win_give_zero = $zero, fin_kind = $kind,
-                fin12_big_win = $big, free_game_times = $times WHERE id = $id AND version = $version
+                fin12_big_win = $big, free_game_times = $times, seed_spin = COALESCE($seedSpin, seed_spin) WHERE id = $id AND version = $version
             """);
+        update.Parameters.AddWithValue("$seedSpin", (object?)spin.After.Seed?.NextSpin ?? DBNull.Value);
         update.Parameters.AddWithValue("$next", spin.After.Version);
         update.Parameters.AddWithValue("$balance", spin.After.Balance);
         update.Parameters.AddWithValue("$left", spin.After.FreeGamesLeft);
@@ -396,8 +470,9 @@ public sealed class SqliteOnlineStore(string connectionString) : IOnlineStore
         int bet, int betLine, long stake, long win, long change, long balanceAfter, string fin, DealtSpin? spin = null)
     {
         var insert = Statement(writer, transaction, """
-            INSERT INTO ledger (account_id, at, kind, bet, bet_line, stake, win, change, balance_after, fin, line_pays, multiplier, offer, games_left, games_won)
-            VALUES ($id, $at, $kind, $bet, $line, $stake, $win, $change, $after, $fin, $pays, $multiplier, $offer, $left, $won)
+            INSERT INTO ledger (account_id, at, kind, bet, bet_line, stake, win, change, balance_after, fin, line_pays, multiplier, offer, games_left, games_won,
+                seed_id, spin_no)
+            VALUES ($id, $at, $kind, $bet, $line, $stake, $win, $change, $after, $fin, $pays, $multiplier, $offer, $left, $won, $seed, $spinNo)
             """);
         insert.Parameters.AddWithValue("$id", accountId);
         insert.Parameters.AddWithValue("$at", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
@@ -414,6 +489,8 @@ public sealed class SqliteOnlineStore(string connectionString) : IOnlineStore
         insert.Parameters.AddWithValue("$offer", (object?)spin?.Offer ?? DBNull.Value);
         insert.Parameters.AddWithValue("$left", (object?)spin?.After.FreeGamesLeft ?? DBNull.Value);
         insert.Parameters.AddWithValue("$won", (object?)spin?.GamesWon ?? DBNull.Value);
+        insert.Parameters.AddWithValue("$seed", (object?)spin?.SeedId ?? DBNull.Value);
+        insert.Parameters.AddWithValue("$spinNo", (object?)spin?.SpinNumber ?? DBNull.Value);
         insert.ExecuteNonQuery();
     }
 

@@ -14,10 +14,12 @@ internal static class StoredRows
 
     /// <summary>
     /// The account's state and the stake of the series it is owed games from: <see cref="StateColumns"/>, then the
-    /// series' bet, lines and offer (null when none), with the account's id as the one parameter.
+    /// series' bet, lines and offer (null when none), then the current server seed's id, secret and client seed and the
+    /// next spin's number (<see cref="FairQueries.Seed"/>), with the account's id as the one parameter.
     /// </summary>
     public static string StateQuery(string idParameter) =>
-        $"SELECT {StateColumns}, f.bet, f.bet_line, f.offer FROM accounts a LEFT JOIN free_series f ON f.account_id = a.id WHERE a.id = {idParameter}";
+        $"SELECT {StateColumns}, f.bet, f.bet_line, f.offer, a.seed_id, s.server_seed, s.client_seed, a.seed_spin FROM accounts a "
+        + $"LEFT JOIN free_series f ON f.account_id = a.id LEFT JOIN fair_seeds s ON s.id = a.seed_id WHERE a.id = {idParameter}";
 
     /// <summary>Every account with the sum of its ledger and its spins, for <see cref="SummariesAsync"/>; standard SQL both stores run.</summary>
     public const string SummaryQuery = """
@@ -34,7 +36,7 @@ internal static class StoredRows
     public static async Task<AccountState?> StateAsync(DbDataReader reader) =>
         await reader.ReadAsync()
             ? new AccountState(reader.GetInt64(0), reader.GetInt64(1), reader.GetInt32(2), reader.GetInt32(3), reader.GetInt32(4), reader.GetInt32(5), reader.GetInt32(6),
-                reader.IsDBNull(7) ? null : new SeriesStake(reader.GetInt32(7), reader.GetInt32(8), reader.GetInt32(9)))
+                reader.IsDBNull(7) ? null : new SeriesStake(reader.GetInt32(7), reader.GetInt32(8), reader.GetInt32(9)), FairQueries.Seed(reader, 10))
             : null;
 
     /// <summary>Every row of <see cref="SummaryQuery"/>.</summary>
