@@ -13,7 +13,7 @@ internal sealed class DesktopWorld : IDisposable
         var scene = SceneChoice.From(options.Scene);
         var assets = scene.Assets(DesktopApp.AssetsFolder);
         var settingsFolder = options.SettingsDir is null ? DesktopApp.ConfigFolder : Path.GetFullPath(options.SettingsDir);
-        _web = new HttpWebClient(TimeSpan.FromSeconds(10));
+        _web = new HttpWebClient(TimeSpan.FromSeconds(10), front: leaderboard.Front());
         _audio = new MonoGameAudioDevice(assets, log, options.Mute);
         World = new World(new WorldServices
         {

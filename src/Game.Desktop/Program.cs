@@ -31,7 +31,7 @@ if (options.Help)
 
 using var log = new FileLog(DesktopApp.LogFolder, Console.Out);
 log.Info("Log file: " + log.FilePath);
-using var leaderboard = EmbeddedLeaderboard.Start(configuration, log);
+using var leaderboard = EmbeddedLeaderboard.Open(configuration, log);
 using var desktop = new DesktopWorld(options, log, leaderboard, DesktopAdvertising.From(configuration, log));
 OnlineSetting.Apply(configuration, desktop.World, log);
 var minimumWindow = SceneChoice.From(options.Scene).MinimumWindow;
