@@ -123,14 +123,14 @@ public sealed class GameHost : Game
         _world.CollectSprites(_sprites);
         _textures!.SetDetail(1f / _world.Camera.UnitsPerPixel(_world.Screen));
         var firstVisible = _textures.Prepare(_sprites, _world.Camera, _world.Screen);
-        var drawFrom = _staticLayers!.Prepare(batch, _spriteRenderer!, _sprites, firstVisible, _world.Camera, _world.Screen, _textures.Version, Background);
+        var own = _staticLayers!.Prepare(batch, _spriteRenderer!, _sprites, firstVisible, _world.Camera, _world.Screen, _textures.Version, Background);
 
         var snapshotDue = _snapshots?.Pending == true;
         _target!.Begin(snapshotDue && _snapshots!.WantsPicture || IsLastScreenshotFrame);
-        if (drawFrom > firstVisible) _staticLayers.DrawCopy(batch);
+        if (_staticLayers.HasCopy) _staticLayers.DrawCopy(batch);
         else GraphicsDevice.Clear(Background);
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        _spriteRenderer!.Draw(batch, _sprites, drawFrom, _sprites.Count, _world.Camera, _world.Screen);
+        _spriteRenderer!.Draw(batch, own, _world.Camera, _world.Screen);
         _guiRenderer!.Draw(batch, _world.Gui.Commands);
         batch.End();
         _target.Present(batch);
