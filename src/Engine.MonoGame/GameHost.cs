@@ -90,7 +90,7 @@ public sealed class GameHost : Game
         _target = new FrameTarget(GraphicsDevice);
         _textures = new TextureCache(GraphicsDevice, _world.Assets, _world.Log);
         _spriteRenderer = new SpriteRenderer(_textures);
-        _staticLayers = new StaticLayers(GraphicsDevice);
+        _staticLayers = new StaticLayers(GraphicsDevice, _textures);
         _white = new Texture2D(GraphicsDevice, 1, 1);
         _white.SetData([Color.White]);
         _fonts = GuiFonts.Load(FontLocator.Locate(_options.AssetsFolder), _world.Log);

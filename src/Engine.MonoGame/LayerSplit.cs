@@ -1,13 +1,20 @@
+using Microsoft.Xna.Framework;
+
 namespace FortuneReels.Engine.MonoGame;
 
 /// <summary>
 /// Splits a frame's draw list (back to front) into the sprites a kept drawing can hold and those the frame draws
 /// itself over it. Every pixel must see its sprites in list order; that holds when no kept sprite overlaps a sprite
 /// drawn by the frame that comes before it in the list, so such a sprite is drawn by the frame too. Overlap is tested
-/// on the sprites' turned quads' bounds, a pixel wider for filtering.
+/// on the bounds of the part of each sprite that is drawn (its picture's content, turned with it), a pixel wider for
+/// filtering; <c>contentOf</c> gives a picture's content as fractions of its width and height from the top left
+/// (left, top, right, bottom), <see cref="Whole"/> when it is not known. A sprite that draws nothing is never kept.
 /// </summary>
-internal sealed class LayerSplit
+internal sealed class LayerSplit(Func<string, Vector4> contentOf)
 {
+    /// <summary>The whole picture as its content, for a picture whose content is not known.</summary>
+    public static readonly Vector4 Whole = new(0f, 0f, 1f, 1f);
+
     private readonly List<bool> _own = new();
     private readonly List<Bounds> _bounds = new();
 
@@ -28,7 +35,7 @@ internal sealed class LayerSplit
         var previousCount = previous.Count - previousFirst;
         if (count == previousCount)
         {
-            for (var i = 0; i < count; i++) _own.Add(!Same(sprites[first + i], previous[previousFirst + i]));
+            for (var i = 0; i < count; i++) _own.Add(!_bounds[i].Visible || !Same(sprites[first + i], previous[previousFirst + i]));
         }
         else
         {
@@ -37,7 +44,7 @@ internal sealed class LayerSplit
             var end = 0;
             while (end < count - start && end < previousCount - start
                 && Same(sprites[sprites.Count - 1 - end], previous[previous.Count - 1 - end])) end++;
-            for (var i = 0; i < count; i++) _own.Add(i >= start && i < count - end);
+            for (var i = 0; i < count; i++) _own.Add(!_bounds[i].Visible || (i >= start && i < count - end));
         }
         var kept = 0;
         for (var j = 0; j < count; j++)
@@ -58,7 +65,7 @@ internal sealed class LayerSplit
         var next = 0;
         for (var i = first; i < sprites.Count; i++)
         {
-            var kept = next < drawn.Count && Same(sprites[i], drawn[next]);
+            var kept = next < drawn.Count && _bounds[i - first].Visible && sprites[i] == drawn[next];
             if (kept) next++;
             _own.Add(!kept);
         }
@@ -83,26 +90,31 @@ internal sealed class LayerSplit
     {
         _own.Clear();
         _bounds.Clear();
-        for (var i = first; i < sprites.Count; i++) _bounds.Add(Bounds.Of(sprites[i], unitsPerPixel));
+        for (var i = first; i < sprites.Count; i++) _bounds.Add(Bounds.Of(sprites[i], contentOf(sprites[i].Texture), unitsPerPixel));
     }
 
     private readonly record struct Bounds(float Left, float Bottom, float Right, float Top, bool Visible)
     {
-        public static Bounds Of(in SpriteDraw s, float margin)
+        public static Bounds Of(in SpriteDraw s, Vector4 content, float margin)
         {
-            var halfX = MathF.Abs(s.ScaleX) / 2f;
-            var halfY = MathF.Abs(s.ScaleY) / 2f;
-            if (s.Rotation % 360f != 0f)
+            // The content's corners from the sprite's centre in world units (y up), before the turn.
+            var x0 = (content.X - 0.5f) * s.ScaleX;
+            var x1 = (content.Z - 0.5f) * s.ScaleX;
+            var y0 = (0.5f - content.Y) * s.ScaleY;
+            var y1 = (0.5f - content.W) * s.ScaleY;
+            var (sin, cos) = s.Rotation % 360f == 0f ? (0f, 1f) : MathF.SinCos(s.Rotation * MathF.PI / 180f);
+            var box = new Bounds(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue, s.Color.A > 0f);
+            box = box.With(x0 * cos - y0 * sin, x0 * sin + y0 * cos).With(x1 * cos - y0 * sin, x1 * sin + y0 * cos)
+                .With(x0 * cos - y1 * sin, x0 * sin + y1 * cos).With(x1 * cos - y1 * sin, x1 * sin + y1 * cos);
+            return box with
             {
-                var radians = s.Rotation * MathF.PI / 180f;
-                var cos = MathF.Abs(MathF.Cos(radians));
-                var sin = MathF.Abs(MathF.Sin(radians));
-                (halfX, halfY) = (cos * halfX + sin * halfY, sin * halfX + cos * halfY);
-            }
-            halfX += margin;
-            halfY += margin;
-            return new Bounds(s.X - halfX, s.Y - halfY, s.X + halfX, s.Y + halfY, s.Color.A > 0f);
+                Left = s.X + box.Left - margin, Bottom = s.Y + box.Bottom - margin,
+                Right = s.X + box.Right + margin, Top = s.Y + box.Top + margin,
+            };
         }
+
+        private Bounds With(float x, float y) =>
+            this with { Left = MathF.Min(Left, x), Bottom = MathF.Min(Bottom, y), Right = MathF.Max(Right, x), Top = MathF.Max(Top, y) };
 
         public bool Overlaps(in Bounds o) => Left < o.Right && o.Left < Right && Bottom < o.Top && o.Bottom < Top;
     }

@@ -13,7 +13,7 @@ namespace FortuneReels.Engine.MonoGame;
 internal sealed class StaticLayers : IDisposable
 {
     private readonly GraphicsDevice _device;
-    private readonly LayerSplit _split = new();
+    private readonly LayerSplit _split;
     private readonly List<SpriteDraw> _previous = new();
     private readonly List<SpriteDraw> _drawn = new();
     private readonly List<SpriteDraw> _own = new();
@@ -22,7 +22,11 @@ internal sealed class StaticLayers : IDisposable
     private int _drawnVersion;
     private Vector3 _drawnView;
 
-    public StaticLayers(GraphicsDevice device) => _device = device;
+    public StaticLayers(GraphicsDevice device, TextureCache textures)
+    {
+        _device = device;
+        _split = new LayerSplit(textures.ContentOf);
+    }
 
     /// <summary>Whether this frame starts from the copy (<see cref="DrawCopy"/>) rather than a clear.</summary>
     public bool HasCopy { get; private set; }

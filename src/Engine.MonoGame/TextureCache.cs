@@ -62,6 +62,17 @@ internal sealed class TextureCache : IDisposable
         return entry;
     }
 
+    /// <summary>
+    /// Where a loaded picture's content lies in it, as fractions of its size from the top left (left, top, right,
+    /// bottom); the whole picture for one not loaded. Does not count as drawing it.
+    /// </summary>
+    public Vector4 ContentOf(string path)
+    {
+        if (!_entries.TryGetValue(path, out var entry) || entry.Texture is null || entry.Size.X <= 0 || entry.Size.Y <= 0) return LayerSplit.Whole;
+        var c = entry.Content;
+        return new Vector4((float)c.Left / entry.Size.X, (float)c.Top / entry.Size.Y, (float)c.Right / entry.Size.X, (float)c.Bottom / entry.Size.Y);
+    }
+
     /// <summary>Whether the loaded picture has no transparent pixel at all.</summary>
     public bool IsOpaque(string path) => _entries.TryGetValue(path, out var entry) && entry.Opaque;
 
