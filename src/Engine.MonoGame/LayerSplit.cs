@@ -21,8 +21,6 @@ internal sealed class LayerSplit(Func<string, Vector4> contentOf)
     /// <summary>Whether sprite <c>first + i</c> is drawn by the frame rather than held by the kept drawing.</summary>
     public bool IsOwn(int i) => _own[i];
 
-    public int Count => _own.Count;
-
     /// <summary>
     /// Sprites from <paramref name="first"/> on that differ from the last frame's (by index when the lists are as long,
     /// else the stretch between their common start and end) are the frame's own, and so is any later sprite over one.
@@ -76,7 +74,7 @@ internal sealed class LayerSplit(Func<string, Vector4> contentOf)
     }
 
     /// <summary>Equal draws, or two that both draw nothing.</summary>
-    public static bool Same(in SpriteDraw a, in SpriteDraw b) => a == b || (a.Color.A <= 0f && b.Color.A <= 0f);
+    private static bool Same(in SpriteDraw a, in SpriteDraw b) => a == b || (a.Color.A <= 0f && b.Color.A <= 0f);
 
     /// <summary>Whether sprite j overlaps a visible sprite of the frame's own before it.</summary>
     private bool OverOwn(int j)
