@@ -90,7 +90,7 @@ public sealed class GameHost : Game
         _target = new FrameTarget(GraphicsDevice);
         _textures = new TextureCache(GraphicsDevice, _world.Assets, _world.Log);
         _spriteRenderer = new SpriteRenderer(_textures);
-        _staticLayers = new StaticLayers(GraphicsDevice);
+        _staticLayers = new StaticLayers(GraphicsDevice, _textures);
         _white = new Texture2D(GraphicsDevice, 1, 1);
         _white.SetData([Color.White]);
         _fonts = GuiFonts.Load(FontLocator.Locate(_options.AssetsFolder), _world.Log);
@@ -124,14 +124,14 @@ public sealed class GameHost : Game
         _world.CollectSprites(_sprites);
         _textures!.SetDetail(1f / _world.Camera.UnitsPerPixel(_world.Screen));
         var firstVisible = _textures.Prepare(_sprites, _world.Camera, _world.Screen);
-        var drawFrom = _staticLayers!.Prepare(batch, _spriteRenderer!, _sprites, firstVisible, _world.Camera, _world.Screen, _textures.Version, Background);
+        var own = _staticLayers!.Prepare(batch, _spriteRenderer!, _sprites, firstVisible, _world.Camera, _world.Screen, _textures.Version, Background);
 
         var snapshotDue = _snapshots?.Pending == true;
         _target!.Begin(snapshotDue && _snapshots!.WantsPicture || IsLastScreenshotFrame);
-        if (drawFrom > firstVisible) _staticLayers.DrawCopy(batch);
+        if (_staticLayers.HasCopy) _staticLayers.DrawCopy(batch);
         else GraphicsDevice.Clear(Background);
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        _spriteRenderer!.Draw(batch, _sprites, drawFrom, _sprites.Count, _world.Camera, _world.Screen);
+        _spriteRenderer!.Draw(batch, own, _world.Camera, _world.Screen);
         _guiRenderer!.Draw(batch, _world.Gui.Commands);
         batch.End();
         _target.Present(batch);

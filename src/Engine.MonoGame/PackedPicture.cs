@@ -22,11 +22,7 @@ internal sealed record PackedPicture(Rectangle Region, IReadOnlyList<MipLevel> L
     /// <summary>The packed part of <paramref name="picture"/> around <paramref name="content"/>, or null when it is too large for a page.</summary>
     public static PackedPicture? TryCreate(MipLevel picture, Rectangle content)
     {
-        var x0 = content.Left / Gutter * Gutter;
-        var y0 = content.Top / Gutter * Gutter;
-        var x1 = (content.Right + Gutter - 1) / Gutter * Gutter;
-        var y1 = (content.Bottom + Gutter - 1) / Gutter * Gutter;
-        var region = new Rectangle(x0, y0, x1 - x0, y1 - y0);
+        var region = RegionAround(content);
         if (region.Width + 2 * Gutter > MaxSlotSize || region.Height + 2 * Gutter > MaxSlotSize) return null;
         var chain = MipChain.Build(Crop(picture, region));
         var levels = new MipLevel[chain.Count];
@@ -34,11 +30,21 @@ internal sealed record PackedPicture(Rectangle Region, IReadOnlyList<MipLevel> L
         return new PackedPicture(region, levels);
     }
 
+    /// <summary>The content box widened to whole multiples of the alignment, so that the first mip levels of the part are those of the picture.</summary>
+    public static Rectangle RegionAround(Rectangle content)
+    {
+        var x0 = content.Left / Gutter * Gutter;
+        var y0 = content.Top / Gutter * Gutter;
+        var x1 = (content.Right + Gutter - 1) / Gutter * Gutter;
+        var y1 = (content.Bottom + Gutter - 1) / Gutter * Gutter;
+        return new Rectangle(x0, y0, x1 - x0, y1 - y0);
+    }
+
     /// <summary>The gutter's width on mip level <paramref name="level"/> (none from the level where it would be below a texel).</summary>
     public static int GutterAt(int level) => Gutter >> level;
 
     /// <summary>The region's texels; where it reaches past the picture's edge the edge texels repeat.</summary>
-    private static MipLevel Crop(MipLevel picture, Rectangle region)
+    public static MipLevel Crop(MipLevel picture, Rectangle region)
     {
         var rgba = new byte[region.Width * region.Height * 4];
         for (var y = 0; y < region.Height; y++)

@@ -13,11 +13,11 @@ internal sealed class SpriteRenderer
 
     public SpriteRenderer(TextureCache textures) => _textures = textures;
 
-    /// <summary>Draws sprites <paramref name="first"/> to <paramref name="end"/> (exclusive) in order.</summary>
-    public void Draw(SpriteBatch batch, List<SpriteDraw> sprites, int first, int end, Camera camera, Screen screen)
+    /// <summary>Draws the sprites in order.</summary>
+    public void Draw(SpriteBatch batch, List<SpriteDraw> sprites, Camera camera, Screen screen)
     {
         var pixelsPerUnit = 1f / camera.UnitsPerPixel(screen);
-        for (var i = first; i < end; i++)
+        for (var i = 0; i < sprites.Count; i++)
         {
             var sprite = sprites[i];
             var picture = _textures.Get(sprite.Texture);
@@ -42,8 +42,8 @@ internal sealed class SpriteRenderer
     }
 
     /// <summary>Counts sprites as drawn that are shown from an earlier drawing of them, so that their pictures stay loaded.</summary>
-    public void KeepLoaded(List<SpriteDraw> sprites, int first, int end)
+    public void KeepLoaded(List<SpriteDraw> sprites)
     {
-        for (var i = first; i < end; i++) _textures.Get(sprites[i].Texture);
+        for (var i = 0; i < sprites.Count; i++) _textures.Get(sprites[i].Texture);
     }
 }

@@ -4,46 +4,61 @@ using Microsoft.Xna.Framework.Graphics;
 namespace FortuneReels.Engine.MonoGame;
 
 /// <summary>
-/// The bottom of the draw list that stayed the same from one frame to the next (a table at rest: its backdrop,
-/// labels, symbols and reel frame), drawn once into a target of its own and copied to each frame with one opaque
-/// quad. Software GL pays for every pixel of every layer, and the bottom layers are the big ones. The copy holds
-/// exactly the pixels those layers leave on the frame, so what is drawn over it comes out the same.
+/// The sprites that stayed the same from one frame to the next (a table at rest: everything but its ring animations
+/// and the title's glint, and what lies over those), drawn once into a target of their own and copied to each frame
+/// with one opaque quad; the frame then draws only the rest over the copy (<see cref="LayerSplit"/> says which).
+/// Software GL pays for every pixel of every layer. The copy holds exactly the pixels those layers leave on the frame,
+/// so what is drawn over it comes out the same.
 /// </summary>
 internal sealed class StaticLayers : IDisposable
 {
     private readonly GraphicsDevice _device;
+    private readonly LayerSplit _split;
     private readonly List<SpriteDraw> _previous = new();
     private readonly List<SpriteDraw> _drawn = new();
+    private readonly List<SpriteDraw> _own = new();
     private RenderTarget2D? _target;
-    private int _drawnFirst;
+    private int _previousFirst;
     private int _drawnVersion;
     private Vector3 _drawnView;
 
-    public StaticLayers(GraphicsDevice device) => _device = device;
+    public StaticLayers(GraphicsDevice device, TextureCache textures)
+    {
+        _device = device;
+        _split = new LayerSplit(textures.ContentOf);
+    }
+
+    /// <summary>Whether this frame starts from the copy (<see cref="DrawCopy"/>) rather than a clear.</summary>
+    public bool HasCopy { get; private set; }
 
     /// <summary>
-    /// Brings the kept layers up to date for this frame's list, drawing them again when they changed; returns the
-    /// index from which the frame must draw its sprites itself (<paramref name="first"/> when nothing is kept).
-    /// Call before the frame's own target is set: it may draw into its own.
+    /// Brings the kept layers up to date for this frame's list from <paramref name="first"/> on, drawing them again
+    /// when they no longer stand; returns the sprites the frame must draw itself, in order (all of them when nothing
+    /// is kept). Call before the frame's own target is set: it may draw into its own.
     /// </summary>
-    public int Prepare(SpriteBatch batch, SpriteRenderer renderer, List<SpriteDraw> sprites, int first, Camera camera, Screen screen,
+    public List<SpriteDraw> Prepare(SpriteBatch batch, SpriteRenderer renderer, List<SpriteDraw> sprites, int first, Camera camera, Screen screen,
         int texturesVersion, Color background)
     {
-        var view = new Vector3(camera.CenterX, camera.CenterY, camera.UnitsPerPixel(screen));
-        var kept = Kept(sprites, first, view, texturesVersion, screen);
-        if (kept == 0)
+        var unitsPerPixel = camera.UnitsPerPixel(screen);
+        var view = new Vector3(camera.CenterX, camera.CenterY, unitsPerPixel);
+        HasCopy = Stands(view, texturesVersion, screen) && _split.Holds(sprites, first, _drawn, unitsPerPixel);
+        if (HasCopy)
         {
-            // Layers that were the same as in the last frame are likely to stay so: they are drawn once now.
-            var unchanged = SamePrefix(sprites, first, _previous, first);
-            if (unchanged > 0) kept = Draw(batch, renderer, sprites, first, unchanged, camera, screen, view, texturesVersion, background);
+            renderer.KeepLoaded(_drawn);
         }
-        else
+        else if (_previous.Count > _previousFirst && _split.FromChanges(sprites, first, _previous, _previousFirst, unitsPerPixel) > 0)
         {
-            renderer.KeepLoaded(sprites, first, first + kept);
+            // Sprites that were the same as in the last frame are likely to stay so: they are drawn once now.
+            Draw(batch, renderer, sprites, first, camera, screen, view, texturesVersion, background);
+            HasCopy = true;
         }
+        _own.Clear();
+        for (var i = first; i < sprites.Count; i++)
+            if (!HasCopy || _split.IsOwn(i - first)) _own.Add(sprites[i]);
         _previous.Clear();
         _previous.AddRange(sprites);
-        return first + kept;
+        _previousFirst = first;
+        return _own;
     }
 
     /// <summary>Copies the kept layers over the whole frame.</summary>
@@ -56,16 +71,12 @@ internal sealed class StaticLayers : IDisposable
 
     public void Dispose() => _target?.Dispose();
 
-    /// <summary>How many sprites from <paramref name="first"/> the kept drawing still shows as they are now; 0 when it is stale.</summary>
-    private int Kept(List<SpriteDraw> sprites, int first, Vector3 view, int texturesVersion, Screen screen)
-    {
-        if (_drawn.Count == 0 || _target is null || first != _drawnFirst || view != _drawnView || texturesVersion != _drawnVersion
-            || _target.Width != screen.Width || _target.Height != screen.Height)
-            return 0;
-        return SamePrefix(sprites, first, _drawn, 0) == _drawn.Count ? _drawn.Count : 0;
-    }
+    /// <summary>Whether the kept drawing was made for this view, these pictures and this window size.</summary>
+    private bool Stands(Vector3 view, int texturesVersion, Screen screen) =>
+        _drawn.Count > 0 && _target is not null && view == _drawnView && texturesVersion == _drawnVersion
+        && _target.Width == screen.Width && _target.Height == screen.Height;
 
-    private int Draw(SpriteBatch batch, SpriteRenderer renderer, List<SpriteDraw> sprites, int first, int count, Camera camera, Screen screen,
+    private void Draw(SpriteBatch batch, SpriteRenderer renderer, List<SpriteDraw> sprites, int first, Camera camera, Screen screen,
         Vector3 view, int texturesVersion, Color background)
     {
         if (_target is null || _target.Width != screen.Width || _target.Height != screen.Height)
@@ -74,29 +85,16 @@ internal sealed class StaticLayers : IDisposable
             _target = new RenderTarget2D(_device, Math.Max(1, screen.Width), Math.Max(1, screen.Height), false, SurfaceFormat.Color,
                 DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         }
+        _drawn.Clear();
+        for (var i = first; i < sprites.Count; i++)
+            if (!_split.IsOwn(i - first)) _drawn.Add(sprites[i]);
         _device.SetRenderTarget(_target);
         _device.Clear(background);
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        renderer.Draw(batch, sprites, first, first + count, camera, screen);
+        renderer.Draw(batch, _drawn, camera, screen);
         batch.End();
         _device.SetRenderTarget(null);
-        _drawn.Clear();
-        for (var i = first; i < first + count; i++) _drawn.Add(sprites[i]);
-        _drawnFirst = first;
         _drawnView = view;
         _drawnVersion = texturesVersion;
-        return count;
     }
-
-    /// <summary>Sprites from <paramref name="first"/> on that match <paramref name="other"/> from <paramref name="otherFirst"/> on.</summary>
-    private static int SamePrefix(List<SpriteDraw> sprites, int first, List<SpriteDraw> other, int otherFirst)
-    {
-        var count = 0;
-        while (first + count < sprites.Count && otherFirst + count < other.Count && Same(sprites[first + count], other[otherFirst + count]))
-            count++;
-        return count;
-    }
-
-    /// <summary>Equal draws, or two that both draw nothing.</summary>
-    private static bool Same(in SpriteDraw a, in SpriteDraw b) => a == b || (a.Color.A <= 0f && b.Color.A <= 0f);
 }

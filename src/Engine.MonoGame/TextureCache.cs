@@ -13,7 +13,7 @@ namespace FortuneReels.Engine.MonoGame;
 /// pixel per world unit, the chain starts one level down: the full-size level would never be sampled, and
 /// leaving it out keeps a quarter of the memory and of the texels to read. A picture whose content fits
 /// goes onto a shared atlas page (<see cref="AtlasPage"/>), so that a screen draws in a few batches; larger ones
-/// get a texture of their own. A picture not drawn for <see cref="IdleSeconds"/> is let go (an effect seen once,
+/// get a texture of their own, holding only the part around their content. A picture not drawn for <see cref="IdleSeconds"/> is let go (an effect seen once,
 /// a screen left) and loads again when next drawn.
 /// </summary>
 internal sealed class TextureCache : IDisposable
@@ -60,6 +60,17 @@ internal sealed class TextureCache : IDisposable
         }
         entry.LastDrawn = _now;
         return entry;
+    }
+
+    /// <summary>
+    /// Where a loaded picture's content lies in it, as fractions of its size from the top left (left, top, right,
+    /// bottom); the whole picture for one not loaded. Does not count as drawing it.
+    /// </summary>
+    public Vector4 ContentOf(string path)
+    {
+        if (!_entries.TryGetValue(path, out var entry) || entry.Texture is null || entry.Size.X <= 0 || entry.Size.Y <= 0) return LayerSplit.Whole;
+        var c = entry.Content;
+        return new Vector4((float)c.Left / entry.Size.X, (float)c.Top / entry.Size.Y, (float)c.Right / entry.Size.X, (float)c.Bottom / entry.Size.Y);
     }
 
     /// <summary>Whether the loaded picture has no transparent pixel at all.</summary>
@@ -211,9 +222,13 @@ internal sealed class TextureCache : IDisposable
             var drawn = first == 0 ? top : MipChain.Halve(top);
             var box = AtLevel(content, first, drawn);
             var size = new Point(drawn.Width, drawn.Height);
-            return PackedPicture.TryCreate(drawn, box) is { } packed
-                ? new DecodedPicture(null, packed, opaque, size, box, null)
-                : new DecodedPicture(MipChain.Build(drawn), null, opaque, size, box, null);
+            if (PackedPicture.TryCreate(drawn, box) is { } packed) return new DecodedPicture(null, packed, opaque, size, box, null);
+            // A texture of its own holds only the part around the content (a layer of labels over the whole table is
+            // mostly empty); the sampler's clamp repeats the part's empty edge as it repeated the picture's.
+            var region = PackedPicture.RegionAround(box);
+            if (region.Width >= drawn.Width && region.Height >= drawn.Height)
+                return new DecodedPicture(MipChain.Build(drawn), null, opaque, size, box, null) { Region = new Rectangle(0, 0, drawn.Width, drawn.Height) };
+            return new DecodedPicture(MipChain.Build(PackedPicture.Crop(drawn, region)), null, opaque, size, box, null) { Region = region };
         }
         catch (Exception e)
         {
@@ -233,7 +248,9 @@ internal sealed class TextureCache : IDisposable
         var texture = new Texture2D(_device, levels[0].Width, levels[0].Height, true, SurfaceFormat.Color);
         for (var i = 0; i < Math.Min(levels.Count, texture.LevelCount); i++)
             texture.SetData(i, null, levels[i].Rgba, 0, levels[i].Rgba.Length);
-        return new LoadedPicture(texture, null, Rectangle.Empty, picture.Content, picture.Size, picture.Content, picture.Opaque) { LastDrawn = _now };
+        var content = picture.Content;
+        var source = new Rectangle(content.X - picture.Region.X, content.Y - picture.Region.Y, content.Width, content.Height);
+        return new LoadedPicture(texture, null, Rectangle.Empty, source, picture.Size, content, picture.Opaque) { LastDrawn = _now };
     }
 
     /// <summary>Puts a packed picture on the first page with room, opening a page when none has.</summary>
@@ -291,6 +308,9 @@ internal sealed class TextureCache : IDisposable
     /// </summary>
     private sealed record DecodedPicture(IReadOnlyList<MipLevel>? Levels, PackedPicture? Packed, bool Opaque, Point Size, Rectangle Content, string? Error)
     {
+        /// <summary>The part of the picture its own levels hold, in its texels.</summary>
+        public Rectangle Region { get; init; }
+
         public static DecodedPicture Failed(string error) => new(null, null, false, Point.Zero, Rectangle.Empty, error);
     }
 }

@@ -8,12 +8,12 @@ internal sealed class DesktopWorld : IDisposable
     private readonly HttpWebClient _web;
     private readonly IDisposable? _audio;
 
-    public DesktopWorld(DesktopOptions options, ILog log, INetworkStatus network, FortuneReels.Game.Ads.AdsSettings ads, WorldStart start)
+    public DesktopWorld(DesktopOptions options, ILog log, INetworkStatus network, DelegatingHandler? front, FortuneReels.Game.Ads.AdsSettings ads, WorldStart start)
     {
         var scene = SceneChoice.From(options.Scene);
         var assets = scene.Assets(DesktopApp.AssetsFolder);
         var settingsFolder = start.SettingsFolder ?? (options.SettingsDir is null ? DesktopApp.ConfigFolder : Path.GetFullPath(options.SettingsDir));
-        _web = new HttpWebClient(TimeSpan.FromSeconds(10));
+        _web = new HttpWebClient(TimeSpan.FromSeconds(10), front: front);
         IAudioDevice audio;
         if (start.Headless)
         {

@@ -36,8 +36,8 @@ if (options.Replay is { } replay) return SessionReplayRun.Run(replay, options.He
 var recording = DesktopRecording.PathFor(options, configuration, log);
 using var recorder = recording is null ? null : new FortuneReels.Engine.Recording.SessionRecorder(recording, log);
 var start = recorder is null ? WorldStart.For(options) : DesktopRecording.Start(options) with { Wrap = recorder.Wrap };
-using var leaderboard = EmbeddedLeaderboard.Start(configuration, log);
-using var desktop = new DesktopWorld(options, log, leaderboard.NetworkStatus(), DesktopAdvertising.From(configuration, log), start);
+using var leaderboard = EmbeddedLeaderboard.Open(configuration, log);
+using var desktop = new DesktopWorld(options, log, leaderboard.NetworkStatus(), leaderboard.Front(), DesktopAdvertising.From(configuration, log), start);
 OnlineSetting.Apply(configuration, desktop.World, log);
 if (recorder is not null)
 {

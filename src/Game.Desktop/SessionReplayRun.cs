@@ -52,7 +52,7 @@ public static class SessionReplayRun
                 SettingsFolder = settings,
                 Headless = headless,
             };
-            using var desktop = new DesktopWorld(options, log, new NetworkStatus(reachable: true), DesktopAdvertising.From(configuration, log), start);
+            using var desktop = new DesktopWorld(options, log, new NetworkStatus(reachable: true), null, DesktopAdvertising.From(configuration, log), start);
             OnlineSetting.Apply(configuration, desktop.World, log);
             DesktopRecording.PointClient(desktop.World, replay.Header);
             desktop.World.Screen.SetSize(replay.Header.ScreenWidth, replay.Header.ScreenHeight);

@@ -56,5 +56,18 @@ internal sealed class XvfbDisplay : IDisposable
             _process.WaitForExit();
         }
         _process.Dispose();
+        // A killed server leaves its lock file and socket behind, and the display number would count as taken for good.
+        var number = Name.TrimStart(':');
+        foreach (var leftover in new[] { $"/tmp/.X{number}-lock", $"/tmp/.X11-unix/X{number}" })
+        {
+            try
+            {
+                File.Delete(leftover);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Another user's file of the same name: left alone.
+            }
+        }
     }
 }

@@ -15,9 +15,16 @@ public sealed class HttpWebClient : IWebClient, IDisposable
     /// <summary>The game's replies are short texts and lists of 51 rows; a megabyte is far beyond any of them.</summary>
     public const int DefaultMaxBodyBytes = 1024 * 1024;
 
-    public HttpWebClient(TimeSpan timeout, int maxBodyBytes = DefaultMaxBodyBytes)
+    /// <param name="front">Sees every request before the network does, and may answer it itself.</param>
+    public HttpWebClient(TimeSpan timeout, int maxBodyBytes = DefaultMaxBodyBytes, DelegatingHandler? front = null)
     {
-        _http = new HttpClient(new SocketsHttpHandler { ConnectTimeout = timeout })
+        HttpMessageHandler network = new SocketsHttpHandler { ConnectTimeout = timeout };
+        if (front is not null)
+        {
+            front.InnerHandler = network;
+            network = front;
+        }
+        _http = new HttpClient(network)
         {
             Timeout = timeout,
             MaxResponseContentBufferSize = maxBodyBytes,

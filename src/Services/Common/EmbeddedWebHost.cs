@@ -1,8 +1,10 @@
 using System.Net;
+using System.Net.Sockets;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
@@ -33,8 +35,20 @@ public sealed class EmbeddedWebHost(string serviceName, IConfiguration? configur
     /// Builds the application with <paramref name="createApp"/> and starts it on the address and port (0: a free one).
     /// Returns the bound base address without a trailing slash. A taken port throws <see cref="IOException"/>.
     /// </summary>
-    public async Task<string> StartAsync(string listenAddress, int port,
-        Func<WebApplicationBuilder, CancellationToken, Task<WebApplication>> createApp, CancellationToken cancellationToken = default)
+    public Task<string> StartAsync(string listenAddress, int port,
+        Func<WebApplicationBuilder, CancellationToken, Task<WebApplication>> createApp, CancellationToken cancellationToken = default) =>
+        StartAsync(kestrel => kestrel.Listen(IPAddress.Parse(listenAddress), port), createApp, cancellationToken);
+
+    /// <summary>
+    /// Starts the application on a socket the caller bound and listens on, and keeps owning: connections made to it
+    /// before the start wait in its queue and are answered once the application runs.
+    /// </summary>
+    public Task<string> StartAsync(Socket listening,
+        Func<WebApplicationBuilder, CancellationToken, Task<WebApplication>> createApp, CancellationToken cancellationToken = default) =>
+        StartAsync(kestrel => kestrel.ListenHandle((ulong)listening.Handle), createApp, cancellationToken);
+
+    private async Task<string> StartAsync(Action<KestrelServerOptions> listen,
+        Func<WebApplicationBuilder, CancellationToken, Task<WebApplication>> createApp, CancellationToken cancellationToken)
     {
         if (_app is not null)
             throw new InvalidOperationException($"The {serviceName} service is already running.");
@@ -57,7 +71,7 @@ public sealed class EmbeddedWebHost(string serviceName, IConfiguration? configur
         }
         else
         {
-            builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Parse(listenAddress), port));
+            builder.WebHost.ConfigureKestrel(listen);
         }
         var app = await createApp(builder, cancellationToken);
         try

@@ -1,4 +1,6 @@
+using System.Net.Sockets;
 using FortuneReels.Services.Common;
+using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.Configuration;
 
 namespace FortuneReels.Leaderboard.Hosting;
@@ -36,6 +38,13 @@ public sealed class LeaderboardHost(LeaderboardOptions options, IConfiguration? 
         }
     }
 
+    /// <summary>
+    /// Starts on a socket already bound and listening (<see cref="ListeningSocket"/>), which the caller keeps owning:
+    /// requests that reached it before the start are answered. Returns the base address.
+    /// </summary>
+    public Task<string> StartAsync(Socket listening, CancellationToken cancellationToken = default) =>
+        _web.StartAsync(listening, CreateApp, cancellationToken);
+
     /// <summary>Completes when the service has been stopped (Ctrl+C for the stand-alone service).</summary>
     public Task WaitForShutdownAsync(CancellationToken cancellationToken = default) => _web.WaitForShutdownAsync(cancellationToken);
 
@@ -44,6 +53,8 @@ public sealed class LeaderboardHost(LeaderboardOptions options, IConfiguration? 
     public ValueTask DisposeAsync() => _web.DisposeAsync();
 
     private Task<string> StartOnAsync(int port, CancellationToken cancellationToken) =>
-        _web.StartAsync(options.ListenAddress, port,
-            (builder, token) => LeaderboardApp.CreateAsync(builder, options, clock ?? TimeProvider.System, token), cancellationToken);
+        _web.StartAsync(options.ListenAddress, port, CreateApp, cancellationToken);
+
+    private Task<WebApplication> CreateApp(WebApplicationBuilder builder, CancellationToken cancellationToken) =>
+        LeaderboardApp.CreateAsync(builder, options, clock ?? TimeProvider.System, cancellationToken);
 }
