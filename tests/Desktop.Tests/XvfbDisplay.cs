@@ -22,10 +22,10 @@ internal sealed class XvfbDisplay : IDisposable
 
     public static XvfbDisplay Start()
     {
-        for (var attempt = 0; attempt < 20; attempt++)
+        for (var attempt = 0; attempt < 100; attempt++)
         {
             var number = Random.Shared.Next(100, 900);
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")) continue;
+            if (!ClearedIfStale(number)) continue;
             var start = new ProcessStartInfo(Program)
             {
                 RedirectStandardOutput = true,
@@ -46,6 +46,28 @@ internal sealed class XvfbDisplay : IDisposable
             process.Dispose();
         }
         throw new InvalidOperationException("Xvfb did not start on any display number");
+    }
+
+    /// <summary>
+    /// Whether the display number is free: no lock file, or one a killed server left (its process gone), which is
+    /// removed with its socket so that the number can be used again.
+    /// </summary>
+    private static bool ClearedIfStale(int number)
+    {
+        var lockFile = $"/tmp/.X{number}-lock";
+        var socket = $"/tmp/.X11-unix/X{number}";
+        if (!File.Exists(lockFile)) return !File.Exists(socket);
+        try
+        {
+            if (int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) && Directory.Exists("/proc/" + pid)) return false;
+            File.Delete(lockFile);
+            File.Delete(socket);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     public void Dispose()
