@@ -5,8 +5,6 @@ using FortuneReels.Online.Tests.Support;
 using FortuneReels.SlotMath;
 using FortuneReels.TestSupport;
 using FortuneReels.Wire;
-using Microsoft.Data.Sqlite;
-using Npgsql;
 
 namespace FortuneReels.Online.Tests.Service;
 
@@ -14,15 +12,9 @@ namespace FortuneReels.Online.Tests.Service;
 /// "action" 5 and 6 over HTTP: the seed committed before the spins, kept secret until it is revealed, and every spin
 /// under it dealt again by the player's verifier (<c>SlotMath verify</c>, run in-process on the saved replies).
 /// </summary>
-public abstract class FairnessContract
+public abstract class FairnessContract(TestDatabases databases) : ServiceStoreContract(databases)
 {
     private const string ClientSeed = "alice's own luck; 42 = \"yes\"";
-
-    protected abstract Task<string?> DatabaseAsync();
-
-    protected abstract StoreKind Store { get; }
-
-    protected abstract DbConnection Connect(string connectionString);
 
     /// <summary>A session under one seed: a few hundred spins at mixed stakes, a free-game series among them, a refill, then the reveal.</summary>
     private sealed record Session(FairCommitment Commitment, string CommitmentText, string RevealText, FairReveal Reveal, string History,
@@ -339,38 +331,8 @@ public abstract class FairnessContract
         Assert.Equal(HttpStatusCode.OK, (await client.LoginAsync(service.Url, id, "secret")).Status);
         return client;
     }
-
-    private static async Task ExecuteAsync(DbConnection connection, string text)
-    {
-        await using var command = connection.CreateCommand();
-        command.CommandText = text;
-        await command.ExecuteNonQueryAsync();
-    }
 }
 
-public sealed class SqliteFairnessTests : FairnessContract, IDisposable
-{
-    private readonly string _folder = Directory.CreateTempSubdirectory("online-fairness-").FullName;
+public sealed class SqliteFairnessTests() : FairnessContract(new SqliteDatabases("online-fairness-"));
 
-    protected override StoreKind Store => StoreKind.Sqlite;
-
-    protected override Task<string?> DatabaseAsync() =>
-        Task.FromResult<string?>("Data Source=" + Path.Combine(_folder, Guid.NewGuid().ToString("N") + ".db"));
-
-    protected override DbConnection Connect(string connectionString) => new SqliteConnection(connectionString);
-
-    public void Dispose()
-    {
-        SqliteConnection.ClearAllPools();
-        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
-    }
-}
-
-public sealed class PostgresFairnessTests(PostgresServer postgres) : FairnessContract, IClassFixture<PostgresServer>
-{
-    protected override StoreKind Store => StoreKind.Postgres;
-
-    protected override async Task<string?> DatabaseAsync() => postgres.SkipReason is null ? await postgres.CreateDatabaseAsync() : null;
-
-    protected override DbConnection Connect(string connectionString) => new NpgsqlConnection(connectionString);
-}
+public sealed class PostgresFairnessTests(PostgresServer postgres) : FairnessContract(new PostgresDatabases(postgres)), IClassFixture<PostgresServer>;

@@ -7,23 +7,14 @@ using FortuneReels.Online.Storage;
 using FortuneReels.Online.Tests.Support;
 using FortuneReels.TestSupport;
 using FortuneReels.Wire;
-using Microsoft.Data.Sqlite;
-using Npgsql;
 
 namespace FortuneReels.Online.Tests.Service;
 
 /// <summary>"action" 4 over HTTP: the account's latest ledger rows, exactly as the ledger holds them, and nobody else's.</summary>
-public abstract class HistoryContract
+public abstract class HistoryContract(TestDatabases databases) : ServiceStoreContract(databases)
 {
     /// <summary>A ledger row as the table holds it.</summary>
     private sealed record LedgerRow(long Id, string Kind, int Bet, int Lines, long Stake, long Win, long Change, long BalanceAfter, string Fin);
-
-    /// <summary>A new database for one test (a connection string), or null when the store cannot run here.</summary>
-    protected abstract Task<string?> DatabaseAsync();
-
-    protected abstract StoreKind Store { get; }
-
-    protected abstract DbConnection Connect(string connectionString);
 
     [SkippableFact]
     public async Task The_newest_hundred_rows_are_the_ledger_s_exactly_with_an_unbroken_balance_chain()
@@ -257,38 +248,8 @@ public abstract class HistoryContract
                 reader.GetInt64(5), reader.GetInt64(6), reader.GetInt64(7), reader.GetString(8)));
         return rows;
     }
-
-    private static async Task ExecuteAsync(DbConnection connection, string text)
-    {
-        await using var command = connection.CreateCommand();
-        command.CommandText = text;
-        await command.ExecuteNonQueryAsync();
-    }
 }
 
-public sealed class SqliteHistoryTests : HistoryContract, IDisposable
-{
-    private readonly string _folder = Directory.CreateTempSubdirectory("online-history-").FullName;
+public sealed class SqliteHistoryTests() : HistoryContract(new SqliteDatabases("online-history-"));
 
-    protected override StoreKind Store => StoreKind.Sqlite;
-
-    protected override Task<string?> DatabaseAsync() =>
-        Task.FromResult<string?>("Data Source=" + Path.Combine(_folder, Guid.NewGuid().ToString("N") + ".db"));
-
-    protected override DbConnection Connect(string connectionString) => new SqliteConnection(connectionString);
-
-    public void Dispose()
-    {
-        SqliteConnection.ClearAllPools();
-        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
-    }
-}
-
-public sealed class PostgresHistoryTests(PostgresServer postgres) : HistoryContract, IClassFixture<PostgresServer>
-{
-    protected override StoreKind Store => StoreKind.Postgres;
-
-    protected override async Task<string?> DatabaseAsync() => postgres.SkipReason is null ? await postgres.CreateDatabaseAsync() : null;
-
-    protected override DbConnection Connect(string connectionString) => new NpgsqlConnection(connectionString);
-}
+public sealed class PostgresHistoryTests(PostgresServer postgres) : HistoryContract(new PostgresDatabases(postgres)), IClassFixture<PostgresServer>;
