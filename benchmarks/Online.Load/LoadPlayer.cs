@@ -8,12 +8,18 @@ namespace FortuneReels.Online.Load;
 /// One account spinning at a fixed rate, keeping what each reply paid and how long it took. A request is timed from
 /// when it was due, so a slow reply that delays the next request counts against the next one too.
 /// </summary>
-public sealed class LoadPlayer(string id, string cookie)
+public sealed class LoadPlayer(string id, string cookie, string url)
 {
     private long _wins;
     private long _spins;
 
     public string Id => id;
+
+    /// <summary>The session cookie the login set, as the request's Cookie header sends it.</summary>
+    public string Cookie => cookie;
+
+    /// <summary>The endpoint of the instance the player logged in at.</summary>
+    public string Url => url;
 
     public List<double> Latencies { get; } = new(capacity: 1 << 12);
 
@@ -26,10 +32,10 @@ public sealed class LoadPlayer(string id, string cookie)
     public long SeenChange(LoadSettings settings, long freeSpins) => _wins - (_spins - freeSpins) * settings.Bet * settings.BetLine;
 
     /// <summary>Spins until <paramref name="until"/>; replies due before <paramref name="measureFrom"/> (the warm-up) count but are not timed.</summary>
-    public async Task SpinUntilAsync(HttpClient http, string url, Stopwatch clock, TimeSpan measureFrom, TimeSpan until, LoadSettings settings)
+    public async Task SpinUntilAsync(IGameChannel channel, Stopwatch clock, TimeSpan measureFrom, TimeSpan until, LoadSettings settings)
     {
-        // The body is built once; a request id of its own is written into its tail for each request. The players share
-        // the process with the service, so what they spend per request is taken from it.
+        // The body is built once; a request id of its own is written into its tail for each request. Players in the
+        // service's process take what they spend per request from it.
         var fields = $"action=1&userid={id}&bet={settings.Bet}&betline={settings.BetLine}" + (settings.RequestIds ? "&requestid=" + new string('0', 32) : "");
         var body = Encoding.ASCII.GetBytes(fields);
         var ids = new Random();
@@ -41,14 +47,10 @@ public sealed class LoadPlayer(string id, string cookie)
             var wait = due - clock.Elapsed;
             if (wait > TimeSpan.Zero) await Task.Delay(wait);
             if (settings.RequestIds) NewRequestId(ids, body.AsSpan(body.Length - 32));
-            using var request = new HttpRequestMessage(HttpMethod.Post, url) { Content = new ByteArrayContent(body) };
-            request.Content.Headers.TryAddWithoutValidation("Content-Type", "application/x-www-form-urlencoded");
-            request.Headers.TryAddWithoutValidation("Cookie", cookie);
-            using var response = await http.SendAsync(request);
-            var text = await response.Content.ReadAsStringAsync();
+            var (status, text) = await channel.PostAsync(body);
             if (due >= measureFrom) Latencies.Add((clock.Elapsed - due).TotalMilliseconds);
             due += interval;
-            if (!response.IsSuccessStatusCode || !text.StartsWith("Fin=", StringComparison.Ordinal))
+            if (status != 200 || !text.StartsWith("Fin=", StringComparison.Ordinal))
             {
                 Failures++;
                 continue;

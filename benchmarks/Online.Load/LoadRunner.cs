@@ -25,11 +25,28 @@ public static class LoadRunner
     /// <summary>Time for the just-in-time compiler and the connection pool to settle before the timing starts.</summary>
     private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(2);
 
-    public static async Task<LoadResult> RunAsync(LoadSettings settings, TextWriter progress)
+    /// <summary>The service's options for the run: its limits off, as the players all come from one address.</summary>
+    public static OnlineOptions ServiceOptions(LoadSettings settings, string connection) => new()
+    {
+        Port = 0,
+        Store = settings.Postgres ? StoreKind.Postgres : StoreKind.Sqlite,
+        ConnectionString = connection,
+        RateLimitPerSecond = 0,
+        GameRequestsPerSecond = settings.GameLimit ? GameLimitPerSecond : 0,
+        GameRequestBurst = GameLimitPerSecond,
+        // The flood stands for guessers on many addresses; here they all share one.
+        LoginDelaySeconds = 0,
+        MaxConcurrentHashes = settings.Hashes,
+    };
+
+    /// <param name="arguments">The run's own arguments, handed on to the service's process when it has one.</param>
+    public static async Task<LoadResult> RunAsync(LoadSettings settings, IReadOnlyList<string> arguments, TextWriter progress)
     {
         var folder = Directory.CreateTempSubdirectory("online-load-").FullName;
         PrivatePostgres? postgres = null;
         var hosts = new List<OnlineHost>();
+        ServiceProcess? service = null;
+        var channels = new List<IGameChannel>();
         try
         {
             var connection = "Data Source=" + Path.Combine(folder, "online.db");
@@ -40,53 +57,62 @@ public static class LoadRunner
                 if (postgres.SkipReason is not null) throw new ArgumentException(postgres.SkipReason);
                 connection = await postgres.CreateDatabaseAsync() + ";Maximum Pool Size=64";
             }
-            var options = new OnlineOptions
-            {
-                Port = 0,
-                Store = settings.Postgres ? StoreKind.Postgres : StoreKind.Sqlite,
-                ConnectionString = connection,
-                RateLimitPerSecond = 0,
-                GameRequestsPerSecond = settings.GameLimit ? GameLimitPerSecond : 0,
-                GameRequestBurst = GameLimitPerSecond,
-                // The flood stands for guessers on many addresses; here they all share one.
-                LoginDelaySeconds = 0,
-                MaxConcurrentHashes = settings.Hashes,
-            };
+            var options = ServiceOptions(settings, connection);
             var ids = await CreateAccountsAsync(options, settings, progress);
             // Instances beside each other on one database, each with its own pool, the players spread over them.
-            for (var i = 0; i < settings.Instances; i++)
+            List<string> urls;
+            if (settings.Separate)
             {
-                hosts.Add(new OnlineHost(options));
-                await hosts[i].StartAsync();
+                service = await ServiceProcess.StartAsync(arguments, connection);
+                urls = [.. service.Urls];
             }
-            var host = hosts[0];
+            else
+            {
+                for (var i = 0; i < settings.Instances; i++)
+                {
+                    hosts.Add(new OnlineHost(options));
+                    await hosts[i].StartAsync();
+                }
+                urls = [.. hosts.Select(h => h.EndpointUrl)];
+            }
             using var http = new HttpClient(new SocketsHttpHandler { UseCookies = false, MaxConnectionsPerServer = settings.Accounts + 8 });
-            var players = await LogInAsync(hosts, http, ids, progress);
+            var players = await LogInAsync(urls, http, ids, progress);
+            if (settings.Raw)
+                channels.AddRange(await Task.WhenAll(players.Select(p => RawHttpChannel.ConnectAsync(p.Url, p.Cookie))));
+            else
+                channels.AddRange(players.Select(p => new HttpClientChannel(http, p.Url, p.Cookie)));
             var flood = new LoginFlood(settings.LoginFlood);
 
             progress.WriteLine($"spinning for {WarmUp.TotalSeconds} s of warm-up and {settings.Seconds} s measured" +
                 (settings.LoginFlood > 0 ? $", {settings.LoginFlood} connections sending logins beside them ..." : " ..."));
             var stop = Stopwatch.StartNew();
             var until = WarmUp + TimeSpan.FromSeconds(settings.Seconds);
-            var floodRun = flood.RunUntilAsync(host.EndpointUrl, stop, until);
-            var cpu = MeasureCpuAsync(stop, WarmUp, until);
-            await Task.WhenAll(players.Select((p, i) => Task.Run(() => p.SpinUntilAsync(http, hosts[i % hosts.Count].EndpointUrl, stop, WarmUp, until, settings))));
+            var floodRun = flood.RunUntilAsync(urls[0], stop, until);
+            var cpu = MeasureCpuAsync(stop, WarmUp, until, service?.Id, postgres?.ServerProcessId);
+            await Task.WhenAll(players.Select((p, i) => Task.Run(() => p.SpinUntilAsync(channels[i], stop, WarmUp, until, settings))));
             // The rate is what the players asked for over the measured seconds; a service that cannot keep up makes the
             // replies late (each is timed from when it was due) and the last one come long after the end.
             var overrun = Math.Max(0, (stop.Elapsed - until).TotalMilliseconds);
             await floodRun;
+            var shares = await cpu;
 
             var latencies = players.SelectMany(p => p.Latencies).Order().ToArray();
-            var accounts = (await host.Accounts.ListAsync()).ToDictionary(a => a.UserId);
+            Dictionary<string, AccountSummary> accounts;
+            await using (var reading = StoreFactory.Create(options))
+                accounts = (await reading.ListAsync()).ToDictionary(a => a.UserId);
             var reconciled = players.Count(p => accounts[p.Id].Reconciles);
             var matching = players.Count(p => accounts[p.Id].Balance == OpeningBalance + p.SeenChange(settings, accounts[p.Id].FreeSpins));
-            var store = (settings.Postgres ? "PostgreSQL" : "SQLite") + (settings.Instances > 1 ? $", {settings.Instances} instances" : "") + (settings.GameLimit ? " with the game-request limit" : "");
+            var store = (settings.Postgres ? "PostgreSQL" : "SQLite") + (settings.Instances > 1 ? $", {settings.Instances} instances" : "")
+                + (settings.Separate ? " in a process of their own" : "") + (settings.Raw ? ", players on raw sockets" : "")
+                + (settings.GameLimit ? " with the game-request limit" : "");
             return new LoadResult(store, settings.Accounts, latencies.Length, players.Sum(p => p.Failures), settings.Seconds, overrun,
                 Percentile(latencies, 0.50), Percentile(latencies, 0.99), latencies.Length > 0 ? latencies[^1] : 0, reconciled, matching,
-                new FloodResult(settings.LoginFlood, flood.Checked, flood.TurnedAway, flood.Other, await cpu));
+                new FloodResult(settings.LoginFlood, flood.Checked, flood.TurnedAway, flood.Other, shares.Load), shares);
         }
         finally
         {
+            foreach (var channel in channels) channel.Dispose();
+            if (service is not null) await service.DisposeAsync();
             foreach (var each in hosts) await each.DisposeAsync();
             if (postgres is not null) await postgres.StopAsync();
             try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
@@ -110,32 +136,42 @@ public static class LoadRunner
         return ids;
     }
 
-    private static async Task<List<LoadPlayer>> LogInAsync(List<OnlineHost> hosts, HttpClient http, List<string> ids, TextWriter progress)
+    private static async Task<List<LoadPlayer>> LogInAsync(List<string> urls, HttpClient http, List<string> ids, TextWriter progress)
     {
         progress.WriteLine($"logging in {ids.Count} accounts ...");
         var players = new List<LoadPlayer>();
         foreach (var id in ids)
         {
-            var host = hosts[players.Count % hosts.Count];
+            var url = urls[players.Count % urls.Count];
             using var login = new FormUrlEncodedContent([new("action", "0"), new("userid", id), new("passwd", "pw" + id)]);
-            using var reply = await http.PostAsync(host.EndpointUrl, login);
+            using var reply = await http.PostAsync(url, login);
             var cookie = reply.Headers.GetValues("Set-Cookie").Single().Split(';')[0];
             if (!cookie.StartsWith(SessionBook.CookieName + "=", StringComparison.Ordinal) || reply.StatusCode != HttpStatusCode.OK)
                 throw new InvalidOperationException("login of " + id + " failed");
-            players.Add(new LoadPlayer(id, cookie));
+            players.Add(new LoadPlayer(id, cookie, url));
         }
         return players;
     }
 
-    /// <summary>The process's processor time over the measured seconds, in per cent of one core: the service, the players and the flood.</summary>
-    private static async Task<double> MeasureCpuAsync(Stopwatch clock, TimeSpan from, TimeSpan until)
+    /// <summary>
+    /// Processor time over the measured seconds, in per cent of one core: this process's (the players, the flood and,
+    /// when they share it, the service), the service's own process when it has one, and the database server's.
+    /// </summary>
+    private static async Task<CpuShares> MeasureCpuAsync(Stopwatch clock, TimeSpan from, TimeSpan until, int? service, int? database)
     {
         await Task.Delay(from - clock.Elapsed);
         using var process = Process.GetCurrentProcess();
-        var (cpuFrom, wallFrom) = (process.TotalProcessorTime, clock.Elapsed);
+        var wallFrom = clock.Elapsed;
+        var (loadFrom, serviceFrom, databaseFrom) = (process.TotalProcessorTime, Of(service, false), Of(database, true));
         await Task.Delay(until - clock.Elapsed);
         process.Refresh();
-        return (process.TotalProcessorTime - cpuFrom).TotalMilliseconds / (clock.Elapsed - wallFrom).TotalMilliseconds * 100;
+        var (loadTo, serviceTo, databaseTo) = (process.TotalProcessorTime, Of(service, false), Of(database, true));
+        var wall = (clock.Elapsed - wallFrom).TotalMilliseconds;
+        double Percent(TimeSpan a, TimeSpan b) => (b - a).TotalMilliseconds / wall * 100;
+        return new CpuShares(Percent(loadFrom, loadTo), service is null ? null : Percent(serviceFrom, serviceTo),
+            database is null ? null : Percent(databaseFrom, databaseTo));
+
+        static TimeSpan Of(int? processId, bool withChildren) => processId is { } id ? ProcessorTime.Of(id, withChildren) : TimeSpan.Zero;
     }
 
     private static double Percentile(double[] sorted, double p) =>

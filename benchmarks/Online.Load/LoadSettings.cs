@@ -7,10 +7,12 @@ namespace FortuneReels.Online.Load;
 /// every game request carries a request id of its own (as the game sends them), the login flood beside them
 /// (connections, 0 for none) with the service's bound on password hashes at once (0: its default), and whether every
 /// game request takes its token from the per-account bucket in the store (set high enough that none is refused), to
-/// show what that costs; and how many service instances share the database (PostgreSQL only).
+/// show what that costs; how many service instances share the database (PostgreSQL only); whether the instances run
+/// in a process of their own and the players send their requests straight on sockets; and, in that child process, the
+/// database it serves.
 /// </summary>
 public sealed record LoadSettings(int Accounts, double Rate, double Seconds, int Bet, int BetLine, bool Postgres, bool RequestIds = false,
-    int LoginFlood = 0, int Hashes = 0, bool GameLimit = false, int Instances = 1)
+    int LoginFlood = 0, int Hashes = 0, bool GameLimit = false, int Instances = 1, bool Separate = false, bool Raw = false, string? Serve = null)
 {
     public static LoadSettings Parse(IReadOnlyList<string> args)
     {
@@ -31,6 +33,9 @@ public sealed record LoadSettings(int Accounts, double Rate, double Seconds, int
                 "--hashes" => settings with { Hashes = int.Parse(Next(), CultureInfo.InvariantCulture) },
                 "--game-limit" => settings with { GameLimit = true },
                 "--instances" => settings with { Instances = int.Parse(Next(), CultureInfo.InvariantCulture) },
+                "--separate" => settings with { Separate = true },
+                "--raw" => settings with { Raw = true },
+                "--serve" => settings with { Serve = Next() },
                 _ => throw new ArgumentException("unknown option " + args[i]),
             };
         }

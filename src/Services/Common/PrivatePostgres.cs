@@ -26,6 +26,16 @@ public sealed class PrivatePostgres(bool durable = false)
 
     public string? SkipReason { get; private set; }
 
+    /// <summary>The server's first process, whose children are its backends; null when it is not running.</summary>
+    public int? ServerProcessId
+    {
+        get
+        {
+            var pidFile = Path.Combine(_folder, "data", "postmaster.pid");
+            return _folder.Length > 0 && File.Exists(pidFile) && int.TryParse(File.ReadLines(pidFile).FirstOrDefault(), out var pid) ? pid : null;
+        }
+    }
+
     public async Task StartAsync()
     {
         var bin = FindBinFolder();
