@@ -73,7 +73,6 @@ public sealed class PostgresOnlineStore : IOnlineStore
                 change BIGINT NOT NULL,
                 balance_after BIGINT NOT NULL,
                 fin TEXT NOT NULL);
-            CREATE INDEX IF NOT EXISTS ledger_account ON ledger (account_id);
             CREATE TABLE IF NOT EXISTS login_sessions (
                 id BIGSERIAL PRIMARY KEY,
                 token_hash TEXT NOT NULL UNIQUE,
@@ -120,6 +119,8 @@ public sealed class PostgresOnlineStore : IOnlineStore
     private static string HistorySchema =>
         string.Concat(HistoryRows.AddedColumns.Select(c => $"ALTER TABLE ledger ADD COLUMN IF NOT EXISTS {c.Name} {c.Type};\n"))
         + "CREATE INDEX IF NOT EXISTS ledger_account_recent ON ledger (account_id, id);\n"
+        // It leads with the account as the index on the account alone did, which every spin's row then only paid for.
+        + "DROP INDEX IF EXISTS ledger_account;\n"
         + string.Concat(FairQueries.AccountColumns.Select(c => $"ALTER TABLE accounts ADD COLUMN IF NOT EXISTS {c.Name} {c.Type};\n"))
         + FairQueries.Table("BIGSERIAL");
 
@@ -305,7 +306,11 @@ public sealed class PostgresOnlineStore : IOnlineStore
 
     public async Task<string?> FindRequestReplyAsync(long accountId, string requestId)
     {
-        await using var command = _dataSource.CreateCommand("SELECT reply FROM game_requests WHERE account_id = $1 AND request_id = $2");
+        // An id older than the window may wait for the next prune; it is not known any more.
+        await using var command = _dataSource.CreateCommand($"""
+            SELECT g.reply FROM game_requests g JOIN accounts a ON a.id = g.account_id
+            WHERE g.account_id = $1 AND g.request_id = $2 AND g.version > a.version - {RequestReplies.Kept}
+            """);
         command.Parameters.AddWithValue(accountId);
         command.Parameters.AddWithValue(requestId);
         return await command.ExecuteScalarAsync() as string;

@@ -24,16 +24,24 @@ public sealed class PostgresSpinWriter : IAsyncDisposable
     private const int MaxGroup = 32;
 
     /// <summary>
+    /// The request id among those the account still knows: written within the last <see cref="RequestReplies.Kept"/>
+    /// changes before the version the spin was dealt from. An older row may still be stored until the next prune, and
+    /// the spin's own id then takes it over (the prune leaves that row to it).
+    /// </summary>
+    private static readonly string HeldId = $"SELECT 1 FROM game_requests WHERE account_id = $1 AND request_id = $10 AND version > $2 - {RequestReplies.Kept}";
+
+    /// <summary>
     /// The account update over its version (with its seed's next spin number), the ledger row (with what its history shows and the seed and
     /// spin number it was dealt under), the owed series and the request id with its reply, every
-    /// part writing only when the update did. The update is skipped when the account already holds the id.
+    /// part writing only when the update did. The update is skipped when the account already holds the id. The ids
+    /// that fell out of the window are deleted once in <see cref="RequestReplies.PruneEvery"/> versions.
     /// </summary>
-    private const string WriteSpin = """
+    private static readonly string WriteSpin = $"""
         WITH written AS (
             UPDATE accounts SET version = $3, balance = $4, free_games_left = $5, have_win_give_zero = $6, fin_kind = $7,
                 fin12_big_win = $8, free_game_times = $9, seed_spin = COALESCE($29, seed_spin)
             WHERE id = $1 AND version = $2
-                AND NOT EXISTS (SELECT 1 FROM game_requests WHERE account_id = $1 AND request_id = $10)
+                AND NOT EXISTS ({HeldId})
             RETURNING id),
         booked AS (
             INSERT INTO ledger (account_id, kind, bet, bet_line, stake, win, change, balance_after, fin, line_pays, multiplier, offer, games_left, games_won,
@@ -45,10 +53,11 @@ public sealed class PostgresSpinWriter : IAsyncDisposable
         ended AS (
             DELETE FROM free_series WHERE account_id = $1 AND $22 AND EXISTS (SELECT 1 FROM written)),
         kept AS (
-            INSERT INTO game_requests (account_id, request_id, version, reply) SELECT id, $10, $3, $23 FROM written WHERE $10 IS NOT NULL),
+            INSERT INTO game_requests (account_id, request_id, version, reply) SELECT id, $10, $3, $23 FROM written WHERE $10 IS NOT NULL
+            ON CONFLICT (account_id, request_id) DO UPDATE SET version = excluded.version, reply = excluded.reply),
         pruned AS (
-            DELETE FROM game_requests WHERE account_id = $1 AND version <= $24 AND $10 IS NOT NULL AND EXISTS (SELECT 1 FROM written))
-        SELECT EXISTS (SELECT 1 FROM written), EXISTS (SELECT 1 FROM game_requests WHERE account_id = $1 AND request_id = $10)
+            DELETE FROM game_requests WHERE account_id = $1 AND version <= $24 AND request_id <> $10 AND $32 AND EXISTS (SELECT 1 FROM written))
+        SELECT EXISTS (SELECT 1 FROM written), EXISTS ({HeldId})
         """;
 
     private readonly NpgsqlDataSource _dataSource;
@@ -178,6 +187,7 @@ public sealed class PostgresSpinWriter : IAsyncDisposable
         values.Add(Bigint(after.Seed?.NextSpin));
         values.Add(Bigint(spin.SeedId));
         values.Add(Bigint(spin.SpinNumber));
+        values.AddWithValue(after.Version % RequestReplies.PruneEvery == 0);
         return command;
     }
 

@@ -8,4 +8,12 @@ public static class RequestReplies
     /// account never holds more than this many; a client retries a spin right after losing its reply.
     /// </summary>
     public const int Kept = 100;
+
+    /// <summary>
+    /// PostgreSQL deletes the ids that fell out of the window once in this many versions of an account, not with every
+    /// spin: the delete scans the account's rows and those it deleted before, which cost more than the spin's own
+    /// writes. Its lookups skip an id older than <see cref="Kept"/> changes that is still stored, so what is known is
+    /// the same.
+    /// </summary>
+    public const int PruneEvery = 16;
 }
