@@ -1,63 +1,78 @@
 using System.Threading.Channels;
 using FortuneReels.Online.Dealing;
 using Npgsql;
-using NpgsqlTypes;
 
 namespace FortuneReels.Online.Storage;
 
 /// <summary>
 /// Writes the spins of many accounts together (group commit): the spins waiting when one of the writers is free go to
-/// PostgreSQL as one batch, one round trip and one commit for all of them, and each caller hears of its spin only after
-/// that commit. A spin is one statement that writes nothing when its account moved on or already holds its request id,
-/// so such a spin never fails the others. A batch that fails as a whole (a lost connection, a deadlock with another
-/// instance) is written again spin by spin, so that only the spin at fault fails.
+/// PostgreSQL as one statement, one round trip and one commit for all of them, and each caller hears of its spin only
+/// after that commit. A spin whose account moved on or already holds its request id writes nothing, so such a spin
+/// never fails the others. A group that fails as a whole (a lost connection, a deadlock with another instance, a
+/// value the database refuses) is written again spin by spin, so that only the spin at fault fails.
 /// </summary>
 public sealed class PostgresSpinWriter : IAsyncDisposable
 {
     /// <summary>
-    /// A group's statements run one after the other on one connection, so the groups written at once are what spreads
-    /// the work over the database's processors. When the service falls behind, every spin in flight waits in a group:
-    /// with groups of 256, a thousand spins in flight made four groups, and four busy connections kept it behind. Groups
-    /// of at most 32 on up to 16 writers keep the work spread and leave the pool's other connections to the rest.
+    /// A group runs on one connection, so the groups written at once are what spreads the work over the database's
+    /// processors. When the service falls behind, every spin in flight waits in a group: with groups of 256, a thousand
+    /// spins in flight made four groups, and four busy connections kept it behind. Groups of at most 32 on up to 16
+    /// writers keep the work spread and leave the pool's other connections to the rest; smaller groups on more writers
+    /// cost the database more per spin (more commits), larger ones gained nothing.
     /// </summary>
     private const int Writers = 16;
     private const int MaxGroup = 32;
 
     /// <summary>
-    /// The request id among those the account still knows: written within the last <see cref="RequestReplies.Kept"/>
-    /// changes before the version the spin was dealt from. An older row may still be stored until the next prune, and
-    /// the spin's own id then takes it over (the prune leaves that row to it).
+    /// The whole group as one statement: each spin's values as one element of an array per column, so that the
+    /// statement is planned and started once per group rather than once per spin. Each part works as a statement per
+    /// spin would, on the spins whose update was made, known by their place in the group: two spins of one account in
+    /// a group (dealt from one state by two dealers) update its row once, and the other finds nothing written. The
+    /// spins come in account order, and the accounts are updated, so locked, in that order. One row comes back per
+    /// spin, in the group's order.
     /// </summary>
-    private static readonly string HeldId = $"SELECT 1 FROM game_requests WHERE account_id = $1 AND request_id = $10 AND version > $2 - {RequestReplies.Kept}";
-
-    /// <summary>
-    /// The account update over its version (with its seed's next spin number), the ledger row (with what its history shows and the seed and
-    /// spin number it was dealt under), the owed series and the request id with its reply, every
-    /// part writing only when the update did. The update is skipped when the account already holds the id. The ids
-    /// that fell out of the window are deleted once in <see cref="RequestReplies.PruneEvery"/> versions.
-    /// </summary>
-    private static readonly string WriteSpin = $"""
-        WITH written AS (
-            UPDATE accounts SET version = $3, balance = $4, free_games_left = $5, have_win_give_zero = $6, fin_kind = $7,
-                fin12_big_win = $8, free_game_times = $9, seed_spin = COALESCE($29, seed_spin)
-            WHERE id = $1 AND version = $2
-                AND NOT EXISTS ({HeldId})
-            RETURNING id),
+    private static readonly string WriteGroup = $"""
+        WITH spin AS (
+            SELECT * FROM unnest($1::bigint[], $2::bigint[], $3::bigint[], $4::bigint[], $5::integer[], $6::integer[], $7::integer[],
+                $8::integer[], $9::integer[], $10::text[], $11::text[], $12::integer[], $13::integer[], $14::bigint[], $15::bigint[],
+                $16::bigint[], $17::text[], $18::integer[], $19::integer[], $20::integer[], $21::boolean[], $22::boolean[], $23::text[],
+                $24::bigint[], $25::text[], $26::integer[], $27::integer[], $28::integer[], $29::bigint[], $30::bigint[], $31::bigint[],
+                $32::boolean[]) WITH ORDINALITY
+                AS s (account_id, version, new_version, balance, free_games_left, have_win_give_zero, fin_kind, fin12_big_win,
+                    free_game_times, request_id, kind, bet, bet_line, stake, win, change, fin, series_bet, series_bet_line, series_offer,
+                    starts_series, ends_series, reply, forget_up_to, line_pays, multiplier, offer, games_won, seed_spin, seed_id, spin_no,
+                    prune, n)),
+        written AS (
+            UPDATE accounts a SET version = s.new_version, balance = s.balance, free_games_left = s.free_games_left,
+                have_win_give_zero = s.have_win_give_zero, fin_kind = s.fin_kind, fin12_big_win = s.fin12_big_win,
+                free_game_times = s.free_game_times, seed_spin = COALESCE(s.seed_spin, a.seed_spin)
+            FROM spin s
+            WHERE a.id = s.account_id AND a.version = s.version
+                AND NOT EXISTS (SELECT 1 FROM game_requests g WHERE g.account_id = s.account_id AND g.request_id = s.request_id
+                    AND g.version > s.version - {RequestReplies.Kept})
+            RETURNING s.n),
+        done AS (
+            SELECT s.* FROM spin s JOIN written w ON w.n = s.n),
         booked AS (
             INSERT INTO ledger (account_id, kind, bet, bet_line, stake, win, change, balance_after, fin, line_pays, multiplier, offer, games_left, games_won,
                 seed_id, spin_no)
-            SELECT id, $11, $12, $13, $14, $15, $16, $4, $17, $25, $26, $27, $5, $28, $30, $31 FROM written),
+            SELECT account_id, kind, bet, bet_line, stake, win, change, balance, fin, line_pays, multiplier, offer, free_games_left, games_won,
+                seed_id, spin_no FROM done ORDER BY n),
         started AS (
-            INSERT INTO free_series (account_id, bet, bet_line, offer) SELECT id, $18, $19, $20 FROM written WHERE $21
+            INSERT INTO free_series (account_id, bet, bet_line, offer) SELECT account_id, series_bet, series_bet_line, series_offer FROM done WHERE starts_series
             ON CONFLICT (account_id) DO UPDATE SET bet = excluded.bet, bet_line = excluded.bet_line, offer = excluded.offer),
         ended AS (
-            DELETE FROM free_series WHERE account_id = $1 AND $22 AND EXISTS (SELECT 1 FROM written)),
+            DELETE FROM free_series f USING done d WHERE f.account_id = d.account_id AND d.ends_series),
         kept AS (
-            INSERT INTO game_requests (account_id, request_id, version, reply) SELECT id, $10, $3, $23 FROM written WHERE $10 IS NOT NULL
+            INSERT INTO game_requests (account_id, request_id, version, reply)
+            SELECT account_id, request_id, new_version, reply FROM done WHERE request_id IS NOT NULL
             ON CONFLICT (account_id, request_id) DO UPDATE SET version = excluded.version, reply = excluded.reply),
         pruned AS (
-            DELETE FROM game_requests WHERE account_id = $1 AND version <= $24 AND request_id <> $10 AND $32 AND EXISTS (SELECT 1 FROM written))
-        SELECT EXISTS (SELECT 1 FROM written), EXISTS ({HeldId})
+            DELETE FROM game_requests g USING done d
+            WHERE d.prune AND g.account_id = d.account_id AND g.version <= d.forget_up_to AND g.request_id <> d.request_id)
+        SELECT w.n IS NOT NULL, EXISTS (SELECT 1 FROM game_requests g WHERE g.account_id = s.account_id AND g.request_id = s.request_id
+                AND g.version > s.version - {RequestReplies.Kept})
+        FROM spin s LEFT JOIN written w ON w.n = s.n ORDER BY s.n
         """;
 
     private readonly NpgsqlDataSource _dataSource;
@@ -124,24 +139,21 @@ public sealed class PostgresSpinWriter : IAsyncDisposable
     }
 
     /// <summary>
-    /// One batch without an explicit transaction: PostgreSQL runs it as one implicit transaction, committed at its end,
-    /// and rolls all of it back when any statement fails. The callers are answered only once it has committed.
+    /// One statement without an explicit transaction: PostgreSQL runs it as one implicit transaction, committed at its
+    /// end, and rolls all of it back when any part fails. The callers are answered only once it has committed.
     /// </summary>
     private async Task WriteAsync(PendingSpin[] group)
     {
         var outcomes = new SpinCommit[group.Length];
         await using (var connection = await _dataSource.OpenConnectionAsync())
-        await using (var batch = new NpgsqlBatch(connection))
+        await using (var command = GroupStatement(group, connection))
+        await using (var rows = await command.ExecuteReaderAsync())
         {
-            foreach (var spin in group)
-                batch.BatchCommands.Add(Statement(spin));
-            await using var reader = await batch.ExecuteReaderAsync();
             for (var i = 0; i < group.Length; i++)
             {
-                if (i > 0) await reader.NextResultAsync();
-                await reader.ReadAsync();
-                outcomes[i] = reader.GetBoolean(0) ? SpinCommit.Written
-                    : reader.GetBoolean(1) && group[i].RequestId is not null ? SpinCommit.Repeated
+                if (!await rows.ReadAsync()) throw new InvalidDataException("the group's statement returned fewer rows than spins");
+                outcomes[i] = rows.GetBoolean(0) ? SpinCommit.Written
+                    : rows.GetBoolean(1) && group[i].RequestId is not null ? SpinCommit.Repeated
                     : SpinCommit.Stale;
             }
         }
@@ -149,49 +161,46 @@ public sealed class PostgresSpinWriter : IAsyncDisposable
             group[i].Done.TrySetResult(outcomes[i]);
     }
 
-    private static NpgsqlBatchCommand Statement(PendingSpin pending)
+    private static NpgsqlCommand GroupStatement(PendingSpin[] group, NpgsqlConnection connection)
     {
-        var spin = pending.Spin;
-        var after = spin.After;
-        var series = after.Series;
-        var command = new NpgsqlBatchCommand(WriteSpin);
+        var command = new NpgsqlCommand(WriteGroup, connection);
         var values = command.Parameters;
-        values.AddWithValue(pending.AccountId);
-        values.AddWithValue(pending.Version);
-        values.AddWithValue(after.Version);
-        values.AddWithValue(after.Balance);
-        values.AddWithValue(after.FreeGamesLeft);
-        values.AddWithValue(after.HaveWinGiveZero);
-        values.AddWithValue(after.FinKind);
-        values.AddWithValue(after.Fin12BigWin);
-        values.AddWithValue(after.FreeGameTimes);
-        values.Add(new NpgsqlParameter { NpgsqlDbType = NpgsqlDbType.Text, Value = (object?)pending.RequestId ?? DBNull.Value });
-        values.AddWithValue(spin.Free ? LedgerKinds.FreeSpin : LedgerKinds.Spin);
-        values.AddWithValue(spin.Bet);
-        values.AddWithValue(spin.BetLine);
-        values.AddWithValue(spin.Stake);
-        values.AddWithValue(spin.Win);
-        values.AddWithValue(spin.Change);
-        values.AddWithValue(spin.Fin);
-        values.AddWithValue(series?.Bet ?? 0);
-        values.AddWithValue(series?.BetLine ?? 0);
-        values.AddWithValue(series?.Offer ?? 0);
-        values.AddWithValue(spin.StartsSeries);
-        values.AddWithValue(spin.EndsSeries);
-        values.AddWithValue(spin.Reply);
-        values.AddWithValue(after.Version - RequestReplies.Kept);
-        values.AddWithValue(spin.LinePays);
-        values.AddWithValue(spin.Multiplier);
-        values.AddWithValue(spin.Offer);
-        values.AddWithValue(spin.GamesWon);
-        values.Add(Bigint(after.Seed?.NextSpin));
-        values.Add(Bigint(spin.SeedId));
-        values.Add(Bigint(spin.SpinNumber));
-        values.AddWithValue(after.Version % RequestReplies.PruneEvery == 0);
+        // One array per column, in the order of the statement's unnest.
+        void Column<T>(Func<PendingSpin, T> value) => values.Add(new NpgsqlParameter<T[]> { TypedValue = Array.ConvertAll(group, s => value(s)) });
+        Column(s => s.AccountId);
+        Column(s => s.Version);
+        Column(s => s.Spin.After.Version);
+        Column(s => s.Spin.After.Balance);
+        Column(s => s.Spin.After.FreeGamesLeft);
+        Column(s => s.Spin.After.HaveWinGiveZero);
+        Column(s => s.Spin.After.FinKind);
+        Column(s => s.Spin.After.Fin12BigWin);
+        Column(s => s.Spin.After.FreeGameTimes);
+        Column(s => s.RequestId);
+        Column(s => s.Spin.Free ? LedgerKinds.FreeSpin : LedgerKinds.Spin);
+        Column(s => s.Spin.Bet);
+        Column(s => s.Spin.BetLine);
+        Column(s => s.Spin.Stake);
+        Column(s => s.Spin.Win);
+        Column(s => s.Spin.Change);
+        Column(s => s.Spin.Fin);
+        Column(s => s.Spin.After.Series?.Bet ?? 0);
+        Column(s => s.Spin.After.Series?.BetLine ?? 0);
+        Column(s => s.Spin.After.Series?.Offer ?? 0);
+        Column(s => s.Spin.StartsSeries);
+        Column(s => s.Spin.EndsSeries);
+        Column(s => s.Spin.Reply);
+        Column(s => s.Spin.After.Version - RequestReplies.Kept);
+        Column(s => s.Spin.LinePays);
+        Column(s => s.Spin.Multiplier);
+        Column(s => s.Spin.Offer);
+        Column(s => s.Spin.GamesWon);
+        Column(s => s.Spin.After.Seed?.NextSpin);
+        Column(s => s.Spin.SeedId);
+        Column(s => s.Spin.SpinNumber);
+        Column(s => s.Spin.After.Version % RequestReplies.PruneEvery == 0);
         return command;
     }
-
-    private static NpgsqlParameter Bigint(long? value) => new() { NpgsqlDbType = NpgsqlDbType.Bigint, Value = (object?)value ?? DBNull.Value };
 
     private sealed record PendingSpin(long AccountId, long Version, DealtSpin Spin, string? RequestId)
     {
