@@ -5,11 +5,11 @@ using Npgsql;
 
 namespace FortuneReels.Online.Tests.Storage;
 
-/// <summary>What only PostgreSQL's store keeps: its indexes on a database from before, and how many request ids it holds.</summary>
+/// <summary>What only PostgreSQL's store keeps: its schema on a database from before, and how many request ids it holds.</summary>
 public sealed class PostgresSchemaTests(PostgresServer postgres) : IClassFixture<PostgresServer>
 {
     [SkippableFact]
-    public async Task A_database_from_before_loses_the_ledger_index_that_the_account_and_id_index_covers()
+    public async Task A_database_from_before_loses_the_ledger_index_that_the_account_and_id_index_covers_and_the_request_rows_account_check()
     {
         Skip.If(postgres.SkipReason is not null, postgres.SkipReason);
         var connection = await postgres.CreateDatabaseAsync();
@@ -17,8 +17,9 @@ public sealed class PostgresSchemaTests(PostgresServer postgres) : IClassFixture
         await using (var old = new PostgresOnlineStore(connection))
         {
             await old.InitialiseAsync();
-            // As a database made before kept it.
+            // As a database made before kept them.
             await ExecuteAsync(connection, "CREATE INDEX ledger_account ON ledger (account_id)");
+            await ExecuteAsync(connection, "ALTER TABLE game_requests ADD CONSTRAINT game_requests_account_id_fkey FOREIGN KEY (account_id) REFERENCES accounts (id)");
             Assert.True(await old.CreateAccountAsync("alice", "hash", 10_000));
             account = (await old.FindLoginAsync("alice"))!.AccountId;
             await SpinAsync(new TableDealer(old), account, 3);
@@ -28,7 +29,12 @@ public sealed class PostgresSchemaTests(PostgresServer postgres) : IClassFixture
         await store.InitialiseAsync();
 
         Assert.Equal(["ledger_account_recent", "ledger_pkey"], await IndexesAsync(connection, "ledger"));
-        await SpinAsync(new TableDealer(store), account, 2);
+        Assert.Equal(0, await CountAsync(connection, "SELECT count(*) FROM pg_constraint WHERE conrelid = 'game_requests'::regclass AND contype = 'f'"));
+        // The ledger keeps its own check.
+        Assert.Equal(1, await CountAsync(connection, "SELECT count(*) FROM pg_constraint WHERE conrelid = 'ledger'::regclass AND contype = 'f'"));
+        var dealer = new TableDealer(store);
+        await SpinAsync(dealer, account, 1);
+        Assert.NotNull((await dealer.SpinAsync(account, 1, 25, Guid.NewGuid().ToString("N")))!.Spin);
         var summary = (await store.ListAsync()).Single();
         Assert.Equal((5L, true), (summary.Spins, summary.Reconciles));
         Assert.Equal(5, (await store.ReadHistoryAsync(account, 100, long.MaxValue)).Count(r => r.Kind == LedgerKinds.Spin || r.Kind == LedgerKinds.FreeSpin));

@@ -99,7 +99,7 @@ public sealed class PostgresOnlineStore : IOnlineStore
                 bet_line INTEGER NOT NULL,
                 offer INTEGER NOT NULL);
             CREATE TABLE IF NOT EXISTS game_requests (
-                account_id BIGINT NOT NULL REFERENCES accounts (id),
+                account_id BIGINT NOT NULL,
                 request_id TEXT NOT NULL,
                 version BIGINT NOT NULL,
                 reply TEXT NOT NULL,
@@ -121,6 +121,9 @@ public sealed class PostgresOnlineStore : IOnlineStore
         + "CREATE INDEX IF NOT EXISTS ledger_account_recent ON ledger (account_id, id);\n"
         // It leads with the account as the index on the account alone did, which every spin's row then only paid for.
         + "DROP INDEX IF EXISTS ledger_account;\n"
+        // A request's row is written only beside its account's update, and accounts are never deleted, so the check of
+        // its account on every spin (a lookup and a row lock) bought nothing; SQLite's store does not check it either.
+        + "ALTER TABLE game_requests DROP CONSTRAINT IF EXISTS game_requests_account_id_fkey;\n"
         + string.Concat(FairQueries.AccountColumns.Select(c => $"ALTER TABLE accounts ADD COLUMN IF NOT EXISTS {c.Name} {c.Type};\n"))
         + FairQueries.Table("BIGSERIAL");
 
