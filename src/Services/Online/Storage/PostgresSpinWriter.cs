@@ -28,7 +28,8 @@ public sealed class PostgresSpinWriter : IAsyncDisposable
     /// statement is planned and started once per group rather than once per spin. Each part works as a statement per
     /// spin would, on the spins whose update was made, known by their place in the group: two spins of one account in
     /// a group (dealt from one state by two dealers) update its row once, and the other finds nothing written. The
-    /// spins come in account order, and the accounts are updated, so locked, in that order. One row comes back per
+    /// accounts are found by their ids in the key's index ("= ANY"), so in id order, which is the order they are
+    /// locked in; joined only to the spins, the planner scanned the whole table for a group. One row comes back per
     /// spin, in the group's order.
     /// </summary>
     private static readonly string WriteGroup = $"""
@@ -47,7 +48,7 @@ public sealed class PostgresSpinWriter : IAsyncDisposable
                 have_win_give_zero = s.have_win_give_zero, fin_kind = s.fin_kind, fin12_big_win = s.fin12_big_win,
                 free_game_times = s.free_game_times, seed_spin = COALESCE(s.seed_spin, a.seed_spin)
             FROM spin s
-            WHERE a.id = s.account_id AND a.version = s.version
+            WHERE a.id = ANY ($1) AND a.id = s.account_id AND a.version = s.version
                 AND NOT EXISTS (SELECT 1 FROM game_requests g WHERE g.account_id = s.account_id AND g.request_id = s.request_id
                     AND g.version > s.version - {RequestReplies.Kept})
             RETURNING s.n),
@@ -62,7 +63,7 @@ public sealed class PostgresSpinWriter : IAsyncDisposable
             INSERT INTO free_series (account_id, bet, bet_line, offer) SELECT account_id, series_bet, series_bet_line, series_offer FROM done WHERE starts_series
             ON CONFLICT (account_id) DO UPDATE SET bet = excluded.bet, bet_line = excluded.bet_line, offer = excluded.offer),
         ended AS (
-            DELETE FROM free_series f USING done d WHERE f.account_id = d.account_id AND d.ends_series),
+            DELETE FROM free_series f USING done d WHERE f.account_id = ANY ($1) AND f.account_id = d.account_id AND d.ends_series),
         kept AS (
             INSERT INTO game_requests (account_id, request_id, version, reply)
             SELECT account_id, request_id, new_version, reply FROM done WHERE request_id IS NOT NULL
