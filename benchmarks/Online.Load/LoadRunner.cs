@@ -45,7 +45,7 @@ public static class LoadRunner
         var folder = Directory.CreateTempSubdirectory("online-load-").FullName;
         PrivatePostgres? postgres = null;
         var hosts = new List<OnlineHost>();
-        ServiceProcess? service = null;
+        var services = new List<ServiceProcess>();
         var channels = new List<IGameChannel>();
         try
         {
@@ -63,8 +63,9 @@ public static class LoadRunner
             List<string> urls;
             if (settings.Separate)
             {
-                service = await ServiceProcess.StartAsync(arguments, connection);
-                urls = [.. service.Urls];
+                for (var i = 0; i < settings.Instances; i++)
+                    services.Add(await ServiceProcess.StartAsync(arguments, connection));
+                urls = [.. services.SelectMany(s => s.Urls)];
             }
             else
             {
@@ -88,7 +89,7 @@ public static class LoadRunner
             var stop = Stopwatch.StartNew();
             var until = WarmUp + TimeSpan.FromSeconds(settings.Seconds);
             var floodRun = flood.RunUntilAsync(urls[0], stop, until);
-            var cpu = MeasureCpuAsync(stop, WarmUp, until, service?.Id, postgres?.ServerProcessId);
+            var cpu = MeasureCpuAsync(stop, WarmUp, until, [.. services.Select(s => s.Id)], postgres?.ServerProcessId);
             await Task.WhenAll(players.Select((p, i) => Task.Run(() => p.SpinUntilAsync(channels[i], stop, WarmUp, until, settings))));
             // The rate is what the players asked for over the measured seconds; a service that cannot keep up makes the
             // replies late (each is timed from when it was due) and the last one come long after the end.
@@ -103,7 +104,7 @@ public static class LoadRunner
             var reconciled = players.Count(p => accounts[p.Id].Reconciles);
             var matching = players.Count(p => accounts[p.Id].Balance == OpeningBalance + p.SeenChange(settings, accounts[p.Id].FreeSpins));
             var store = (settings.Postgres ? "PostgreSQL" : "SQLite") + (settings.Instances > 1 ? $", {settings.Instances} instances" : "")
-                + (settings.Separate ? " in a process of their own" : "") + (settings.Raw ? ", players on raw sockets" : "")
+                + (settings.Separate ? (settings.Instances > 1 ? " each in a process of its own" : " in a process of its own") : "") + (settings.Raw ? ", players on raw sockets" : "")
                 + (settings.GameLimit ? " with the game-request limit" : "");
             return new LoadResult(store, settings.Accounts, latencies.Length, players.Sum(p => p.Failures), settings.Seconds, overrun,
                 Percentile(latencies, 0.50), Percentile(latencies, 0.99), latencies.Length > 0 ? latencies[^1] : 0, reconciled, matching,
@@ -112,7 +113,7 @@ public static class LoadRunner
         finally
         {
             foreach (var channel in channels) channel.Dispose();
-            if (service is not null) await service.DisposeAsync();
+            foreach (var each in services) await each.DisposeAsync();
             foreach (var each in hosts) await each.DisposeAsync();
             if (postgres is not null) await postgres.StopAsync();
             try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
@@ -155,23 +156,25 @@ public static class LoadRunner
 
     /// <summary>
     /// Processor time over the measured seconds, in per cent of one core: this process's (the players, the flood and,
-    /// when they share it, the service), the service's own process when it has one, and the database server's.
+    /// when they share it, the service), the service's own processes when it has them, the database server's, and the
+    /// whole machine's (the rest of it is what other work took).
     /// </summary>
-    private static async Task<CpuShares> MeasureCpuAsync(Stopwatch clock, TimeSpan from, TimeSpan until, int? service, int? database)
+    private static async Task<CpuShares> MeasureCpuAsync(Stopwatch clock, TimeSpan from, TimeSpan until, int[] services, int? database)
     {
         await Task.Delay(from - clock.Elapsed);
         using var process = Process.GetCurrentProcess();
         var wallFrom = clock.Elapsed;
-        var (loadFrom, serviceFrom, databaseFrom) = (process.TotalProcessorTime, Of(service, false), Of(database, true));
+        var (loadFrom, serviceFrom, databaseFrom, machineFrom) = (process.TotalProcessorTime, OfAll(services), Of(database, true), ProcessorTime.OfMachine());
         await Task.Delay(until - clock.Elapsed);
         process.Refresh();
-        var (loadTo, serviceTo, databaseTo) = (process.TotalProcessorTime, Of(service, false), Of(database, true));
+        var (loadTo, serviceTo, databaseTo, machineTo) = (process.TotalProcessorTime, OfAll(services), Of(database, true), ProcessorTime.OfMachine());
         var wall = (clock.Elapsed - wallFrom).TotalMilliseconds;
         double Percent(TimeSpan a, TimeSpan b) => (b - a).TotalMilliseconds / wall * 100;
-        return new CpuShares(Percent(loadFrom, loadTo), service is null ? null : Percent(serviceFrom, serviceTo),
-            database is null ? null : Percent(databaseFrom, databaseTo));
+        return new CpuShares(Percent(loadFrom, loadTo), services.Length == 0 ? null : Percent(serviceFrom, serviceTo),
+            database is null ? null : Percent(databaseFrom, databaseTo), Percent(machineFrom, machineTo));
 
         static TimeSpan Of(int? processId, bool withChildren) => processId is { } id ? ProcessorTime.Of(id, withChildren) : TimeSpan.Zero;
+        static TimeSpan OfAll(int[] processIds) => processIds.Aggregate(TimeSpan.Zero, (sum, id) => sum + ProcessorTime.Of(id));
     }
 
     private static double Percentile(double[] sorted, double p) =>

@@ -27,6 +27,17 @@ public static class ProcessorTime
         return TimeSpan.FromSeconds(ticks / TicksPerSecond);
     }
 
+    /// <summary>The whole machine's busy processor time (every core, every process: all but idle and waiting for disks).</summary>
+    public static TimeSpan OfMachine()
+    {
+        if (!OperatingSystem.IsLinux()) return TimeSpan.Zero;
+        var fields = File.ReadLines("/proc/stat").First().Split(' ', StringSplitOptions.RemoveEmptyEntries).Skip(1)
+            .Select(f => long.Parse(f, CultureInfo.InvariantCulture)).ToArray();
+        // user nice system idle iowait irq softirq steal ...
+        var busy = fields.Take(8).Sum() - fields[3] - fields[4];
+        return TimeSpan.FromSeconds(busy / TicksPerSecond);
+    }
+
     private static (int Parent, long User, long System, long ChildrenUser, long ChildrenSystem)? Stat(int processId)
     {
         string text;

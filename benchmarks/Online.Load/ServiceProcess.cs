@@ -4,10 +4,10 @@ using FortuneReels.Online.Hosting;
 namespace FortuneReels.Online.Load;
 
 /// <summary>
-/// The service's instances in a process of their own, started from this program with the run's own options and the
-/// database to serve: the players' scheduling and collections then stay out of the service's latency, and each
-/// process's processor time can be told apart. The child prints each instance's endpoint, then "ready", and stops its
-/// instances when its standard input closes.
+/// A service instance in a process of its own, started from this program with the run's own options and the database
+/// to serve: the players' scheduling and collections then stay out of the service's latency, and each process's
+/// processor time can be told apart. The child prints its endpoint, then "ready", and stops when its standard input
+/// closes.
 /// </summary>
 public sealed class ServiceProcess : IAsyncDisposable
 {
@@ -37,6 +37,9 @@ public sealed class ServiceProcess : IAsyncDisposable
             start.ArgumentList.Add(typeof(ServiceProcess).Assembly.Location);
         foreach (var argument in runArguments.Where(a => a != "--separate"))
             start.ArgumentList.Add(argument);
+        // Each instance in a process of its own, as instances on machines of their own would be.
+        start.ArgumentList.Add("--instances");
+        start.ArgumentList.Add("1");
         start.ArgumentList.Add(ServeOption);
         start.ArgumentList.Add(connection);
         var process = Process.Start(start) ?? throw new InvalidOperationException("the service process did not start");
