@@ -16,12 +16,13 @@ public sealed class PostgresSpinWriter : IAsyncDisposable
     /// <summary>
     /// A group runs on one connection, so the groups written at once are what spreads the work over the database's
     /// processors. When the service falls behind, every spin in flight waits in a group: with groups of 256, a thousand
-    /// spins in flight made four groups, and four busy connections kept it behind. Groups of at most 32 on up to 16
-    /// writers keep the work spread and leave the pool's other connections to the rest; smaller groups on more writers
-    /// cost the database more per spin (more commits), larger ones gained nothing.
+    /// spins in flight made four groups, and four busy connections kept it behind. Each group costs the database a
+    /// commit and a statement's start, so more writers with smaller groups cost it more per spin (16 writers of 32:
+    /// about 130 µs a spin at 25 000 a second; 8 of 64: 110; 6 of 64: 100; 4 of 128: 95). Eight writers of up to 64
+    /// keep most of that saving and the work still spread, and leave the pool's other connections to the rest.
     /// </summary>
-    private const int Writers = 16;
-    private const int MaxGroup = 32;
+    private const int Writers = 8;
+    private const int MaxGroup = 64;
 
     /// <summary>
     /// The whole group as one statement: each spin's values as one element of an array per column, so that the
