@@ -85,8 +85,16 @@ internal sealed class TextureCache : IDisposable
         Forget(_ => true);
     }
 
-    /// <summary>Disposes every loaded picture whose path is not in use; they load again on demand.</summary>
-    public void Release(IReadOnlySet<string> inUse) => Forget(path => !inUse.Contains(path));
+    /// <summary>Disposes the loaded pictures <see cref="ReleaseRule"/> lets go; they load again on demand.</summary>
+    public void Release(IReadOnlySet<string> shown, IReadOnlySet<string> referenced)
+    {
+        _now = _clock.Elapsed.TotalSeconds;
+        Forget(path =>
+        {
+            var entry = _entries[path];
+            return !ReleaseRule.Keeps(path, entry.Page is not null, _now - entry.LastDrawn, shown, referenced);
+        });
+    }
 
     /// <summary>
     /// Called before each frame's pictures are asked for: loads the pictures of the draw list that can show and
@@ -164,6 +172,7 @@ internal sealed class TextureCache : IDisposable
         }
         Version++;
         CompactLargeObjects();
+        NativeHeap.GiveBackFreePages();
     }
 
     private void Unload(LoadedPicture entry)
