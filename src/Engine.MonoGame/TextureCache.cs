@@ -24,6 +24,9 @@ internal sealed class TextureCache : IDisposable
     public const double IdleSeconds = 30;
     private const double SweepSeconds = 5;
 
+    /// <summary>Garbage after which a sweep collects it, and after which a screen's loading does so at once.</summary>
+    private const long SweepGarbageBytes = 8_000_000, OpeningGarbageBytes = 32_000_000;
+
     private readonly GraphicsDevice _device;
     private readonly IAssetFiles _assets;
     private readonly ILog _log;
@@ -34,6 +37,7 @@ internal sealed class TextureCache : IDisposable
     private readonly Func<string, bool> _isIdle;
     private double _now;
     private double _nextSweep = SweepSeconds;
+    private long _allocatedAtCollection;
 
     public TextureCache(GraphicsDevice device, IAssetFiles assets, ILog log)
     {
@@ -110,6 +114,7 @@ internal sealed class TextureCache : IDisposable
         {
             _nextSweep = _now + SweepSeconds;
             Forget(_isIdle);
+            if (AllocatedSinceCollection > SweepGarbageBytes) CollectGarbage();
         }
         return first;
     }
@@ -153,6 +158,8 @@ internal sealed class TextureCache : IDisposable
         Parallel.For(0, paths.Length, i => pictures[i] = Decode(paths[i]));
         for (var i = 0; i < paths.Length; i++) _entries[paths[i]] = Upload(paths[i], pictures[i]);
         Version++;
+        // A screen opening leaves its decoding's buffers behind, several times the size of its pictures.
+        if (AllocatedSinceCollection > OpeningGarbageBytes) CollectGarbage();
     }
 
     /// <summary>
@@ -171,8 +178,7 @@ internal sealed class TextureCache : IDisposable
             _entries.Remove(path);
         }
         Version++;
-        CompactLargeObjects();
-        NativeHeap.GiveBackFreePages();
+        CollectGarbage();
     }
 
     private void Unload(LoadedPicture entry)
@@ -189,15 +195,22 @@ internal sealed class TextureCache : IDisposable
     }
 
     /// <summary>
-    /// Released pictures leave their decoded pixels as garbage of the large-object heap, which the collector visits
-    /// rarely and never compacts by itself; a sweep that let pictures go gives that memory back at once. Loading
-    /// collects nothing: it is the collector's own budget that decides when new garbage is worth a collection.
+    /// Decoding leaves its pixels as garbage of the large-object heap, which the collector visits rarely and never
+    /// compacts by itself, and a collection keeps the memory it frees committed for later use, resident all the
+    /// while. So once pictures were let go, or a screen's opening or some sweeps' worth of loading left that much
+    /// garbage, a collection compacts the large objects too and hands the freed memory back to the system, and the
+    /// C heap gives back what the released textures left free in it. Loading a picture or two collects nothing: it
+    /// is the collector's own budget that decides when a little garbage is worth a collection.
     /// </summary>
-    private static void CompactLargeObjects()
+    private void CollectGarbage()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.GiveBackFreePages();
+        _allocatedAtCollection = GC.GetTotalAllocatedBytes();
     }
+
+    private long AllocatedSinceCollection => GC.GetTotalAllocatedBytes() - _allocatedAtCollection;
 
     private static bool AllOpaque(byte[] rgba)
     {
