@@ -19,6 +19,12 @@ internal sealed class AtlasPage : IDisposable
 
     public bool IsEmpty => _packer.Count == 0;
 
+    /// <summary>Texels of the first level taken by slots.</summary>
+    public long UsedArea => _packer.UsedArea;
+
+    /// <summary>Texels of the first level not taken by slots (not all of it usable: shelves leave gaps).</summary>
+    public long FreeArea => (long)Size * Size - UsedArea;
+
     /// <summary>Copies the picture into a free slot (gutter included); false when the page has no room for it.</summary>
     public bool TryAdd(PackedPicture picture, out Rectangle slot)
     {

@@ -15,6 +15,9 @@ internal sealed record PackedPicture(Rectangle Region, IReadOnlyList<MipLevel> L
     /// <summary>Larger parts draw from a texture of their own.</summary>
     public const int MaxSlotSize = AtlasPage.Size / 2;
 
+    /// <summary>Parts larger than this that find no room on the pages open no page of their own: they get a texture of their own.</summary>
+    public const int OwnTextureWhenNoRoom = AtlasPage.Size / 8;
+
     public int SlotWidth => Region.Width + 2 * Gutter;
 
     public int SlotHeight => Region.Height + 2 * Gutter;
@@ -29,6 +32,9 @@ internal sealed record PackedPicture(Rectangle Region, IReadOnlyList<MipLevel> L
         for (var k = 0; k < chain.Count; k++) levels[k] = Extrude(chain[k], GutterAt(k));
         return new PackedPicture(region, levels);
     }
+
+    /// <summary>The region's own texels at the first level, as <see cref="Crop"/> took them from the picture.</summary>
+    public MipLevel WithoutGutter() => Crop(Levels[0], new Rectangle(Gutter, Gutter, Region.Width, Region.Height));
 
     /// <summary>The content box widened to whole multiples of the alignment, so that the first mip levels of the part are those of the picture.</summary>
     public static Rectangle RegionAround(Rectangle content)

@@ -27,6 +27,9 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Garbage after which a sweep collects it, and after which a screen's loading does so at once.</summary>
     private const long SweepGarbageBytes = 8_000_000, OpeningGarbageBytes = 32_000_000;
 
+    /// <summary>How many times a sparse page's taken area the other pages must have free before it is merged into them.</summary>
+    private const int MergeRoomFactor = 2;
+
     private readonly GraphicsDevice _device;
     private readonly IAssetFiles _assets;
     private readonly ILog _log;
@@ -38,6 +41,7 @@ internal sealed class TextureCache : IDisposable
     private double _now;
     private double _nextSweep = SweepSeconds;
     private long _allocatedAtCollection;
+    private int _pagesWhenMergeFailed = -1;
 
     public TextureCache(GraphicsDevice device, IAssetFiles assets, ILog log)
     {
@@ -98,6 +102,32 @@ internal sealed class TextureCache : IDisposable
             var entry = _entries[path];
             return !ReleaseRule.Keeps(path, entry.Page is not null, _now - entry.LastDrawn, shown, referenced);
         });
+        MergeSparsePage();
+    }
+
+    /// <summary>
+    /// A page frees its memory only once it is empty, and the screens left leave holes in every page. When the
+    /// emptiest page's pictures fit with room to spare into the others' free area, they are decoded again onto
+    /// those and the page goes. Only at the game's release request, where a screen or an effect has just gone;
+    /// the pictures moved keep their idle time.
+    /// </summary>
+    private void MergeSparsePage()
+    {
+        // Free area is not always usable room: once a merge has not saved a page, the next waits for another count of pages.
+        if (_pages.Count < 2 || _pages.Count == _pagesWhenMergeFailed) return;
+        var sparse = _pages.MinBy(p => p.UsedArea)!;
+        var room = _pages.Where(p => p != sparse).Sum(p => p.FreeArea);
+        if (sparse.UsedArea * MergeRoomFactor > room) return;
+        var pagesBefore = _pages.Count;
+        var moving = new List<(string Path, double LastDrawn)>();
+        foreach (var (path, entry) in _entries)
+            if (entry.Page == sparse) moving.Add((path, entry.LastDrawn));
+        _pages.Remove(sparse);
+        foreach (var (path, _) in moving) _entries.Remove(path);
+        sparse.Dispose();
+        LoadTogether(moving.ConvertAll(m => m.Path));
+        foreach (var (path, lastDrawn) in moving) _entries[path].LastDrawn = lastDrawn;
+        _pagesWhenMergeFailed = _pages.Count < pagesBefore ? -1 : _pages.Count;
     }
 
     /// <summary>
@@ -267,21 +297,32 @@ internal sealed class TextureCache : IDisposable
             _log.Error(picture.Error ?? "Texture could not be loaded: " + path);
             return LoadedPicture.Unusable(_now);
         }
+        return UploadOwn(levels, picture.Region, picture);
+    }
+
+    /// <summary>A texture of its own holding <paramref name="region"/> of the picture, in its levels.</summary>
+    private LoadedPicture UploadOwn(IReadOnlyList<MipLevel> levels, Rectangle region, DecodedPicture picture)
+    {
         var texture = new Texture2D(_device, levels[0].Width, levels[0].Height, true, SurfaceFormat.Color);
         for (var i = 0; i < Math.Min(levels.Count, texture.LevelCount); i++)
             texture.SetData(i, null, levels[i].Rgba, 0, levels[i].Rgba.Length);
         var content = picture.Content;
-        var source = new Rectangle(content.X - picture.Region.X, content.Y - picture.Region.Y, content.Width, content.Height);
+        var source = new Rectangle(content.X - region.X, content.Y - region.Y, content.Width, content.Height);
         return new LoadedPicture(texture, null, Rectangle.Empty, source, picture.Size, content, picture.Opaque) { LastDrawn = _now };
     }
 
-    /// <summary>Puts a packed picture on the first page with room, opening a page when none has.</summary>
+    /// <summary>
+    /// Puts a packed picture on the first page with room, opening a page when none has. A large one that finds no
+    /// room gets a texture of its own instead: a new page for it alone would hold a fraction of its memory in pictures.
+    /// </summary>
     private LoadedPicture UploadToPage(PackedPicture packed, DecodedPicture picture)
     {
         Rectangle slot = default;
         var page = _pages.Find(p => p.TryAdd(packed, out slot));
         if (page is null)
         {
+            if (_pages.Count > 0 && Math.Max(packed.SlotWidth, packed.SlotHeight) > PackedPicture.OwnTextureWhenNoRoom)
+                return UploadOwn(MipChain.Build(packed.WithoutGutter()), packed.Region, picture);
             page = new AtlasPage(_device);
             _pages.Add(page);
             if (!page.TryAdd(packed, out slot)) throw new InvalidOperationException("a packed picture is larger than a page");
