@@ -24,8 +24,8 @@ internal sealed class TextureCache : IDisposable
     public const double IdleSeconds = 30;
     private const double SweepSeconds = 5;
 
-    /// <summary>Garbage after which a sweep collects it, and after which a screen's loading does so at once.</summary>
-    private const long SweepGarbageBytes = 8_000_000, OpeningGarbageBytes = 32_000_000;
+    /// <summary>Garbage after which a sweep collects it, and after which a frame's loading does so at once.</summary>
+    private const long SweepGarbageBytes = 4_000_000, OpeningGarbageBytes = 16_000_000;
 
     /// <summary>How many times a sparse page's taken area the other pages must have free before it is merged into them.</summary>
     private const int MergeRoomFactor = 2;
@@ -188,7 +188,7 @@ internal sealed class TextureCache : IDisposable
         Parallel.For(0, paths.Length, i => pictures[i] = Decode(paths[i]));
         for (var i = 0; i < paths.Length; i++) _entries[paths[i]] = Upload(paths[i], pictures[i]);
         Version++;
-        // A screen opening leaves its decoding's buffers behind, several times the size of its pictures.
+        // A screen or a large effect opening leaves its decoding's buffers behind, several times the size of its pictures.
         if (AllocatedSinceCollection > OpeningGarbageBytes) CollectGarbage();
     }
 
@@ -227,10 +227,10 @@ internal sealed class TextureCache : IDisposable
     /// <summary>
     /// Decoding leaves its pixels as garbage of the large-object heap, which the collector visits rarely and never
     /// compacts by itself, and a collection keeps the memory it frees committed for later use, resident all the
-    /// while. So once pictures were let go, or a screen's opening or some sweeps' worth of loading left that much
-    /// garbage, a collection compacts the large objects too and hands the freed memory back to the system, and the
-    /// C heap gives back what the released textures left free in it. Loading a picture or two collects nothing: it
-    /// is the collector's own budget that decides when a little garbage is worth a collection.
+    /// while. So once pictures were let go, or a frame's loading (a screen, a large effect) or a sweep's worth of it
+    /// left that much garbage, a collection compacts the large objects too and hands the freed memory back to the
+    /// system, and the C heap gives back what the released textures left free in it. The live heap is a megabyte or
+    /// two, so such a collection takes a few milliseconds; loading a small picture or two collects nothing.
     /// </summary>
     private void CollectGarbage()
     {
