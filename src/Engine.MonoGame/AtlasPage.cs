@@ -25,6 +25,19 @@ internal sealed class AtlasPage : IDisposable
     /// <summary>Texels of the first level not taken by slots (not all of it usable: shelves leave gaps).</summary>
     public long FreeArea => (long)Size * Size - UsedArea;
 
+    /// <summary>
+    /// Whether a picture that found no room on the pages (their free area given) opens a new page; if not, it gets a
+    /// texture of its own. A new page for a few pictures holds a fraction of its memory in pictures: so a large one
+    /// (over an eighth of a page) opens none, nor does a small one while the pages are still a quarter empty (their
+    /// free room is in pieces too small for it, until pictures go).
+    /// </summary>
+    public static bool OpensPage(PackedPicture picture, IReadOnlyList<long> freeAreas)
+    {
+        if (freeAreas.Count == 0) return true;
+        if (Math.Max(picture.SlotWidth, picture.SlotHeight) > Size / 8) return false;
+        return freeAreas.Sum() * 4 <= (long)freeAreas.Count * Size * Size;
+    }
+
     /// <summary>Copies the picture into a free slot (gutter included); false when the page has no room for it.</summary>
     public bool TryAdd(PackedPicture picture, out Rectangle slot)
     {

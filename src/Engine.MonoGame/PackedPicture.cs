@@ -15,9 +15,6 @@ internal sealed record PackedPicture(Rectangle Region, IReadOnlyList<MipLevel> L
     /// <summary>Larger parts draw from a texture of their own.</summary>
     public const int MaxSlotSize = AtlasPage.Size / 2;
 
-    /// <summary>Parts larger than this that find no room on the pages open no page of their own: they get a texture of their own.</summary>
-    public const int OwnTextureWhenNoRoom = AtlasPage.Size / 8;
-
     public int SlotWidth => Region.Width + 2 * Gutter;
 
     public int SlotHeight => Region.Height + 2 * Gutter;

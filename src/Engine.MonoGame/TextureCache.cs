@@ -24,8 +24,8 @@ internal sealed class TextureCache : IDisposable
     public const double IdleSeconds = 30;
     private const double SweepSeconds = 5;
 
-    /// <summary>Garbage after which a sweep collects it, and after which a frame's loading does so at once.</summary>
-    private const long SweepGarbageBytes = 4_000_000, OpeningGarbageBytes = 16_000_000;
+    /// <summary>Garbage after which a frame's loading, or a sweep, collects it.</summary>
+    private const long GarbageBytes = 4_000_000;
 
     /// <summary>How many times a sparse page's taken area the other pages must have free before it is merged into them.</summary>
     private const int MergeRoomFactor = 2;
@@ -144,7 +144,7 @@ internal sealed class TextureCache : IDisposable
         {
             _nextSweep = _now + SweepSeconds;
             Forget(_isIdle);
-            if (AllocatedSinceCollection > SweepGarbageBytes) CollectGarbage();
+            if (AllocatedSinceCollection > GarbageBytes) CollectGarbage();
         }
         return first;
     }
@@ -188,8 +188,8 @@ internal sealed class TextureCache : IDisposable
         Parallel.For(0, paths.Length, i => pictures[i] = Decode(paths[i]));
         for (var i = 0; i < paths.Length; i++) _entries[paths[i]] = Upload(paths[i], pictures[i]);
         Version++;
-        // A screen or a large effect opening leaves its decoding's buffers behind, several times the size of its pictures.
-        if (AllocatedSinceCollection > OpeningGarbageBytes) CollectGarbage();
+        // Decoding leaves its buffers behind, several times the size of the pictures; resident until collected.
+        if (AllocatedSinceCollection > GarbageBytes) CollectGarbage();
     }
 
     /// <summary>
@@ -227,10 +227,11 @@ internal sealed class TextureCache : IDisposable
     /// <summary>
     /// Decoding leaves its pixels as garbage of the large-object heap, which the collector visits rarely and never
     /// compacts by itself, and a collection keeps the memory it frees committed for later use, resident all the
-    /// while. So once pictures were let go, or a frame's loading (a screen, a large effect) or a sweep's worth of it
-    /// left that much garbage, a collection compacts the large objects too and hands the freed memory back to the
-    /// system, and the C heap gives back what the released textures left free in it. The live heap is a megabyte or
-    /// two, so such a collection takes a few milliseconds; loading a small picture or two collects nothing.
+    /// while. So once pictures were let go, or a frame's loading (one full-window picture's worth) or the time
+    /// between sweeps left that much garbage, a collection compacts the large objects too and hands the freed memory
+    /// back to the system, and the C heap gives back what the released textures left free in it. The live heap is a
+    /// megabyte or two, so such a collection takes a few milliseconds beside the decoding's tens; loading a small
+    /// picture or two collects nothing.
     /// </summary>
     private void CollectGarbage()
     {
@@ -311,17 +312,14 @@ internal sealed class TextureCache : IDisposable
         return new LoadedPicture(texture, null, Rectangle.Empty, source, picture.Size, content, picture.Opaque) { LastDrawn = _now };
     }
 
-    /// <summary>
-    /// Puts a packed picture on the first page with room, opening a page when none has. A large one that finds no
-    /// room gets a texture of its own instead: a new page for it alone would hold a fraction of its memory in pictures.
-    /// </summary>
+    /// <summary>Puts a packed picture on the first page with room, else on a new page or in a texture of its own (<see cref="AtlasPage.OpensPage"/>).</summary>
     private LoadedPicture UploadToPage(PackedPicture packed, DecodedPicture picture)
     {
         Rectangle slot = default;
         var page = _pages.Find(p => p.TryAdd(packed, out slot));
         if (page is null)
         {
-            if (_pages.Count > 0 && Math.Max(packed.SlotWidth, packed.SlotHeight) > PackedPicture.OwnTextureWhenNoRoom)
+            if (!AtlasPage.OpensPage(packed, _pages.ConvertAll(p => p.FreeArea)))
                 return UploadOwn(MipChain.Build(packed.WithoutGutter()), packed.Region, picture);
             page = new AtlasPage(_device);
             _pages.Add(page);
