@@ -26,17 +26,12 @@ internal sealed class AtlasPage : IDisposable
     public long FreeArea => (long)Size * Size - UsedArea;
 
     /// <summary>
-    /// Whether a picture that found no room on the pages (their free area given) opens a new page; if not, it gets a
-    /// texture of its own. A new page for a few pictures holds a fraction of its memory in pictures: so a large one
-    /// (over an eighth of a page) opens none, nor does a small one while the pages are still a quarter empty (their
-    /// free room is in pieces too small for it, until pictures go).
+    /// Whether a picture that found no room on the existing pages opens a new page; if not, it gets a texture of its
+    /// own. A large one (over an eighth of a page) opens none: a page opened for it might hold little else, a fraction
+    /// of its memory in pictures. Small ones do, so that a screen of them still draws in a few batches.
     /// </summary>
-    public static bool OpensPage(PackedPicture picture, IReadOnlyList<long> freeAreas)
-    {
-        if (freeAreas.Count == 0) return true;
-        if (Math.Max(picture.SlotWidth, picture.SlotHeight) > Size / 8) return false;
-        return freeAreas.Sum() * 4 <= (long)freeAreas.Count * Size * Size;
-    }
+    public static bool OpensPage(PackedPicture picture, int pages) =>
+        pages == 0 || Math.Max(picture.SlotWidth, picture.SlotHeight) <= Size / 8;
 
     /// <summary>Copies the picture into a free slot (gutter included); false when the page has no room for it.</summary>
     public bool TryAdd(PackedPicture picture, out Rectangle slot)

@@ -319,7 +319,7 @@ internal sealed class TextureCache : IDisposable
         var page = _pages.Find(p => p.TryAdd(packed, out slot));
         if (page is null)
         {
-            if (!AtlasPage.OpensPage(packed, _pages.ConvertAll(p => p.FreeArea)))
+            if (!AtlasPage.OpensPage(packed, _pages.Count))
                 return UploadOwn(MipChain.Build(packed.WithoutGutter()), packed.Region, picture);
             page = new AtlasPage(_device);
             _pages.Add(page);

@@ -139,25 +139,24 @@ public class AtlasPackingTests
         Assert.Equal(expected.Rgba, own.Rgba);
     }
 
-    private const long Page = (long)AtlasPage.Size * AtlasPage.Size;
-
-    public static TheoryData<string, int, long[], bool> NoRoomCases => new()
+    public static TheoryData<string, int, int, bool> NoRoomCases => new()
     {
-        // what, the picture's side in texels, the pages' free areas, opens a page
-        { "the first page", 300, [], true },
-        { "a small picture, the pages nearly full", 40, [Page / 10, Page / 8], true },
-        { "a small picture, the pages a third empty", 40, [Page / 3, Page / 3], false },
-        { "a large picture, the pages nearly full", 260, [Page / 10, Page / 8], false },
+        // what, the picture's side in texels, pages open, opens a page
+        { "a large picture, the first page", 300, 0, true },
+        { "a small picture, the pages full", 40, 2, true },
+        { "a large picture, the pages full", 260, 2, false },
+        { "just small enough", AtlasPage.Size / 8 - 2 * PackedPicture.Gutter, 1, true },
+        { "just too large", AtlasPage.Size / 8 - 2 * PackedPicture.Gutter + 1, 1, false },
     };
 
     [Theory]
     [MemberData(nameof(NoRoomCases))]
-    public void A_picture_with_no_room_opens_a_page_only_when_that_page_will_fill(string what, int side, long[] freeAreas, bool opens)
+    public void A_picture_with_no_room_opens_a_page_unless_it_is_large(string what, int side, int pages, bool opens)
     {
         var picture = Picture(side, side, (_, _) => 0, (_, _) => 255);
         var packed = PackedPicture.TryCreate(picture, new Rectangle(0, 0, side, side))!;
 
-        Assert.True(AtlasPage.OpensPage(packed, freeAreas) == opens, what);
+        Assert.True(AtlasPage.OpensPage(packed, pages) == opens, what);
     }
 
     [Fact]
