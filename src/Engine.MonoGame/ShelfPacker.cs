@@ -6,8 +6,9 @@ namespace FortuneReels.Engine.MonoGame;
 /// Places rectangles on a square sheet in shelves: rows as high as their tallest use, filled from the left.
 /// A freed rectangle's span goes back to its shelf for the next one that fits; a shelf left empty joins the empty
 /// shelves beside it, and an empty shelf is cut to the height of a rectangle that needs a shelf of its own, so that
-/// the room of pictures let go serves pictures of other heights; a shelf left empty at the bottom gives its height back. Every position and size is a multiple of <see cref="Alignment"/>, so that
-/// the sheet's first mip levels halve each rectangle exactly.
+/// the room of pictures let go serves pictures of other heights; a shelf left empty at the bottom gives its height
+/// back. Every position and size is a multiple of <see cref="Alignment"/>, so that the sheet's first mip levels halve
+/// each rectangle exactly.
 /// </summary>
 internal sealed class ShelfPacker
 {
