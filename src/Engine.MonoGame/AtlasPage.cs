@@ -19,6 +19,20 @@ internal sealed class AtlasPage : IDisposable
 
     public bool IsEmpty => _packer.Count == 0;
 
+    /// <summary>Texels of the first level taken by slots.</summary>
+    public long UsedArea => _packer.UsedArea;
+
+    /// <summary>Texels of the first level not taken by slots (not all of it usable: shelves leave gaps).</summary>
+    public long FreeArea => (long)Size * Size - UsedArea;
+
+    /// <summary>
+    /// Whether a picture that found no room on the existing pages opens a new page; if not, it gets a texture of its
+    /// own. A large one (over an eighth of a page) opens none: a page opened for it might hold little else, a fraction
+    /// of its memory in pictures. Small ones do, so that a screen of them still draws in a few batches.
+    /// </summary>
+    public static bool OpensPage(PackedPicture picture, int pages) =>
+        pages == 0 || Math.Max(picture.SlotWidth, picture.SlotHeight) <= Size / 8;
+
     /// <summary>Copies the picture into a free slot (gutter included); false when the page has no room for it.</summary>
     public bool TryAdd(PackedPicture picture, out Rectangle slot)
     {

@@ -238,9 +238,11 @@ public sealed class GameHost : Game
     private void ReleaseUnusedTextures()
     {
         if (_textures is null) return;
-        var inUse = new HashSet<string>(StringComparer.Ordinal);
-        _world.CollectReferencedAssets(inUse);
-        _textures.Release(inUse);
+        var shown = new HashSet<string>(StringComparer.Ordinal);
+        var referenced = new HashSet<string>(StringComparer.Ordinal);
+        _world.CollectShownAssets(shown);
+        _world.CollectReferencedAssets(referenced);
+        _textures.Release(shown, referenced);
     }
 
     private void SaveScreenshotAndExit(string path)

@@ -26,6 +26,29 @@ internal static partial class NativeHeap
         }
     }
 
+    /// <summary>
+    /// Hands the heap's free pages back to the system. Small blocks freed with a released picture (the driver's
+    /// bookkeeping, the smaller mip levels) leave holes inside the main heap that stay resident until trimmed; called
+    /// after pictures were let go, not every frame. Does nothing outside Linux.
+    /// </summary>
+    public static void GiveBackFreePages()
+    {
+        if (!OperatingSystem.IsLinux() || _trimMissing) return;
+        try
+        {
+            _ = Trim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _trimMissing = true;
+        }
+    }
+
+    private static bool _trimMissing;
+
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int Trim(nuint pad);
+
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int SetOption(int parameter, int value);
 }

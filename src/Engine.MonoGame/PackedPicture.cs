@@ -30,6 +30,9 @@ internal sealed record PackedPicture(Rectangle Region, IReadOnlyList<MipLevel> L
         return new PackedPicture(region, levels);
     }
 
+    /// <summary>The region's own texels at the first level, as <see cref="Crop"/> took them from the picture.</summary>
+    public MipLevel WithoutGutter() => Crop(Levels[0], new Rectangle(Gutter, Gutter, Region.Width, Region.Height));
+
     /// <summary>The content box widened to whole multiples of the alignment, so that the first mip levels of the part are those of the picture.</summary>
     public static Rectangle RegionAround(Rectangle content)
     {

@@ -24,6 +24,12 @@ internal sealed class TextureCache : IDisposable
     public const double IdleSeconds = 30;
     private const double SweepSeconds = 5;
 
+    /// <summary>Garbage after which a frame's loading, or a sweep, collects it.</summary>
+    private const long GarbageBytes = 4_000_000;
+
+    /// <summary>How many times a sparse page's taken area the other pages must have free before it is merged into them.</summary>
+    private const int MergeRoomFactor = 2;
+
     private readonly GraphicsDevice _device;
     private readonly IAssetFiles _assets;
     private readonly ILog _log;
@@ -34,6 +40,8 @@ internal sealed class TextureCache : IDisposable
     private readonly Func<string, bool> _isIdle;
     private double _now;
     private double _nextSweep = SweepSeconds;
+    private long _allocatedAtCollection;
+    private int _pagesWhenMergeFailed = -1;
 
     public TextureCache(GraphicsDevice device, IAssetFiles assets, ILog log)
     {
@@ -85,8 +93,42 @@ internal sealed class TextureCache : IDisposable
         Forget(_ => true);
     }
 
-    /// <summary>Disposes every loaded picture whose path is not in use; they load again on demand.</summary>
-    public void Release(IReadOnlySet<string> inUse) => Forget(path => !inUse.Contains(path));
+    /// <summary>Disposes the loaded pictures <see cref="ReleaseRule"/> lets go; they load again on demand.</summary>
+    public void Release(IReadOnlySet<string> shown, IReadOnlySet<string> referenced)
+    {
+        _now = _clock.Elapsed.TotalSeconds;
+        Forget(path =>
+        {
+            var entry = _entries[path];
+            return !ReleaseRule.Keeps(path, entry.Page is not null, _now - entry.LastDrawn, shown, referenced);
+        });
+        MergeSparsePage();
+    }
+
+    /// <summary>
+    /// A page frees its memory only once it is empty, and the screens left leave holes in every page. When the
+    /// emptiest page's pictures fit with room to spare into the others' free area, they are decoded again onto
+    /// those and the page goes. Only at the game's release request, where a screen or an effect has just gone;
+    /// the pictures moved keep their idle time.
+    /// </summary>
+    private void MergeSparsePage()
+    {
+        // Free area is not always usable room: once a merge has not saved a page, the next waits for another count of pages.
+        if (_pages.Count < 2 || _pages.Count == _pagesWhenMergeFailed) return;
+        var sparse = _pages.MinBy(p => p.UsedArea)!;
+        var room = _pages.Where(p => p != sparse).Sum(p => p.FreeArea);
+        if (sparse.UsedArea * MergeRoomFactor > room) return;
+        var pagesBefore = _pages.Count;
+        var moving = new List<(string Path, double LastDrawn)>();
+        foreach (var (path, entry) in _entries)
+            if (entry.Page == sparse) moving.Add((path, entry.LastDrawn));
+        _pages.Remove(sparse);
+        foreach (var (path, _) in moving) _entries.Remove(path);
+        sparse.Dispose();
+        LoadTogether(moving.ConvertAll(m => m.Path));
+        foreach (var (path, lastDrawn) in moving) _entries[path].LastDrawn = lastDrawn;
+        _pagesWhenMergeFailed = _pages.Count < pagesBefore ? -1 : _pages.Count;
+    }
 
     /// <summary>
     /// Called before each frame's pictures are asked for: loads the pictures of the draw list that can show and
@@ -102,6 +144,7 @@ internal sealed class TextureCache : IDisposable
         {
             _nextSweep = _now + SweepSeconds;
             Forget(_isIdle);
+            if (AllocatedSinceCollection > GarbageBytes) CollectGarbage();
         }
         return first;
     }
@@ -145,6 +188,8 @@ internal sealed class TextureCache : IDisposable
         Parallel.For(0, paths.Length, i => pictures[i] = Decode(paths[i]));
         for (var i = 0; i < paths.Length; i++) _entries[paths[i]] = Upload(paths[i], pictures[i]);
         Version++;
+        // Decoding leaves its buffers behind, several times the size of the pictures; resident until collected.
+        if (AllocatedSinceCollection > GarbageBytes) CollectGarbage();
     }
 
     /// <summary>
@@ -163,7 +208,7 @@ internal sealed class TextureCache : IDisposable
             _entries.Remove(path);
         }
         Version++;
-        CompactLargeObjects();
+        CollectGarbage();
     }
 
     private void Unload(LoadedPicture entry)
@@ -180,15 +225,23 @@ internal sealed class TextureCache : IDisposable
     }
 
     /// <summary>
-    /// Released pictures leave their decoded pixels as garbage of the large-object heap, which the collector visits
-    /// rarely and never compacts by itself; a sweep that let pictures go gives that memory back at once. Loading
-    /// collects nothing: it is the collector's own budget that decides when new garbage is worth a collection.
+    /// Decoding leaves its pixels as garbage of the large-object heap, which the collector visits rarely and never
+    /// compacts by itself, and a collection keeps the memory it frees committed for later use, resident all the
+    /// while. So once pictures were let go, or a frame's loading (one full-window picture's worth) or the time
+    /// between sweeps left that much garbage, a collection compacts the large objects too and hands the freed memory
+    /// back to the system, and the C heap gives back what the released textures left free in it. The live heap is a
+    /// megabyte or two, so such a collection takes a few milliseconds beside the decoding's tens; loading a small
+    /// picture or two collects nothing.
     /// </summary>
-    private static void CompactLargeObjects()
+    private void CollectGarbage()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.GiveBackFreePages();
+        _allocatedAtCollection = GC.GetTotalAllocatedBytes();
     }
+
+    private long AllocatedSinceCollection => GC.GetTotalAllocatedBytes() - _allocatedAtCollection;
 
     private static bool AllOpaque(byte[] rgba)
     {
@@ -245,21 +298,29 @@ internal sealed class TextureCache : IDisposable
             _log.Error(picture.Error ?? "Texture could not be loaded: " + path);
             return LoadedPicture.Unusable(_now);
         }
+        return UploadOwn(levels, picture.Region, picture);
+    }
+
+    /// <summary>A texture of its own holding <paramref name="region"/> of the picture, in its levels.</summary>
+    private LoadedPicture UploadOwn(IReadOnlyList<MipLevel> levels, Rectangle region, DecodedPicture picture)
+    {
         var texture = new Texture2D(_device, levels[0].Width, levels[0].Height, true, SurfaceFormat.Color);
         for (var i = 0; i < Math.Min(levels.Count, texture.LevelCount); i++)
             texture.SetData(i, null, levels[i].Rgba, 0, levels[i].Rgba.Length);
         var content = picture.Content;
-        var source = new Rectangle(content.X - picture.Region.X, content.Y - picture.Region.Y, content.Width, content.Height);
+        var source = new Rectangle(content.X - region.X, content.Y - region.Y, content.Width, content.Height);
         return new LoadedPicture(texture, null, Rectangle.Empty, source, picture.Size, content, picture.Opaque) { LastDrawn = _now };
     }
 
-    /// <summary>Puts a packed picture on the first page with room, opening a page when none has.</summary>
+    /// <summary>Puts a packed picture on the first page with room, else on a new page or in a texture of its own (<see cref="AtlasPage.OpensPage"/>).</summary>
     private LoadedPicture UploadToPage(PackedPicture packed, DecodedPicture picture)
     {
         Rectangle slot = default;
         var page = _pages.Find(p => p.TryAdd(packed, out slot));
         if (page is null)
         {
+            if (!AtlasPage.OpensPage(packed, _pages.Count))
+                return UploadOwn(MipChain.Build(packed.WithoutGutter()), packed.Region, picture);
             page = new AtlasPage(_device);
             _pages.Add(page);
             if (!page.TryAdd(packed, out slot)) throw new InvalidOperationException("a packed picture is larger than a page");

@@ -48,6 +48,51 @@ public class AtlasPackingTests
         Assert.Equal(new Rectangle(0, 0, 64, 64), whole);
     }
 
+    [Fact]
+    public void Shelves_emptied_in_the_middle_of_the_sheet_take_rectangles_of_other_heights()
+    {
+        // Four rows of 16-high rectangles fill a 64 x 64 sheet; freeing the two middle rows must
+        // give room for one 32 high, which no row of 16 and no room at the bottom could take before.
+        var packer = new ShelfPacker(64);
+        var rows = new List<List<Rectangle>>();
+        for (var row = 0; row < 4; row++)
+        {
+            rows.Add([]);
+            for (var i = 0; i < 4; i++)
+            {
+                Assert.True(packer.TryPlace(16, 16, out var r));
+                rows[row].Add(r);
+            }
+        }
+        Assert.False(packer.TryPlace(16, 32, out _));
+
+        foreach (var r in rows[1].Concat(rows[2])) packer.Free(r);
+        Assert.True(packer.TryPlace(40, 32, out var tall));
+        Assert.Equal(new Rectangle(0, 16, 40, 32), tall);
+        // The rest of the joined rows is a row of its own for whatever fits beside the tall one.
+        Assert.True(packer.TryPlace(24, 32, out var beside));
+        Assert.Equal(new Rectangle(40, 16, 24, 32), beside);
+        Assert.Equal(4 * 256 + 4 * 256 + 40 * 32 + 24 * 32, packer.UsedArea);
+    }
+
+    [Fact]
+    public void An_empty_shelf_cut_for_a_lower_rectangle_keeps_the_rest_of_its_height_for_others()
+    {
+        var packer = new ShelfPacker(64);
+        Assert.True(packer.TryPlace(64, 40, out var high));
+        Assert.True(packer.TryPlace(64, 24, out var low));
+        packer.Free(high);
+
+        Assert.True(packer.TryPlace(64, 16, out var first));
+        Assert.True(packer.TryPlace(64, 24, out var second));
+        Assert.Equal(new Rectangle(0, 0, 64, 16), first);
+        Assert.Equal(new Rectangle(0, 16, 64, 24), second);
+        Assert.False(AnyOverlap(first, second, low));
+
+        static bool AnyOverlap(params Rectangle[] all) =>
+            all.SelectMany((a, i) => all.Skip(i + 1).Select(b => a.Intersects(b))).Any(x => x);
+    }
+
     [Theory]
     [InlineData(0, 10)]
     [InlineData(10, 0)]
@@ -77,6 +122,41 @@ public class AtlasPackingTests
         // The first levels halve the slot exactly; each keeps a gutter of its own.
         Assert.Equal((20, 16), (packed.Levels[1].Width, packed.Levels[1].Height));
         Assert.Equal((10, 8), (packed.Levels[2].Width, packed.Levels[2].Height));
+    }
+
+    [Fact]
+    public void A_packed_picture_without_its_gutter_is_the_part_a_texture_of_its_own_would_hold()
+    {
+        // A picture that finds no room on the pages moves to a texture of its own: it must hold the same texels.
+        var picture = Picture(30, 20, (x, y) => (byte)(x * 7 + y), (x, y) => x is >= 3 and < 27 && y >= 2 ? (byte)255 : (byte)0);
+        var content = new Rectangle(3, 2, 24, 18);
+        var packed = PackedPicture.TryCreate(picture, content)!;
+
+        var own = packed.WithoutGutter();
+        var expected = PackedPicture.Crop(picture, PackedPicture.RegionAround(content));
+
+        Assert.Equal((expected.Width, expected.Height), (own.Width, own.Height));
+        Assert.Equal(expected.Rgba, own.Rgba);
+    }
+
+    public static TheoryData<string, int, int, bool> NoRoomCases => new()
+    {
+        // what, the picture's side in texels, pages open, opens a page
+        { "a large picture, the first page", 300, 0, true },
+        { "a small picture, the pages full", 40, 2, true },
+        { "a large picture, the pages full", 260, 2, false },
+        { "just small enough", AtlasPage.Size / 8 - 2 * PackedPicture.Gutter, 1, true },
+        { "just too large", AtlasPage.Size / 8 - 2 * PackedPicture.Gutter + 1, 1, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(NoRoomCases))]
+    public void A_picture_with_no_room_opens_a_page_unless_it_is_large(string what, int side, int pages, bool opens)
+    {
+        var picture = Picture(side, side, (_, _) => 0, (_, _) => 255);
+        var packed = PackedPicture.TryCreate(picture, new Rectangle(0, 0, side, side))!;
+
+        Assert.True(AtlasPage.OpensPage(packed, pages) == opens, what);
     }
 
     [Fact]

@@ -146,18 +146,47 @@ public sealed class HeadlessHostTests
     }
 
     [Fact]
-    public void ReferencedAssetsCoverLiveObjectsAndLoadedTemplates()
+    public void ReferencedAssetsCoverLiveObjectsAndRecurringTemplatesButNotATemplateMerelyLoaded()
     {
-        const string template = """{"name":"Flash","textures":["t/flash.png"],"fields":{"Clip":"s/x.wav","Pics":["t/a.png"]},"audio":{"clip":"s/y.wav"}}""";
-        using var host = TestHosts.With(("Prefabs/Flash.json", template));
+        const string flash = """{"name":"Flash","textures":["t/flash.png"],"fields":{"Clip":"s/x.wav","Pics":["t/a.png"]},"audio":{"clip":"s/y.wav"}}""";
+        const string lobby = """{"name":"Lobby","textures":["t/lobby.png"],"children":[{"name":"Play","textures":["t/play.png"]}]}""";
+        using var host = TestHosts.With(("Prefabs/Flash.json", flash), ("Prefabs/Lobby.json", lobby));
+        host.World.Templates.MarkRecurring("Prefabs/Flash");
         host.World.Instantiate("Prefabs/Flash")!.Destroy();
-        host.World.CreateObject("Digit").Textures.Add("t/digit0.png");
+        host.World.Instantiate("Prefabs/Lobby")!.Destroy();
+        host.World.CreateObject("Digit").Textures.AddRange(["t/digit0.png", "t/digit1.png"]);
         host.Step();
         var referenced = new HashSet<string>();
 
         host.World.CollectReferencedAssets(referenced);
 
-        Assert.Equal(new[] { "s/x.wav", "s/y.wav", "t/a.png", "t/digit0.png", "t/flash.png" }, referenced.Order());
+        // The lobby's template stays parsed, but with no instance left its pictures are not kept for it.
+        Assert.Equal(new[] { "s/x.wav", "s/y.wav", "t/a.png", "t/digit0.png", "t/digit1.png", "t/flash.png" }, referenced.Order());
+    }
+
+    [Fact]
+    public void ShownAssetsAreWhatEachLiveObjectShowsNowAndTheRecurringTemplates()
+    {
+        const string flash = """{"name":"Flash","textures":["t/flash.png"],"audio":{"clip":"s/y.wav"}}""";
+        const string background = """{"name":"Back","textures":["t/base.png","t/free.png"],"fields":{"Pics":["t/a.png"]},"children":[{"name":"Hidden","textures":["t/hidden.png"]}]}""";
+        using var host = TestHosts.With(("Prefabs/Flash.json", flash), ("Prefabs/Back.json", background));
+        host.World.Templates.MarkRecurring("Prefabs/Flash");
+        host.World.Templates.MarkRecurring("Prefabs/NeverLoaded");
+        host.World.Templates.Template("Prefabs/Flash");
+        var back = host.World.Instantiate("Prefabs/Back")!;
+        back.ShowTexture(1);
+        host.World.Find("Hidden")!.Visible = false;
+        host.Step();
+        var shown = new HashSet<string>();
+        var referenced = new HashSet<string>();
+
+        host.World.CollectShownAssets(shown);
+        host.World.CollectReferencedAssets(referenced);
+
+        // A hidden object still counts: it may show again on any frame.
+        Assert.Equal(new[] { "s/y.wav", "t/flash.png", "t/free.png", "t/hidden.png" }, shown.Order());
+        Assert.Superset(shown, referenced);
+        Assert.Equal(new[] { "t/a.png", "t/base.png" }, referenced.Except(shown).Order());
     }
 
     [Fact]

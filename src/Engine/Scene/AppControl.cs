@@ -13,8 +13,9 @@ public sealed class AppControl
     public int ReleaseRequests { get; private set; }
 
     /// <summary>
-    /// The backend's handler for releasing what nothing uses any more. It must keep whatever
-    /// <see cref="World.CollectReferencedAssets"/> reports.
+    /// The backend's handler for releasing what nothing uses any more, called as a screen or an effect has gone.
+    /// It must keep whatever <see cref="World.CollectShownAssets"/> reports; of the rest of
+    /// <see cref="World.CollectReferencedAssets"/> (a live object's other pictures) it may let go of what is costly to keep.
     /// </summary>
     public Action? OnReleaseUnusedResources { get; set; }
 

@@ -228,7 +228,11 @@ public sealed class World
     /// <summary>The name of the object under the pointer, or null.</summary>
     public string? RayCastPointer() => RayCast(Input.PointerPosition.X, Input.PointerPosition.Y)?.Name;
 
-    /// <summary>Adds every asset path that live objects and loaded templates reference (what must not be released).</summary>
+    /// <summary>
+    /// Adds every asset path that live objects reference (each texture of their lists, their clips, their field
+    /// strings) and that recurring templates reference (<see cref="TemplateStore.RecurringRoots"/>). A template
+    /// merely loaded keeps nothing: a screen left is let go although its template stays parsed.
+    /// </summary>
     public void CollectReferencedAssets(ISet<string> into)
     {
         foreach (var obj in _objects)
@@ -238,7 +242,23 @@ public sealed class World
             if (obj.Audio?.Clip is { } clip) into.Add(clip);
             AddFieldStrings(obj.Fields, into);
         }
-        foreach (var node in Templates.LoadedRoots) AddNodeAssets(node, into);
+        foreach (var node in Templates.RecurringRoots) AddNodeAssets(node, into);
+    }
+
+    /// <summary>
+    /// Adds what shows or plays now: the texture each live object shows, its clip, and every asset of the recurring
+    /// templates. The rest of what <see cref="CollectReferencedAssets"/> reports is a live object's other
+    /// pictures (another state, another mode), which a release may let go when they are costly to keep.
+    /// </summary>
+    public void CollectShownAssets(ISet<string> into)
+    {
+        foreach (var obj in _objects)
+        {
+            if (obj.IsDestroyed) continue;
+            if (obj.MainTexture is { } shown) into.Add(shown);
+            if (obj.Audio?.Clip is { } clip) into.Add(clip);
+        }
+        foreach (var node in Templates.RecurringRoots) AddNodeAssets(node, into);
     }
 
     // ---------------- bookkeeping used by SceneObject ----------------

@@ -10,6 +10,7 @@ public sealed class TemplateStore
     private readonly Dictionary<string, TemplateNode?> _templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, IReadOnlyList<TemplateNode>?> _scenes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _faults = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _recurring = new(StringComparer.Ordinal);
     private readonly IAssetFiles _files;
     private readonly ILog _log;
 
@@ -19,9 +20,15 @@ public sealed class TemplateStore
         _log = log;
     }
 
-    /// <summary>The root objects of every file loaded so far.</summary>
-    public IEnumerable<TemplateNode> LoadedRoots =>
-        _templates.Values.OfType<TemplateNode>().Concat(_scenes.Values.OfType<IReadOnlyList<TemplateNode>>().SelectMany(r => r));
+    /// <summary>
+    /// The root objects of the loaded templates marked as recurring: those whose instances come and go again and
+    /// again on one screen (a round's effects), so that their assets are worth keeping between showings.
+    /// </summary>
+    public IEnumerable<TemplateNode> RecurringRoots =>
+        _recurring.Select(path => _templates.GetValueOrDefault(path)).OfType<TemplateNode>();
+
+    /// <summary>Marks the template at this resource path as recurring (see <see cref="RecurringRoots"/>); it is loaded when first used, as any other.</summary>
+    public void MarkRecurring(string path) => _recurring.Add(path);
 
     public TemplateNode? Template(string path) => Load(_templates, path, "Template", TemplateParser.ParseTemplate);
 

@@ -33,6 +33,23 @@ public sealed partial class GMain
     private TablePreferences _preferences = null!;
     private AutoPlayRun _autoRun = null!;
 
+    /// <summary>
+    /// The round's effects come back round after round: a release at a screen change keeps their pictures, so that a
+    /// win shows them without loading them again. The free games' own screens are not among them: they go as the
+    /// series ends.
+    /// </summary>
+    private void MarkRoundEffectsRecurring()
+    {
+        var templates = World.Templates;
+        foreach (var path in LineTemplates.Concat(FlashTemplates)) templates.MarkRecurring(path);
+        foreach (var path in new[] { WinBetLineNum0, WordWinPaidNum0, WordWinX88Num0, WordWinPaidX88Num0 })
+            if (path.Length > 0) templates.MarkRecurring(path);
+        templates.MarkRecurring("Prefabs/FinBack");
+        templates.MarkRecurring("Prefabs/Icon12Bonus01");
+        templates.MarkRecurring("Prefabs/X88");
+        templates.MarkRecurring(SCelebrationWatch.Template);
+    }
+
     private void CreateRound()
     {
         _preferences = TablePreferences.Of(World);

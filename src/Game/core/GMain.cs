@@ -52,6 +52,7 @@ public sealed partial class GMain : Behaviour
         _audio = Object.Audio ?? Object.AddAudioSource();
         CreateRound();
         ReadSceneFields();
+        MarkRoundEffectsRecurring();
 
         World.App.KeepScreenAwake = true;
         _defaultOrthographicSize = World.Camera.OrthographicSize;
@@ -123,9 +124,12 @@ public sealed partial class GMain : Behaviour
         if (World.Screen.Width != _fittedWidth || World.Screen.Height != _fittedHeight) ChkScreenWH();
     }
 
+    /// <summary>Frame time between a request to release resources (a screen or effect removed) and the release.</summary>
+    public const float ReleaseDelaySeconds = 1.5f;
+
     private void ReleaseResources_Proc()
     {
-        if (_g.UnloadResourcesSW != 1 || !UnloadResourcesCount.Once(1.5f, World.Time.FrameTime)) return;
+        if (_g.UnloadResourcesSW != 1 || !UnloadResourcesCount.Once(ReleaseDelaySeconds, World.Time.FrameTime)) return;
         World.App.ReleaseUnusedResources();
         _g.UnloadResourcesSW = 0;
     }
