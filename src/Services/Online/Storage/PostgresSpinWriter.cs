@@ -200,7 +200,7 @@ public sealed class PostgresSpinWriter : IAsyncDisposable
         Column(s => s.Spin.After.Seed?.NextSpin);
         Column(s => s.Spin.SeedId);
         Column(s => s.Spin.SpinNumber);
-        Column(s => s.Spin.After.Version % RequestReplies.PruneEvery == 0);
+        Column(s => RequestReplies.PrunesAt(s.AccountId, s.Spin.After.Version));
         return command;
     }
 

@@ -16,4 +16,10 @@ public static class RequestReplies
     /// the same.
     /// </summary>
     public const int PruneEvery = 16;
+
+    /// <summary>
+    /// Whether the change to <paramref name="version"/> prunes the account's old ids. The account's id shifts its turn,
+    /// so that accounts spinning in step (a load run, a tournament start) do not all prune in the same commits.
+    /// </summary>
+    public static bool PrunesAt(long accountId, long version) => (accountId + version) % PruneEvery == 0;
 }
