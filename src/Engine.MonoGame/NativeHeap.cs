@@ -33,18 +33,16 @@ internal static partial class NativeHeap
     /// </summary>
     public static void GiveBackFreePages()
     {
-        if (!OperatingSystem.IsLinux() || _trimMissing) return;
+        if (!OperatingSystem.IsLinux()) return;
         try
         {
             _ = Trim(0);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            _trimMissing = true;
+            // Another C library (musl) keeps no such holes to hand back; the rare calls cost it an exception each.
         }
     }
-
-    private static bool _trimMissing;
 
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int Trim(nuint pad);
