@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using FortuneReels.Game.Core;
 using FortuneReels.Game.Online;
 
 namespace FortuneReels.Game.Tests.Online;
@@ -29,10 +30,15 @@ public sealed partial class RefillAndRetryTests
         var account = await service.AccountAsync("alice");
         Assert.Equal((1L, true), (account.Spins, account.Reconciles));
 
-        // The next spin is a spin of its own.
-        Assert.True(table.RunUntil(() => table.State.GameStep == 1 || table.State.GameStep == 108, 20f));
-        if (table.State.GameStep == 108) table.Host.Tap("ButtonSpin");
-        Assert.True(table.RunUntil(() => table.State.GameStep == 1, 20f));
+        // The next spin is a spin of its own, once the round is over: the service's seed is fresh each run, so the
+        // first window may win (collected with Spin, a big win's celebration skipped first) or start a series.
+        Assert.True(table.RunUntil(() =>
+        {
+            var state = table.State;
+            if (state.GameStep == RoundStep.WinWaits && state.WinPaidCanToCredit == 0) table.Host.Tap("ButtonSpin");
+            else if (state.GameStep == RoundStep.OfferAwaited && table.Game.World.Find("FreeSelect01") is not null) table.Host.Tap("FreeSelect01");
+            return state.GameStep == RoundStep.Ready;
+        }, 60f), "the first round ends");
         table.Host.Advance(0.3f);
         table.Host.Tap("ButtonSpin");
         Assert.True(table.RunUntil(() => web.GameRequests.Count == 4 && table.State.GameStep >= 103));
