@@ -66,7 +66,8 @@ click ButtonWelcomeGo
 click ButtonLobbyPlay
 sleep 8
 
-frame_and_time() { # the frame number and clock time of a snapshot's log line
+frame_and_time() { # the frame number and clock time of a snapshot's log line, which follows the request's delete
+    for _ in $(seq 100); do grep -q "Snapshot $1 at frame" "$work/game.log" && break; sleep 0.05; done
     grep "Snapshot $1 at frame" "$work/game.log" | tail -1 | awk '{ print $NF, $2 }'
 }
 snap first

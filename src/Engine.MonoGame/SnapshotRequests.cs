@@ -4,7 +4,9 @@ namespace FortuneReels.Engine.MonoGame;
 /// Snapshots on request, for tools that drive the window from outside: when a file named "request" appears in
 /// the watched folder, holding a snapshot name, the next drawn frame is saved as "&lt;name&gt;.png" beside it
 /// with the objects' screen rectangles in "&lt;name&gt;.objects.tsv", and then the request is deleted. Both
-/// files are written under temporary names and moved into place, so a reader never sees half of one.
+/// files are written under temporary names and moved into place, so a reader never sees half of one. The answer
+/// is complete when the request is gone, and the request is gone before the answer's log line: a requester may wait
+/// for either and place its next request at once.
 /// A request "&lt;name&gt; objects" saves only the object list, so a tool that counts frames does not slow the
 /// frames it counts.
 /// </summary>
@@ -57,15 +59,16 @@ internal sealed class SnapshotRequests
             var name = objectsOnly ? request[..^ObjectsOnlySuffix.Length].TrimEnd() : request;
             if (name.Length == 0 || name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || name.StartsWith('.'))
             {
+                File.Delete(_requestPath);
                 _world.Log.Error("Snapshot request ignored: \"" + name + "\" is not a plain file name");
+                return;
             }
-            else
-            {
-                WriteInPlace(Path.Combine(_folder, name + ".objects.tsv"), path => File.WriteAllText(path, ObjectRectangles.Describe(_world)));
-                if (!objectsOnly) WriteInPlace(Path.Combine(_folder, name + ".png"), savePng);
-                _world.Log.Info("Snapshot " + name + " at frame " + NumberText.Of(_world.Time.FrameCount));
-            }
+            WriteInPlace(Path.Combine(_folder, name + ".objects.tsv"), path => File.WriteAllText(path, ObjectRectangles.Describe(_world)));
+            if (!objectsOnly) WriteInPlace(Path.Combine(_folder, name + ".png"), savePng);
+            // Gone before the answer is logged: a requester that waits for the log line may place its next request
+            // at once, and a delete after the line would take that one instead.
             File.Delete(_requestPath);
+            _world.Log.Info("Snapshot " + name + " at frame " + NumberText.Of(_world.Time.FrameCount));
         }
         catch (IOException)
         {

@@ -58,6 +58,68 @@ public class SnapshotRequestTests
         Assert.False(File.Exists(Path.Combine(folder.Path, "count.png")));
     }
 
+    /// <summary>
+    /// A requester that waits for the answer's log line and places its next request at once: that request must
+    /// outlive the answer to the first, or the requester waits for ever while the game runs on.
+    /// </summary>
+    [Theory]
+    [InlineData("first objects", "second objects")]
+    [InlineData("first", "second")]
+    [InlineData("../first", "second objects")]
+    public void A_request_placed_as_the_last_answer_is_logged_is_answered_too(string first, string second)
+    {
+        using var folder = new TempFolder();
+        var request = Path.Combine(folder.Path, SnapshotRequests.RequestFileName);
+        var requester = new RequestOnLogLine(request, second);
+        using var host = new HeadlessHost(new HeadlessOptions
+        {
+            WrapServices = s => new WorldServices
+            {
+                Log = requester,
+                Settings = s.Settings,
+                Web = s.Web,
+                Network = s.Network,
+                Audio = s.Audio,
+                Assets = s.Assets,
+                Random = s.Random,
+            },
+        });
+        host.World.CreateObject("Back");
+        var requests = new SnapshotRequests(folder.Path, host.World);
+        File.WriteAllText(request, first);
+
+        host.Step();
+        requests.AfterFrame(path => File.WriteAllText(path, "png"));
+        Assert.True(requester.Placed, "the first request was not answered with a log line");
+        host.Step();
+        requests.AfterFrame(path => File.WriteAllText(path, "png"));
+
+        Assert.False(File.Exists(request));
+        Assert.True(File.Exists(Path.Combine(folder.Path, "second.objects.tsv")), "the second request was lost");
+        Assert.Contains(requester.Lines, l => l.StartsWith("Snapshot second at frame", StringComparison.Ordinal));
+    }
+
+    /// <summary>A log that, like a tool watching the game's output, writes the next request on the first answer or refusal.</summary>
+    private sealed class RequestOnLogLine(string requestPath, string next) : ILog
+    {
+        public List<string> Lines { get; } = new();
+
+        public bool Placed { get; private set; }
+
+        public void Info(string message) => Saw(message);
+
+        public void Error(string message) => Saw(message);
+
+        private void Saw(string message)
+        {
+            Lines.Add(message);
+            if (Placed || !message.StartsWith("Snapshot ", StringComparison.Ordinal) || message.StartsWith("Snapshot requests", StringComparison.Ordinal)) return;
+            Placed = true;
+            File.WriteAllText(requestPath + ".tmp", next);
+            File.Move(requestPath + ".tmp", requestPath, overwrite: true);
+        }
+    }
+
     [Theory]
     [InlineData("../escape")]
     [InlineData(".hidden")]
