@@ -36,7 +36,7 @@ public sealed class SessionBook(IOnlineStore store, TimeProvider clock, SessionR
         if (!IsWellFormed(token)) return null;
         var hash = HashOf(token!);
         var now = clock.GetUtcNow();
-        if (_known.TryGetValue(hash, out var known) && now - known.ReadAt < SessionRules.Recheck && known.Session.ExpiresAt >= now)
+        if (_known.TryGetValue(hash, out var known) && now < known.TrustedUntil && known.Session.ExpiresAt >= now)
             return known.Session;
 
         var session = await store.FindSessionAsync(hash, now, now - rules.Idle);
@@ -51,7 +51,10 @@ public sealed class SessionBook(IOnlineStore store, TimeProvider clock, SessionR
             session = session with { LastSeenAt = now };
         }
         if (_known.Count >= MaxRemembered) _known.Clear();
-        _known[hash] = new Known(session, now);
+        // Sessions read together (logins in a burst, an instance's start) would otherwise be read again together every
+        // second, each request of that moment waiting behind all the reads; each trust ends at its own point of the
+        // second's last half.
+        _known[hash] = new Known(session, now + SessionRules.Recheck * (0.5 + Random.Shared.NextDouble() / 2));
         return session;
     }
 
@@ -68,5 +71,5 @@ public sealed class SessionBook(IOnlineStore store, TimeProvider clock, SessionR
 
     private static string HashOf(string token) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
 
-    private sealed record Known(StoredSession Session, DateTimeOffset ReadAt);
+    private sealed record Known(StoredSession Session, DateTimeOffset TrustedUntil);
 }
