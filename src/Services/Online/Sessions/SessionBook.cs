@@ -7,7 +7,7 @@ namespace FortuneReels.Online.Sessions;
 
 /// <summary>
 /// Login sessions: a random token in the cookie, only its SHA-256 in the store, so a copy of the database opens
-/// no session. A session once read is trusted for <see cref="SessionRules.Recheck"/>, so that a game request rarely
+/// no session. A session once read is trusted for at most <see cref="SessionRules.Recheck"/>, so that a game request rarely
 /// costs a read, and then read again, so that a session ended anywhere is refused here within that time.
 /// </summary>
 public sealed class SessionBook(IOnlineStore store, TimeProvider clock, SessionRules rules)
